@@ -39,12 +39,11 @@ public class SceneStackTests
         host.Request(A.ACTION_PUSH, storyList);
         var list = host.Get("storyList");
         var counter = list.AddComponent<FrameCounter>();
-        host.RunFrames(5);
-        var framesBefore = counter.frames;
-
         host.Request(A.ACTION_PUSHFORADD, story);
         Assert.False(list.ActiveSelf);
         Assert.Contains("storyList", host.LoadedSceneNames());
+        var framesBefore = counter.frames;
+        host.RunFrames(10);
         Assert.Equal(framesBefore, counter.frames); // hidden: not updated
 
         host.Request(A.ACTION_POP, none);
