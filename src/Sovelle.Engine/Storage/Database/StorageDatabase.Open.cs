@@ -144,6 +144,8 @@ public sealed partial class StorageDatabase
     {
         Sql.Execute(opened, "PRAGMA journal_mode = WAL");
         Sql.Execute(opened, "PRAGMA synchronous = NORMAL");
+        // Checkpoints run on the background checkpointer and in Save(), never inside a set.
+        Sql.Execute(opened, "PRAGMA wal_autocheckpoint = 0");
     }
 
     /// <summary>Opens a database that could not be opened for writing, and had been reached after a start.</summary>

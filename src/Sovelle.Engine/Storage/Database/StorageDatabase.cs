@@ -23,6 +23,7 @@ public sealed partial class StorageDatabase : IDisposable
     private SqliteCommand? begin;
     private SqliteCommand? commit;
     private SqliteCommand? rollback;
+    private WalCheckpointer? checkpointer;
     private TimeSpan sinceBackup;
     private TimeSpan sinceRetry;
     private bool disposed;
@@ -249,6 +250,7 @@ public sealed partial class StorageDatabase : IDisposable
         begin = Prepared(opened, "BEGIN IMMEDIATE");
         commit = Prepared(opened, "COMMIT");
         rollback = Prepared(opened, "ROLLBACK");
+        checkpointer = new WalCheckpointer(files.Main);
     }
 
     private static SqliteCommand Prepared(SqliteConnection opened, string text)
@@ -261,6 +263,9 @@ public sealed partial class StorageDatabase : IDisposable
 
     private void CloseConnection()
     {
+        // Stopped first, so that the writer's close is the last one and removes the log.
+        checkpointer?.Dispose();
+        checkpointer = null;
         preferences.Commands?.Dispose();
         saveFile.Commands?.Dispose();
         preferences.Commands = null;
