@@ -26,6 +26,8 @@ internal static class Sql
             DataSource = path,
             Mode = mode,
             Pooling = false,
+            // The provider retries a locked database for this long; a frame must never wait 30 s.
+            DefaultTimeout = 1,
         };
         var connection = new SqliteConnection(builder.ToString());
         try

@@ -60,7 +60,8 @@ public sealed partial class StorageDatabase
         }
         catch (Exception error) when (StorageFaults.IsTrouble(error))
         {
-            // Nothing may overwrite the damaged file while it cannot be moved; keep running from memory.
+            // Nothing may write into the damaged file while it cannot be moved; run from memory this session.
+            damagedInPlace = true;
             EnterMemoryOnly(error);
             return;
         }
@@ -151,6 +152,8 @@ public sealed partial class StorageDatabase
     /// <summary>Opens a database that could not be opened for writing, and had been reached after a start.</summary>
     private bool TryReconnect()
     {
+        if (damagedInPlace)
+            return false;
         var opened = Sql.Open(files.Main, SqliteOpenMode.ReadWriteCreate);
         try
         {

@@ -27,6 +27,7 @@ public sealed partial class StorageDatabase : IDisposable
     private TimeSpan sinceBackup;
     private TimeSpan sinceRetry;
     private bool disposed;
+    private bool damagedInPlace;
 
     private StorageDatabase(DatabaseFiles files, Action<string>? log, TimeProvider time)
     {
