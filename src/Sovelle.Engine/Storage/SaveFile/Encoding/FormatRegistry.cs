@@ -73,5 +73,4 @@ internal sealed class FormatRegistry
         elements[typeof(T)] = format;
         builtInTags.Add(format.Tag);
     }
-
 }
