@@ -131,5 +131,14 @@ public sealed class WriteFaultTests : IDisposable
         database.AdvancePlayTime(TimeSpan.FromMinutes(11));
         Assert.Equal(5, database.Preferences.GetInt("k"));
         Assert.False(database.CreateBackup());
+
+        // Once the folder can be made, what waited in memory is written.
+        File.Delete(blocker);
+        database.AdvancePlayTime(TimeSpan.FromSeconds(5));
+        Assert.Equal(StorageStatusKind.Ok, database.Status.Kind);
+        database.Dispose();
+        database.Save();
+        using var reopened = StorageDatabase.Open(Path.Combine(blocker, "data"));
+        Assert.Equal(5, reopened.Preferences.GetInt("k"));
     }
 }

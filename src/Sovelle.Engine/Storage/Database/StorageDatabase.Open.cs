@@ -154,6 +154,7 @@ public sealed partial class StorageDatabase
     {
         if (damagedInPlace)
             return false;
+        Directory.CreateDirectory(files.Folder);
         var opened = Sql.Open(files.Main, SqliteOpenMode.ReadWriteCreate);
         try
         {

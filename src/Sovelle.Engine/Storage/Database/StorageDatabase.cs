@@ -68,6 +68,8 @@ public sealed partial class StorageDatabase : IDisposable
     /// </summary>
     public void Save()
     {
+        if (disposed)
+            return;
         if (HasPending || connection == null)
         {
             TryResume();
