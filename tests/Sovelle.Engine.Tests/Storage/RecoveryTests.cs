@@ -94,11 +94,16 @@ public sealed class RecoveryTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Path, "sovelle.corrupt-*.db"));
     }
 
-    [Fact]
-    public void A_missing_database_comes_back_from_its_backup()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_missing_or_emptied_database_comes_back_from_its_backup(bool deleted)
     {
         WriteBackedUpData(10);
-        File.Delete(MainFile);
+        if (deleted)
+            File.Delete(MainFile);
+        else
+            File.WriteAllBytes(MainFile, []);
 
         using var database = Open();
 

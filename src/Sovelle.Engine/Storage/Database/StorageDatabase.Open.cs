@@ -24,12 +24,12 @@ public sealed partial class StorageDatabase
             return;
         }
 
-        if (!File.Exists(files.Main) && NewestGoodBackup() is { } lost)
+        if (IsMissingOrEmpty(files.Main) && NewestGoodBackup() is { } lost)
         {
             // The database is gone but a backup is not: bring the progress back rather than start over.
             if (TryRestore(lost))
             {
-                ReportRecovery("Your save file was missing. Your progress was restored from the backup of "
+                ReportRecovery("Your save file was missing or empty. Your progress was restored from the backup of "
                     + BackupTime(lost) + ".");
             }
         }
@@ -76,7 +76,19 @@ public sealed partial class StorageDatabase
         }
 
         if (File.Exists(files.Main))
-            files.MoveAside(time.GetUtcNow());
+        {
+            // A restored copy that would not open is kept aside as well.
+            try
+            {
+                files.MoveAside(time.GetUtcNow());
+            }
+            catch (Exception error) when (StorageFaults.IsTrouble(error))
+            {
+                damagedInPlace = true;
+                EnterMemoryOnly(error);
+                return;
+            }
+        }
         var fresh = TryOpenMain(out _, out var failure);
         ReportRecovery("Your save file was damaged and no usable backup was found, so the game starts afresh; "
             + "the damaged file was kept as " + keptAs + ".");
@@ -95,7 +107,7 @@ public sealed partial class StorageDatabase
     {
         problem = null;
         failure = null;
-        var existed = File.Exists(files.Main) && new FileInfo(files.Main).Length > 0;
+        var existed = !IsMissingOrEmpty(files.Main);
         SqliteConnection? opened = null;
         try
         {
@@ -209,6 +221,8 @@ public sealed partial class StorageDatabase
             return false;
         }
     }
+
+    private static bool IsMissingOrEmpty(string path) => !File.Exists(path) || new FileInfo(path).Length == 0;
 
     private static string BackupTime(string backup) =>
         File.GetLastWriteTime(backup).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
