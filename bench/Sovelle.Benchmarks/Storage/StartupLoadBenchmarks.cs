@@ -4,7 +4,10 @@ using Sovelle.Engine.Storage;
 
 namespace Sovelle.Benchmarks.Storage;
 
-/// <summary>Opening a database of 1,000 keys at start: integrity check, checksums, load, start backup.</summary>
+/// <summary>
+/// Opening a database of 1,000 keys at start (integrity check, checksums, load, start backup), and
+/// the backup that play takes every ten minutes on the main thread.
+/// </summary>
 [Config(typeof(LatencyConfig))]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 50, invocationCount: 1)]
 public class StartupLoadBenchmarks
@@ -30,10 +33,16 @@ public class StartupLoadBenchmarks
         opened = null;
     }
 
+    [IterationSetup(Target = nameof(Backup))]
+    public void OpenForBackup() => opened = StorageDatabase.Open(folder);
+
     [Benchmark(Description = "open 1,000 keys")]
     public int Open()
     {
         opened = StorageDatabase.Open(folder);
         return opened.SaveFile.HasKey("ES2ID_pData_boy") ? 1 : 0;
     }
+
+    [Benchmark(Description = "backup of 1,000 keys")]
+    public bool Backup() => opened!.CreateBackup();
 }

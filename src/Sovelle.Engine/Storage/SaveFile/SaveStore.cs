@@ -76,9 +76,6 @@ public sealed class SaveStore
     public Dictionary<string, T> LoadDictionary<T>(string key, Dictionary<string, T> defaultValue) =>
         TryLoadDictionary<T>(key, out var values) ? values : defaultValue;
 
-    /// <summary>The versioned text a value is stored as.</summary>
-    public string Encode<T>(T value) => encoder.Encode(formats.Get<T>(), value);
-
     private void Write<TValue>(string key, ValueFormat<TValue> format, TValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
