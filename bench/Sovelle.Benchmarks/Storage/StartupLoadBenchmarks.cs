@@ -6,7 +6,7 @@ namespace Sovelle.Benchmarks.Storage;
 
 /// <summary>
 /// Opening a database of 1,000 keys at start (integrity check, checksums, load, start backup), and
-/// the backup that play takes every ten minutes on the main thread.
+/// one backup (the copy that play makes every ten minutes on a background thread).
 /// </summary>
 [Config(typeof(LatencyConfig))]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 5, iterationCount: 50, invocationCount: 1)]

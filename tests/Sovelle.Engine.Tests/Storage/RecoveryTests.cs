@@ -129,6 +129,9 @@ public sealed class RecoveryTests : IDisposable
             database.Preferences.SetInt("n", n);
             database.AdvancePlayTime(TimeSpan.FromMinutes(9.9));
             database.AdvancePlayTime(TimeSpan.FromMinutes(0.1));
+            database.WaitForBackgroundBackup();
+            // Writes go on while a backup is copied.
+            database.Preferences.SetInt("after" + n, n);
         }
 
         Assert.False(File.Exists(Backup(4)));

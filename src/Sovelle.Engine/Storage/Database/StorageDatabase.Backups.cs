@@ -1,18 +1,72 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Sovelle.Engine.Storage;
 
 public sealed partial class StorageDatabase
 {
+    // Lines of the background backup, written to the log on the main thread.
+    private readonly ConcurrentQueue<string> backgroundLog = new();
+    private Thread? backgroundBackup;
+
+    private bool CanBackUp => connection != null && !HasPending && (preferences.Count > 0 || saveFile.Count > 0);
+
     /// <summary>
     /// Copies the database through SQLite's backup API into backup 1, shifting the older ones down;
     /// three are kept. Returns false when no backup was taken (nothing to keep, or the copy failed).
+    /// Runs on the calling thread; play takes its backups in the background instead.
     /// </summary>
     public bool CreateBackup()
     {
-        if (connection == null || HasPending || (preferences.Count == 0 && saveFile.Count == 0))
+        WaitForBackgroundBackup();
+        if (!CanBackUp)
             return false;
+        return TakeBackup(connection!, files, log);
+    }
 
+    /// <summary>Waits for a backup that play started in the background, and logs what it reported.</summary>
+    internal void WaitForBackgroundBackup()
+    {
+        backgroundBackup?.Join();
+        backgroundBackup = null;
+        DrainBackgroundLog();
+    }
+
+    /// <summary>Starts a backup on its own connection and thread, so that play does not wait for the copy.</summary>
+    private void StartBackgroundBackup()
+    {
+        if (backgroundBackup is { IsAlive: true } || !CanBackUp)
+            return;
+        var path = files.Main;
+        var backupFiles = files;
+        var lines = backgroundLog;
+        backgroundBackup = new Thread(() =>
+        {
+            try
+            {
+                using var source = Sql.Open(path, SqliteOpenMode.ReadWrite);
+                TakeBackup(source, backupFiles, lines.Enqueue);
+            }
+            catch (Exception error)
+            {
+                lines.Enqueue("[Storage] backup failed: " + error.Message);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "storage backup",
+        };
+        backgroundBackup.Start();
+    }
+
+    private void DrainBackgroundLog()
+    {
+        while (backgroundLog.TryDequeue(out var line))
+            log(line);
+    }
+
+    private static bool TakeBackup(SqliteConnection source, DatabaseFiles files, Action<string> log)
+    {
         var staging = files.NewBackup;
         try
         {
@@ -20,7 +74,7 @@ public sealed partial class StorageDatabase
             DatabaseFiles.DeleteWithCompanions(staging);
             using (var target = Sql.Open(staging, SqliteOpenMode.ReadWriteCreate))
             {
-                connection.BackupDatabase(target);
+                source.BackupDatabase(target);
                 // A backup in rollback-journal mode can be checked and read without companion files.
                 Sql.Execute(target, "PRAGMA journal_mode = DELETE");
             }

@@ -88,8 +88,8 @@ public sealed partial class StorageDatabase : IDisposable
     }
 
     /// <summary>
-    /// Called by the frame loop with the play time that passed: takes a backup every ten minutes
-    /// of play and, while writes fail, tries again every few seconds.
+    /// Called by the frame loop with the play time that passed: starts a background backup every
+    /// ten minutes of play and, while writes fail, tries again every few seconds.
     /// </summary>
     public void AdvancePlayTime(TimeSpan elapsed)
     {
@@ -106,11 +106,12 @@ public sealed partial class StorageDatabase : IDisposable
             }
         }
 
+        DrainBackgroundLog();
         sinceBackup += elapsed;
         if (sinceBackup >= BackupInterval)
         {
             sinceBackup = TimeSpan.Zero;
-            CreateBackup();
+            StartBackgroundBackup();
         }
     }
 
@@ -118,8 +119,7 @@ public sealed partial class StorageDatabase : IDisposable
     {
         if (disposed)
             return;
-        if (HasPending)
-            TryResume();
+        WaitForBackgroundBackup();
         Save();
         CloseConnection();
         disposed = true;
