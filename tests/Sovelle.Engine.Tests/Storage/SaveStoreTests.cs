@@ -186,6 +186,20 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void Any_preferences_can_carry_the_store_and_numbers_never_pass_for_stored_texts()
+    {
+        var memory = new MemoryPreferences();
+        var onMemory = new SaveStore(memory, memory, logLines.Add);
+        onMemory.RegisterCodec(new SuitorCodec());
+        memory.SetInt("count", 3);
+        onMemory.Save("boys", new[] { new Suitor { Favor = "\u0001" } });
+
+        Assert.Null(onMemory.GetStoredText("count"));
+        Assert.Equal("\u0001", onMemory.LoadArray<Suitor>("boys", [])[0].Favor);
+        Assert.Equal(-1, onMemory.Load("count", -1));
+    }
+
+    [Fact]
     public void The_default_location_decides_where_keys_live()
     {
         store.Save("inFile", 1);
