@@ -1,1 +1,57 @@
+using Sovelle.App;
+using Sovelle.Engine;
+using Sovelle.Engine.MonoGame;
+using Sovelle.Game;
+
+AppOptions options;
+try
+{
+    options = AppOptions.Parse(args);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 1;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+AutoplayScript? script = null;
+if (options.Autoplay is { } file)
+{
+    try { script = AutoplayScript.Parse(File.ReadAllText(file), file); }
+    catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Cannot use the autoplay script: {ex.Message}");
+        return 1;
+    }
+}
+
+var dataDir = options.DataDir!;
+Directory.CreateDirectory(dataDir);
+using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
+var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
+hostOptions.Configure = ctx =>
+{
+    ctx.Logger.AddSink(new ConsoleLogSink());
+    ctx.Logger.AddSink(fileLog);
+    Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
+};
+
+using var host = new MonoGameHost(hostOptions, new WindowOptions
+{
+    Width = options.WindowWidth,
+    Height = options.WindowHeight,
+    Autoplay = script,
+});
+host.Run();
+if (host.AutoplayFailure is { } failure)
+{
+    Console.Error.WriteLine(failure);
+    return 2;
+}
 return 0;

@@ -1,0 +1,180 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Sovelle.Engine.MonoGame;
+
+/// <summary>
+/// The desktop window: runs the frame loop at 50 frames per second, draws the virtual screen
+/// letterboxed into the window, turns the mouse into taps and Escape into the back key, and
+/// passes focus changes on as pause and resume.
+/// </summary>
+public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
+{
+    readonly GraphicsDeviceManager graphics;
+    readonly HostOptions hostOptions;
+    readonly WindowOptions windowOptions;
+    readonly List<string> screenshotRequests = new();
+    SceneRenderer? renderer;
+    SpriteBatch? presenter;
+    FrameLoop? loop;
+    AutoplayRunner? autoplay;
+    bool mouseWasDown, escapeWasDown, paused, quitNotified;
+    Microsoft.Xna.Framework.Point lastMouse;
+
+    public MonoGameHost(HostOptions hostOptions, WindowOptions windowOptions)
+    {
+        this.hostOptions = hostOptions;
+        this.windowOptions = windowOptions;
+        Context = new EngineContext();
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = windowOptions.Width,
+            PreferredBackBufferHeight = windowOptions.Height,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 50.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = windowOptions.Title;
+    }
+
+    public EngineContext Context { get; }
+
+    /// <summary>Why an autoplay script stopped early, or null.</summary>
+    public string? AutoplayFailure => autoplay?.Failure;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Context.MakeCurrent();
+        Context.App.OpenUrl = OpenInBrowser;
+        Context.App.QuitRequested += Exit;
+        Window.TextInput += (_, e) =>
+        {
+            if (!char.IsControl(e.Character)) Context.Input.QueueText(e.Character.ToString());
+        };
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+        renderer = new SceneRenderer(GraphicsDevice);
+        presenter = new SpriteBatch(GraphicsDevice);
+        loop = new FrameLoop(Context);
+        HostSetup.Apply(Context, hostOptions);
+        if (windowOptions.Autoplay is { } script)
+            autoplay = new AutoplayRunner(script, path => screenshotRequests.Add(path), Exit);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (loop is null) return;
+        Context.MakeCurrent();
+        PollInput();
+        autoplay?.BeforeFrame(Context);
+        loop.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer is null || presenter is null) return;
+        var list = drawList;
+        list.Collect(Context.World);
+        renderer.Render(list);
+        foreach (var path in screenshotRequests)
+        {
+            try
+            {
+                renderer.SaveScreenshot(path);
+                Log.Info("Screenshot written: " + path);
+            }
+            catch (IOException ex)
+            {
+                Log.Error($"Screenshot {path} could not be written: {ex.Message}");
+            }
+        }
+        screenshotRequests.Clear();
+
+        GraphicsDevice.Clear(XnaColor.Black);
+        presenter.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        presenter.Draw(renderer.Target, Letterbox(), XnaColor.White);
+        presenter.End();
+        base.Draw(gameTime);
+    }
+
+    readonly DrawList drawList = new();
+
+    /// <summary>Where the virtual screen sits in the window: as large as fits, centred.</summary>
+    Rectangle Letterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var scale = Math.Min(pp.BackBufferWidth / (float)Screen.Width, pp.BackBufferHeight / (float)Screen.Height);
+        var w = (int)(Screen.Width * scale);
+        var h = (int)(Screen.Height * scale);
+        return new Rectangle((pp.BackBufferWidth - w) / 2, (pp.BackBufferHeight - h) / 2, w, h);
+    }
+
+    void PollInput()
+    {
+        if (!IsActive) return;
+        var mouse = Mouse.GetState();
+        var box = Letterbox();
+        var virt = new System.Numerics.Vector2(
+            (mouse.X - box.X) * Screen.Width / (float)Math.Max(1, box.Width),
+            (mouse.Y - box.Y) * Screen.Height / (float)Math.Max(1, box.Height));
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        if (down && !mouseWasDown) Context.Input.QueuePointer(new PointerEvent(PointerAction.Down, virt));
+        else if (down && mouse.Position != lastMouse) Context.Input.QueuePointer(new PointerEvent(PointerAction.Move, virt));
+        else if (!down && mouseWasDown) Context.Input.QueuePointer(new PointerEvent(PointerAction.Up, virt));
+        mouseWasDown = down;
+        lastMouse = mouse.Position;
+
+        var escape = Keyboard.GetState().IsKeyDown(Keys.Escape);
+        if (escape && !escapeWasDown) Context.Input.QueueBackKey();
+        escapeWasDown = escape;
+    }
+
+    void SetPaused(bool value)
+    {
+        if (loop is null || paused == value) return;
+        paused = value;
+        loop.NotifyPause(value);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (loop is not null && !quitNotified)
+        {
+            quitNotified = true;
+            loop.NotifyQuit();
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        presenter?.Dispose();
+        base.UnloadContent();
+    }
+
+    static void OpenInBrowser(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning("Not opening a link that is not http(s): " + url);
+            return;
+        }
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(psi)?.Dispose();
+        }
+        catch (System.ComponentModel.Win32Exception ex)
+        {
+            Log.Warning("No browser could be opened: " + ex.Message);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Sovelle.Engine.MonoGame;
+
+/// <summary>Draws a frame's draw list onto the 720 × 1280 virtual screen.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly SpriteBatch batch;
+    readonly Texture2D white;
+    readonly FontSystem fonts;
+    readonly Dictionary<Texture, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
+
+    public SceneRenderer(GraphicsDevice device)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        fonts = new FontSystem();
+        foreach (var file in SystemFonts.Find()) AddFont(file);
+        Target = new RenderTarget2D(device, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    public RenderTarget2D Target { get; }
+
+    void AddFont(string file)
+    {
+        try { fonts.AddFont(FontFile.Load(file)); }
+        catch (Exception ex) when (ex is InvalidDataException or IOException || ex.Message.Contains("stbtt", StringComparison.Ordinal))
+        {
+            Log.Warning($"Font {file} could not be used: {ex.Message}");
+        }
+    }
+
+    public XnaColor ClearColor { get; set; } = XnaColor.Black;
+
+    public void Render(DrawList list)
+    {
+        device.SetRenderTarget(Target);
+        device.Clear(ClearColor);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
+        batch.End();
+        device.SetRenderTarget(null);
+    }
+
+    void Draw(in DrawCommand c)
+    {
+        var m = c.World;
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        if (sx <= 0 || sy <= 0) return;
+        var angle = MathF.Atan2(m.M12, m.M11);
+        var min = new System.Numerics.Vector2(-c.Pivot.X * c.Size.X, -c.Pivot.Y * c.Size.Y);
+        // The screen's y runs down: the local top-left corner is (min.X, min.Y + height).
+        var topLeft = Screen.WorldToScreen(System.Numerics.Vector2.Transform(new System.Numerics.Vector2(min.X, min.Y + c.Size.Y), m));
+        var color = new XnaColor(c.Color.R8, c.Color.G8, c.Color.B8, c.Color.A8);
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                batch.Draw(white, new XnaVector2(topLeft.X, topLeft.Y), null, color, -angle, XnaVector2.Zero,
+                    new XnaVector2(c.Size.X * sx, c.Size.Y * sy), SpriteEffects.None, 0);
+                break;
+            case DrawKind.Texture when c.Texture is not null:
+            {
+                var tex = Upload(c.Texture);
+                Rectangle? source = c.Source.Width > 0 ? new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height) : null;
+                var sw = source?.Width ?? tex.Width;
+                var sh = source?.Height ?? tex.Height;
+                batch.Draw(tex, new XnaVector2(topLeft.X, topLeft.Y), source, color, -angle, XnaVector2.Zero,
+                    new XnaVector2(c.Size.X * sx / sw, c.Size.Y * sy / sh), SpriteEffects.None, 0);
+                break;
+            }
+            case DrawKind.Text when c.Text is not null:
+                DrawText(c, topLeft, sx, sy, angle, color);
+                break;
+        }
+    }
+
+    void DrawText(in DrawCommand c, System.Numerics.Vector2 topLeft, float sx, float sy, float angle, XnaColor color)
+    {
+        var font = fonts.GetFont(MathF.Max(1f, c.FontSize * sy));
+        var size = font.MeasureString(c.Text!);
+        var boxW = c.Size.X * sx;
+        var boxH = c.Size.Y * sy;
+        var dx = c.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => boxW - size.X,
+            _ => (boxW - size.X) / 2f,
+        };
+        var dy = (boxH - size.Y) / 2f;
+        // Offset inside the box, turned with the box.
+        var cos = MathF.Cos(-angle);
+        var sin = MathF.Sin(-angle);
+        var pos = new XnaVector2(topLeft.X + dx * cos - dy * sin, topLeft.Y + dx * sin + dy * cos);
+        font.DrawText(batch, c.Text!, pos, color, -angle);
+    }
+
+    Texture2D Upload(Texture t)
+    {
+        if (uploads.TryGetValue(t, out var tex)) return tex;
+        using var ms = new MemoryStream(t.Png);
+        tex = Texture2D.FromStream(device, ms);
+        uploads[t] = tex;
+        return tex;
+    }
+
+    /// <summary>Writes the last rendered virtual screen as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        using var fs = File.Create(path);
+        Target.SaveAsPng(fs, Screen.Width, Screen.Height);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploads.Values) t.Dispose();
+        uploads.Clear();
+        fonts.Dispose();
+        white.Dispose();
+        batch.Dispose();
+        Target.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Sovelle.Engine.MonoGame;
+
+/// <summary>Finds font files for Latin, Japanese and Traditional Chinese text through fontconfig.</summary>
+public static class SystemFonts
+{
+    static readonly (string Script, string Pattern)[] Wanted =
+    {
+        ("Latin", "sans-serif:lang=en"),
+        ("Japanese", "sans-serif:lang=ja"),
+        ("Traditional Chinese", "sans-serif:lang=zh-tw"),
+    };
+
+    /// <summary>The distinct font files to load, the Latin one first; scripts without a font are logged.</summary>
+    public static List<string> Find()
+    {
+        var files = new List<string>();
+        foreach (var (script, pattern) in Wanted)
+        {
+            var file = Match(pattern, script);
+            if (file is null)
+            {
+                Log.Warning($"No font for {script} text was found; such text falls back to the first font.");
+                continue;
+            }
+            if (!files.Contains(file)) files.Add(file);
+        }
+        return files;
+    }
+
+    static string? Match(string pattern, string script)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}\n%{lang}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(5000);
+            var lines = output.Split('\n');
+            var file = lines[0].Trim();
+            if (file.Length == 0 || !File.Exists(file)) return null;
+            // fontconfig answers with its best font even when it lacks the script; check it covers it.
+            var langs = lines.Length > 1 ? lines[1] : "";
+            var need = script switch { "Japanese" => "ja", "Traditional Chinese" => "zh-tw", _ => "en" };
+            return langs.Split('|').Contains(need) ? file : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning("fontconfig is not available: " + ex.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Sovelle.Engine.MonoGame;
+
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    public string Title { get; set; } = "Sovelle";
+
+    /// <summary>A script that plays the game and writes screenshots; null for a player.</summary>
+    public AutoplayScript? Autoplay { get; set; }
+}

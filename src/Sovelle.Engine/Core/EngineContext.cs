@@ -1,0 +1,63 @@
+using Sovelle.Engine.Storage;
+
+namespace Sovelle.Engine;
+
+/// <summary>
+/// Everything one run of the engine owns: clock, random numbers, scenes and objects, sequences,
+/// input, resources, preferences, logging, the main-thread queue and application facts. A test
+/// makes a fresh one; singletons of the game compare <see cref="Generation"/> to drop instances
+/// of an earlier context.
+/// </summary>
+public sealed class EngineContext
+{
+    [ThreadStatic] static EngineContext? current;
+    static int generations;
+
+    public EngineContext(IWallClock? wallClock = null, int? randomSeed = null)
+    {
+        Generation = Interlocked.Increment(ref generations);
+        Clock = new GameClock(wallClock ?? new SystemWallClock());
+        Random = randomSeed is { } seed ? new Random(seed) : new Random();
+        Logger = new Logger(() => Clock.Now);
+        Scenes = new SceneManager(this);
+        World = new World(Scenes);
+        Sequences = new SequenceScheduler(Clock);
+        Events = new EventSystem(World);
+    }
+
+    /// <summary>The context of the running frame loop on this thread.</summary>
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is running on this thread.");
+
+    public static EngineContext? TryCurrent => current;
+
+    /// <summary>Makes this the current context of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public int Generation { get; }
+    public GameClock Clock { get; }
+
+    /// <summary>The process-wide random generator of the game; seeded by tests.</summary>
+    public Random Random { get; private set; }
+
+    public void SeedRandom(int seed) => Random = new Random(seed);
+
+    public Logger Logger { get; }
+    public SceneManager Scenes { get; }
+    public World World { get; }
+    public SequenceScheduler Sequences { get; }
+    public EventSystem Events { get; }
+    public InputState Input { get; } = new();
+    public ResourceStore Resources { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+    public AppInfo App { get; } = new();
+    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    /// <summary>Singleton instance slots of the game, one per slot key; a new context starts with none.</summary>
+    public Dictionary<Type, object> SingletonSlots { get; } = new();
+
+    /// <summary>Services a host or the game registers by type (audio, storage, platform stand-ins).</summary>
+    readonly Dictionary<Type, object> services = new();
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}

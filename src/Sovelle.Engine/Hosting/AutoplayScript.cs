@@ -1,0 +1,148 @@
+using System.Globalization;
+
+namespace Sovelle.Engine;
+
+public enum AutoplayVerb
+{
+    Tap,
+    Back,
+    Wait,
+    WaitFor,
+    Screenshot,
+    Quit,
+}
+
+public readonly record struct AutoplayStep(AutoplayVerb Verb, string Argument, float Seconds, int Line);
+
+/// <summary>
+/// A scripted player, one command a line: "tap NAME", "back", "wait SECONDS", "waitfor NAME
+/// [SECONDS]" (until an active object of that name exists), "screenshot FILE", "quit". Blank lines
+/// and lines starting with '#' are skipped.
+/// </summary>
+public sealed class AutoplayScript
+{
+    public AutoplayScript(IReadOnlyList<AutoplayStep> steps) => Steps = steps;
+
+    public IReadOnlyList<AutoplayStep> Steps { get; }
+
+    public static AutoplayScript Parse(string text, string source)
+    {
+        var steps = new List<AutoplayStep>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var space = line.IndexOf(' ');
+            var verb = (space < 0 ? line : line[..space]).ToLowerInvariant();
+            var arg = space < 0 ? "" : line[(space + 1)..].Trim();
+            int n = i + 1;
+            steps.Add(verb switch
+            {
+                "tap" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Tap, arg, 0, n),
+                "back" => new AutoplayStep(AutoplayVerb.Back, "", 0, n),
+                "wait" when TrySeconds(arg, out var s) => new AutoplayStep(AutoplayVerb.Wait, "", s, n),
+                "waitfor" when arg.Length > 0 => ParseWaitFor(arg, n, source),
+                "screenshot" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Screenshot, arg, 0, n),
+                "quit" => new AutoplayStep(AutoplayVerb.Quit, "", 0, n),
+                _ => throw new FormatException($"{source}({n}): cannot read '{line}'; expected tap NAME, back, wait SECONDS, waitfor NAME [SECONDS], screenshot FILE or quit."),
+            });
+        }
+        return new AutoplayScript(steps);
+    }
+
+    static AutoplayStep ParseWaitFor(string arg, int line, string source)
+    {
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        float limit = 10;
+        if (parts.Length > 2 || (parts.Length == 2 && !TrySeconds(parts[1], out limit)))
+            throw new FormatException($"{source}({line}): waitfor takes a name and an optional number of seconds.");
+        return new AutoplayStep(AutoplayVerb.WaitFor, parts[0], limit, line);
+    }
+
+    static bool TrySeconds(string s, out float seconds) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
+}
+
+/// <summary>Plays an autoplay script against a running context, one step at a time, in real time.</summary>
+public sealed class AutoplayRunner
+{
+    readonly AutoplayScript script;
+    readonly Action<string> screenshot;
+    readonly Action quit;
+    int index;
+    double waitUntil = -1;
+
+    public AutoplayRunner(AutoplayScript script, Action<string> screenshot, Action quit)
+    {
+        this.script = script;
+        this.screenshot = screenshot;
+        this.quit = quit;
+    }
+
+    public bool IsFinished => index >= script.Steps.Count;
+
+    /// <summary>Why the script stopped early (a tap on a missing object, a time-out), or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Runs before a frame: queues the input of the current step or waits.</summary>
+    public void BeforeFrame(EngineContext ctx)
+    {
+        while (!IsFinished && Failure is null)
+        {
+            var step = script.Steps[index];
+            var now = ctx.Clock.RealTime;
+            switch (step.Verb)
+            {
+                case AutoplayVerb.Wait:
+                    if (waitUntil < 0) waitUntil = now + step.Seconds;
+                    if (now < waitUntil) return;
+                    waitUntil = -1;
+                    break;
+                case AutoplayVerb.WaitFor:
+                    if (waitUntil < 0) waitUntil = now + step.Seconds;
+                    if (ctx.World.Find(step.Argument) is null)
+                    {
+                        if (now < waitUntil) return;
+                        Fail(step, $"no active object '{step.Argument}' appeared within {step.Seconds} s");
+                        return;
+                    }
+                    waitUntil = -1;
+                    break;
+                case AutoplayVerb.Tap:
+                    var go = ctx.World.Find(step.Argument);
+                    var collider = go?.GetComponent<Collider>();
+                    if (collider is null)
+                    {
+                        Fail(step, go is null ? $"no active object '{step.Argument}' to tap" : $"'{step.Argument}' has no collider");
+                        return;
+                    }
+                    var at = collider.ScreenCenter;
+                    ctx.Input.QueuePointer(new PointerEvent(PointerAction.Down, at));
+                    ctx.Input.QueuePointer(new PointerEvent(PointerAction.Up, at));
+                    index++;
+                    return; // one tap a frame, so each is seen on its own
+                case AutoplayVerb.Back:
+                    ctx.Input.QueueBackKey();
+                    index++;
+                    return;
+                case AutoplayVerb.Screenshot:
+                    screenshot(step.Argument);
+                    index++;
+                    return;
+                case AutoplayVerb.Quit:
+                    index++;
+                    quit();
+                    return;
+            }
+            index++;
+        }
+    }
+
+    void Fail(AutoplayStep step, string why)
+    {
+        Failure = $"autoplay line {step.Line}: {why}";
+        Log.Error(Failure);
+        quit();
+    }
+}

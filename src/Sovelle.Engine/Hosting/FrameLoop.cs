@@ -1,0 +1,61 @@
+namespace Sovelle.Engine;
+
+/// <summary>
+/// One frame of the engine, the same for the window and for tests: main-thread callbacks, scene
+/// loads and unloads, input, fixed steps, Start, Update, sequences, LateUpdate, end-of-frame
+/// sequences, deferred destruction. Drawing is the host's, after this.
+/// </summary>
+public sealed class FrameLoop
+{
+    readonly EngineContext context;
+    double fixedAccumulator;
+
+    public FrameLoop(EngineContext context) => this.context = context;
+
+    public EngineContext Context => context;
+
+    public void RunFrame(float realDeltaSeconds)
+    {
+        var ctx = context;
+        ctx.MakeCurrent();
+        var clock = ctx.Clock;
+        clock.BeginFrame(realDeltaSeconds);
+        ctx.MainThread.Drain();
+        ctx.Scenes.ProcessPending();
+        ctx.Input.BeginFrame();
+        ctx.Events.Process(ctx.Input.FrameEvents);
+
+        var world = ctx.World;
+        fixedAccumulator += clock.DeltaTime;
+        while (fixedAccumulator >= clock.FixedDeltaTime)
+        {
+            fixedAccumulator -= clock.FixedDeltaTime;
+            clock.FixedTime += clock.FixedDeltaTime;
+            world.RunFixedUpdate();
+        }
+
+        world.RunStarts();
+        world.RunUpdate();
+        ctx.Sequences.Resume(endOfFrame: false);
+        world.RunLateUpdate();
+        ctx.Sequences.Resume(endOfFrame: true);
+        world.FlushDestroys();
+        world.Compact();
+    }
+
+    /// <summary>Tells every enabled component that the application was paused or resumed.</summary>
+    public void NotifyPause(bool paused)
+    {
+        context.MakeCurrent();
+        context.World.Broadcast(c => c.OnApplicationPause(paused));
+        if (paused) context.Preferences.Save();
+    }
+
+    /// <summary>Tells every enabled component that the application quits, then makes storage durable.</summary>
+    public void NotifyQuit()
+    {
+        context.MakeCurrent();
+        context.World.Broadcast(static c => c.OnApplicationQuit());
+        context.Preferences.Save();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Sovelle.Engine;
+
+/// <summary>
+/// Turns pointer events into presses, drags and clicks on the topmost enabled collider under the
+/// pointer (group depth, then depth, then tree order: the order things are drawn in). A click is
+/// a press and a release on the same object.
+/// </summary>
+public sealed class EventSystem
+{
+    readonly World world;
+    readonly List<IPointerHandler> handlerBuffer = new();
+    GameObject? pressed;
+    Vector2 lastWorld;
+
+    internal EventSystem(World world) => this.world = world;
+
+    /// <summary>Switches all taps off, e.g. while a scene changes.</summary>
+    public bool InputEnabled { get; set; } = true;
+
+    public GameObject? Pressed => pressed;
+
+    /// <summary>The object that received the last click, for tests and autoplay.</summary>
+    public GameObject? LastClicked { get; private set; }
+
+    /// <summary>Clicks delivered so far.</summary>
+    public int ClickCount { get; private set; }
+
+    internal void Process(IReadOnlyList<PointerEvent> events)
+    {
+        for (int i = 0; i < events.Count; i++) Handle(events[i]);
+    }
+
+    void Handle(in PointerEvent e)
+    {
+        var point = Screen.ScreenToWorld(e.ScreenPosition);
+        switch (e.Action)
+        {
+            case PointerAction.Down:
+                pressed = InputEnabled ? HitTest(point) : null;
+                lastWorld = point;
+                if (pressed is not null) Send(pressed, static (h, _) => h.OnPress(true), default);
+                break;
+            case PointerAction.Move:
+                if (pressed is not null && !pressed.IsDestroyed)
+                    Send(pressed, static (h, d) => h.OnDrag(d), point - lastWorld);
+                lastWorld = point;
+                break;
+            case PointerAction.Up:
+                var target = pressed;
+                pressed = null;
+                if (target is null || target.IsDestroyed) break;
+                Send(target, static (h, _) => h.OnPress(false), default);
+                if (InputEnabled && target.activeInHierarchy && HitTest(point) == target)
+                {
+                    LastClicked = target;
+                    ClickCount++;
+                    Send(target, static (h, _) => h.OnClick(), default);
+                }
+                break;
+        }
+    }
+
+    void Send(GameObject go, Action<IPointerHandler, Vector2> call, Vector2 arg)
+    {
+        handlerBuffer.Clear();
+        go.GetComponents(handlerBuffer);
+        for (int i = 0; i < handlerBuffer.Count; i++)
+        {
+            if (handlerBuffer[i] is Component { IsActiveAndEnabled: false }) continue;
+            try { call(handlerBuffer[i], arg); }
+            catch (Exception ex) { Log.Exception(ex, $"Input on '{go.Name}'"); }
+        }
+        handlerBuffer.Clear();
+    }
+
+    /// <summary>The topmost object whose enabled collider contains the world point.</summary>
+    public GameObject? HitTest(Vector2 worldPoint)
+    {
+        GameObject? best = null;
+        ulong bestKey = 0;
+        int order = 0;
+        var scenes = world.Scenes.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++) Visit(roots[r], worldPoint, 0, true, ref order, ref best, ref bestKey);
+        }
+        return best;
+    }
+
+    static void Visit(GameObject go, Vector2 point, int group, bool cameraOn, ref int order, ref GameObject? best, ref ulong bestKey)
+    {
+        if (!go.activeInHierarchy) return;
+        Collider? collider = null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case IDrawGroup g: group = g.GroupDepth; break;
+                case InputCamera cam: cameraOn = cam.InputEnabled; break;
+                case Collider col: collider = col; break;
+            }
+        }
+        int myOrder = order++;
+        if (collider is not null && cameraOn && collider.Contains(point))
+        {
+            var key = DrawList.OrderKey(group, collider.EffectiveDepth, myOrder);
+            if (best is null || key > bestKey)
+            {
+                best = go;
+                bestKey = key;
+            }
+        }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], point, group, cameraOn, ref order, ref best, ref bestKey);
+    }
+}

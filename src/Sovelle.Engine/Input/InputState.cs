@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Sovelle.Engine;
+
+/// <summary>
+/// What the host reported this frame: pointer events in order, the back key, typed text. The
+/// host queues; the frame loop hands the queue to the event system at the start of a frame.
+/// </summary>
+public sealed class InputState
+{
+    readonly List<PointerEvent> queued = new();
+    readonly List<PointerEvent> frame = new();
+    bool backQueued;
+    readonly System.Text.StringBuilder typedQueued = new();
+
+    public bool BackKeyDown { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public string TypedText { get; private set; } = "";
+
+    internal IReadOnlyList<PointerEvent> FrameEvents => frame;
+
+    public void QueuePointer(PointerEvent e) => queued.Add(e);
+    public void QueueBackKey() => backQueued = true;
+    public void QueueText(string text) => typedQueued.Append(text);
+
+    internal void BeginFrame()
+    {
+        frame.Clear();
+        frame.AddRange(queued);
+        queued.Clear();
+        BackKeyDown = backQueued;
+        backQueued = false;
+        TypedText = typedQueued.Length == 0 ? "" : typedQueued.ToString();
+        typedQueued.Clear();
+        foreach (var e in frame)
+        {
+            PointerPosition = e.ScreenPosition;
+            PointerHeld = e.Action != PointerAction.Up;
+        }
+    }
+}
+
+/// <summary>Input of the current engine context.</summary>
+public static class Input
+{
+    public static bool BackKeyDown => EngineContext.Current.Input.BackKeyDown;
+    public static Vector2 PointerPosition => EngineContext.Current.Input.PointerPosition;
+    public static bool PointerHeld => EngineContext.Current.Input.PointerHeld;
+    public static string TypedText => EngineContext.Current.Input.TypedText;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Sovelle.Engine;
+
+/// <summary>
+/// The draw commands of one frame, collected from the loaded scenes and sorted by group depth,
+/// then depth, then tree order. The arrays are reused from frame to frame.
+/// </summary>
+public sealed class DrawList
+{
+    DrawCommand[] commands = new DrawCommand[256];
+    ulong[] keys = new ulong[256];
+    int count;
+    int groupDepth;
+    int depth;
+    int order;
+
+    public int Count => count;
+    public ref DrawCommand this[int index] => ref commands[index];
+    public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, count);
+
+    public void Add(in DrawCommand command)
+    {
+        if (count == commands.Length)
+        {
+            Array.Resize(ref commands, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+        ref var c = ref commands[count];
+        c = command;
+        c.SortKey = OrderKey(groupDepth, depth, order++);
+        keys[count] = c.SortKey;
+        count++;
+    }
+
+    public void AddRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, Color color) =>
+        Add(new DrawCommand { Kind = DrawKind.Rect, World = world, Size = size, Pivot = pivot, Color = color });
+
+    /// <summary>Group depth, then depth, then tree order, as one unsigned number that sorts the same way.</summary>
+    internal static ulong OrderKey(int groupDepth, int depth, int order) =>
+        (ulong)(Math.Clamp(groupDepth, short.MinValue, short.MaxValue) + 32768) << 48
+        | (ulong)(Math.Clamp(depth, short.MinValue, short.MaxValue) + 32768) << 32
+        | (uint)order;
+
+    /// <summary>Walks the live objects of a world, collecting and sorting what they draw.</summary>
+    public void Collect(World world)
+    {
+        count = 0;
+        order = 0;
+        var scenes = world.Scenes.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++) Visit(roots[r], Matrix3x2.Identity, 1f, 0);
+        }
+        Array.Sort(keys, commands, 0, count);
+    }
+
+    void Visit(GameObject go, in Matrix3x2 parentWorld, float parentAlpha, int parentGroup)
+    {
+        if (!go.activeInHierarchy) return;
+        var world = go.LocalMatrix * parentWorld;
+        var alpha = parentAlpha;
+        var group = parentGroup;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.enabledInWorld) continue;
+            if (c is IDrawGroup g) group = g.GroupDepth;
+            if (c is IAlphaSource a) alpha *= a.Alpha;
+        }
+        if (alpha <= 0f) return;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IDrawable d && comps[i].enabledInWorld)
+            {
+                groupDepth = group;
+                depth = d.Depth;
+                d.Draw(this, world, alpha);
+            }
+        }
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], world, alpha, group);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Sovelle.Engine;
+
+/// <summary>
+/// A GET or form POST running in the background. Its result fields change only on the main
+/// thread, at the start of a frame, so a sequence can yield it and read them without locks.
+/// </summary>
+public sealed class WebRequest : IAwaitable
+{
+    static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    readonly CancellationTokenSource cancel = new();
+
+    WebRequest(string url, HttpMethod method)
+    {
+        Url = url;
+        Method = method;
+    }
+
+    public string Url { get; }
+    public HttpMethod Method { get; }
+    public bool IsDone { get; private set; }
+    public float Progress { get; private set; }
+    public int StatusCode { get; private set; }
+    public byte[] Bytes { get; private set; } = [];
+    public string Text => Bytes.Length == 0 ? "" : System.Text.Encoding.UTF8.GetString(Bytes);
+
+    /// <summary>Why the request failed (no answer, time-out, or a status outside 200–299), or null.</summary>
+    public string? Error { get; private set; }
+
+    public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>();
+
+    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    public static WebRequest Get(string url, TimeSpan? timeout = null)
+    {
+        var r = new WebRequest(url, HttpMethod.Get);
+        r.Send(() => new HttpRequestMessage(HttpMethod.Get, url), timeout);
+        return r;
+    }
+
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null)
+    {
+        var r = new WebRequest(url, HttpMethod.Post);
+        var list = fields.ToList();
+        r.Send(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(list) }, timeout);
+        return r;
+    }
+
+    public static WebRequest PostBytes(string url, byte[] body, string contentType, TimeSpan? timeout = null)
+    {
+        var r = new WebRequest(url, HttpMethod.Post);
+        r.Send(() =>
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+            return new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+        }, timeout);
+        return r;
+    }
+
+    public void Abort() => cancel.Cancel();
+
+    void Send(Func<HttpRequestMessage> make, TimeSpan? timeout)
+    {
+        var queue = EngineContext.Current.MainThread;
+        cancel.CancelAfter(timeout ?? DefaultTimeout);
+        _ = Task.Run(async () =>
+        {
+            int status = 0;
+            byte[] body = [];
+            string? error = null;
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            try
+            {
+                using var request = make();
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                status = (int)response.StatusCode;
+                foreach (var h in response.Headers) headers[h.Key] = string.Join(",", h.Value);
+                foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(",", h.Value);
+                var total = response.Content.Headers.ContentLength ?? -1;
+                await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+                using var ms = new MemoryStream();
+                var buffer = new byte[81920];
+                int read;
+                long lastReport = 0;
+                while ((read = await stream.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
+                {
+                    ms.Write(buffer, 0, read);
+                    if (total > 0 && ms.Length - lastReport > total / 20)
+                    {
+                        lastReport = ms.Length;
+                        var p = (float)ms.Length / total;
+                        queue.Post(() => { if (!IsDone) Progress = Math.Min(p, 0.99f); });
+                    }
+                }
+                body = ms.ToArray();
+                if (status is < 200 or > 299) error = $"HTTP/1.1 {status} {ReasonOf(response.StatusCode)}";
+            }
+            catch (OperationCanceledException)
+            {
+                error = "Request timeout";
+            }
+            catch (HttpRequestException ex)
+            {
+                error = ex.Message;
+            }
+            catch (Exception ex) when (ex is IOException or InvalidOperationException or UriFormatException)
+            {
+                error = ex.Message;
+            }
+            queue.Post(() =>
+            {
+                StatusCode = status;
+                Bytes = body;
+                Error = error;
+                ResponseHeaders = headers;
+                Progress = 1f;
+                IsDone = true;
+                cancel.Dispose();
+            });
+        });
+    }
+
+    static string ReasonOf(HttpStatusCode code) => code.ToString();
+}

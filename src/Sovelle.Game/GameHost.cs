@@ -1,0 +1,33 @@
+using Sovelle.Engine;
+
+namespace Sovelle.Game;
+
+/// <summary>How the game is set up on a host: its resources, its components and its scenes.</summary>
+public static class GameHost
+{
+    /// <summary>The shipped built-in resources beside the game's assembly.</summary>
+    public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public static HostOptions CreateOptions(bool developmentBuild = false, SystemLanguage? language = null, string? dataPath = null)
+    {
+        var options = new HostOptions
+        {
+            DevelopmentBuild = developmentBuild,
+            Language = language,
+            DataPath = dataPath,
+        };
+        options.ResourceRoots.Add(ResourcesFolder);
+        options.ComponentAssemblies.Add(typeof(GameHost).Assembly);
+        foreach (var s in Enum.GetValues<UIManager.Scene>())
+            if (s != UIManager.Scene.none) options.BuildList.Add(s.ToString());
+        return options;
+    }
+
+    /// <summary>A headless run of the game from its start scene, for tests and tools.</summary>
+    public static HeadlessHost CreateHeadless(Action<HostOptions>? adjust = null, int randomSeed = 1)
+    {
+        var options = CreateOptions();
+        adjust?.Invoke(options);
+        return new HeadlessHost(options, randomSeed);
+    }
+}

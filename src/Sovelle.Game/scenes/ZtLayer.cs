@@ -1,0 +1,57 @@
+using Sovelle.Engine;
+
+/// <summary>A popup or panel registered with its scene, so that the back key ends it before the scene.</summary>
+public class ZtLayer : Component
+{
+    public bool backKeyEnable = true;
+    public int groupId;
+
+    public ZtScene? parentScene { get; set; }
+
+    public virtual void StartLayer() { }
+
+    public virtual void EndLayer()
+    {
+        if (parentScene is null) return;
+        parentScene.RemoveLayer(this);
+        parentScene = null;
+    }
+}
+
+/// <summary>A layer that registers itself with the current scene when it is shown.</summary>
+public class PelqLayer : ZtLayer
+{
+    public bool destroy;
+
+    protected override void OnEnable()
+    {
+        var manager = ZtSceneManager.Instance;
+        if (manager.SceneCount() > 0) manager.AddLayerForCurrentScene(this);
+    }
+
+    public override void EndLayer()
+    {
+        base.EndLayer();
+        if (IsDestroyed || GameObject.IsDestroyed) return;
+        GameObject.SetActive(false);
+        if (destroy) GameObject.Destroy(GameObject);
+        SceneExitHooks.AfterPelqLayerEnded(GameObject.Name);
+    }
+}
+
+/// <summary>The framework popup as a layer: ending it closes the popup.</summary>
+public class Layer_PelqPopup : ZtLayer
+{
+    protected override void OnEnable() => ZtSceneManager.Instance.AddLayerForCurrentScene(this);
+
+    public override void EndLayer()
+    {
+        base.EndLayer();
+        SceneExitHooks.ClosePelqPopup();
+    }
+}
+
+/// <summary>Marks a scene's root; no behaviour of its own.</summary>
+public sealed class PelqScene : Component
+{
+}
