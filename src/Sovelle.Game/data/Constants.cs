@@ -39,14 +39,8 @@ public static partial class Constants
     /// <summary>Sound per currency type when a balance goes down; [1] also plays for the daily reward.</summary>
     public static readonly IReadOnlyList<string> mainSFXWealth = ["00_coin", "popup_mint", "02_gem"];
 
-    /// <summary>
-    /// Source of the rewarded-fever roll. The engine context replaces it with its own seeded
-    /// random so that runs can be replayed.
-    /// </summary>
-    public static Func<int, int, int> RandomRange { get; set; } = Random.Shared.Next;
-
-    /// <summary>10 % chance that the rewarded-fever offer opens.</summary>
-    public static bool VideoAD => RandomRange(0, 1000) < 100;
+    /// <summary>10 % chance that the rewarded-fever offer opens; drawn anew at every reading.</summary>
+    public static bool VideoAD => Tamsa.IsRndTrue(100, 1000);
 
     /// <summary>
     /// Looks up an interface text by key. The localization module sets it at start; until then a

@@ -2,7 +2,7 @@ using XMLTable;
 
 namespace PelqFramework;
 
-/// <summary>The loaded tables: rows in file order, read once at start and shared read-only for the whole run.</summary>
+// The loaded tables: rows in file order, read once at start and shared read-only for the whole run.
 public partial class XMLTableManager
 {
     public const string tableNamespace = "XMLTable";

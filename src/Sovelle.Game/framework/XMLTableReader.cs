@@ -32,9 +32,9 @@ public static class XMLTableReader
         return Read<T>(reader);
     }
 
-    public static T[] Read<T>(ReadOnlySpan<byte> bytes) where T : class, IXMLTableRow<T>, new()
+    public static T[] Read<T>(byte[] bytes) where T : class, IXMLTableRow<T>, new()
     {
-        using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+        using var stream = new MemoryStream(bytes, writable: false);
         return Read<T>(stream);
     }
 

@@ -1,5 +1,5 @@
-using System.Globalization;
 using PelqFramework;
+using Sovelle.Engine;
 using Sovelle.Game;
 
 namespace Sovelle.Game.Tests.tables;
@@ -49,34 +49,29 @@ public class EnumsAndConstantsTests
     }
 
     [Theory]
-    [InlineData("ja-JP", "JP")]
-    [InlineData("zh-TW", "TW")]
-    [InlineData("zh-Hant-HK", "TW")]
-    [InlineData("zh-CN", "EN")]
-    [InlineData("ko-KR", "EN")]
-    [InlineData("fr-FR", "EN")]
-    [InlineData("", "EN")]
-    public void LanguageFolders(string culture, string folder) =>
-        Assert.Equal(folder, XMLLanguage.FolderOf(CultureInfo.GetCultureInfo(culture)));
+    [InlineData(SystemLanguage.Japanese, "JP")]
+    [InlineData(SystemLanguage.ChineseTraditional, "TW")]
+    [InlineData(SystemLanguage.ChineseSimplified, "EN")]
+    [InlineData(SystemLanguage.Korean, "EN")]
+    [InlineData(SystemLanguage.French, "EN")]
+    [InlineData(SystemLanguage.Other, "EN")]
+    public void LanguageFolders(SystemLanguage language, string folder) =>
+        Assert.Equal(folder, XMLLanguage.FolderOf(language));
 
     [Fact]
     public void ContentPackageAddressesUseTheHostSettingAndTheLanguageFolder()
     {
-        var saved = XMLLanguage.Device;
-        try
-        {
-            ServiceHosts.Content = "http://127.0.0.1:5080/";
-            XMLLanguage.Device = CultureInfo.GetCultureInfo("ko-KR");
-            string[] urls = Constants.GetABUrls();
-            Assert.Equal(17, urls.Length);
-            Assert.Equal("http://127.0.0.1:5080/SovelleGlobal/EN/Android/boy0.assetBundle", urls[0]);
-            Assert.EndsWith("/illust.assetBundle", urls[16]);
-            Assert.All(Constants.GetABVersion(), v => Assert.Equal(1, v));
-        }
-        finally
-        {
-            XMLLanguage.Device = saved;
-        }
+        var context = new EngineContext();
+        context.MakeCurrent();
+        ServiceHosts.Content = "http://127.0.0.1:5080/";
+        context.App.DeviceLanguage = SystemLanguage.Korean;
+        string[] urls = Constants.GetABUrls();
+        Assert.Equal(17, urls.Length);
+        Assert.Equal("http://127.0.0.1:5080/SovelleGlobal/EN/Android/boy0.assetBundle", urls[0]);
+        Assert.EndsWith("/illust.assetBundle", urls[16]);
+        Assert.All(Constants.GetABVersion(), v => Assert.Equal(1, v));
+        context.App.DeviceLanguage = SystemLanguage.ChineseTraditional;
+        Assert.Contains("/SovelleGlobal/TW/Android/", Constants.URL_ASSETBUNDLE);
     }
 
     [Fact]
