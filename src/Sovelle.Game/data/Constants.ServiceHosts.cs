@@ -31,6 +31,9 @@ public static class ServiceHosts
         set => storePage = Normalize(value, nameof(StorePage));
     }
 
+    /// <summary>Whether a billing host is set; without one the game runs offline.</summary>
+    public static bool HasBilling => billing is not null;
+
     /// <summary>Joins a base address and a path with exactly one slash between them.</summary>
     public static string Join(string host, string path) => host + "/" + path.TrimStart('/');
 
