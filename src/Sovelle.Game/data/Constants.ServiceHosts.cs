@@ -31,6 +31,14 @@ public static class ServiceHosts
         set => storePage = Normalize(value, nameof(StorePage));
     }
 
+    /// <summary>Forgets every host, so that a test leaves none behind for the next.</summary>
+    internal static void ClearForTests()
+    {
+        billing = null;
+        content = null;
+        storePage = null;
+    }
+
     /// <summary>Whether a billing host is set; without one the game runs offline.</summary>
     public static bool HasBilling => billing is not null;
 
