@@ -92,15 +92,7 @@ public sealed class World
         }
         else
         {
-            c.enabledInWorld = false;
-            if (c.updateIndex >= 0)
-            {
-                updatables[c.updateIndex] = null;
-                c.updateIndex = -1;
-                holes++;
-            }
-            c.StopAllSequences();
-            Guard(c, "OnDisable", static c => c.OnDisable());
+            Disable(c);
         }
     }
 
@@ -131,39 +123,20 @@ public sealed class World
         startBatch.Clear();
     }
 
-    internal void RunUpdate()
-    {
-        int n = updatables.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = updatables[i];
-            if (c is null || !c.started) continue;
-            try { c.Update(); }
-            catch (Exception ex) { Log.Exception(ex, $"Update of {c}"); }
-        }
-    }
+    internal void RunUpdate() => RunPhase(static c => c.Update(), "Update");
+    internal void RunLateUpdate() => RunPhase(static c => c.LateUpdate(), "LateUpdate");
+    internal void RunFixedUpdate() => RunPhase(static c => c.FixedUpdate(), "FixedUpdate");
 
-    internal void RunLateUpdate()
+    /// <summary>Calls one per-frame method of every started, enabled component; components enabled during the walk wait for the next frame.</summary>
+    void RunPhase(Action<Component> call, string phase)
     {
         int n = updatables.Count;
         for (int i = 0; i < n; i++)
         {
             var c = updatables[i];
             if (c is null || !c.started) continue;
-            try { c.LateUpdate(); }
-            catch (Exception ex) { Log.Exception(ex, $"LateUpdate of {c}"); }
-        }
-    }
-
-    internal void RunFixedUpdate()
-    {
-        int n = updatables.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = updatables[i];
-            if (c is null || !c.started) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception ex) { Log.Exception(ex, $"FixedUpdate of {c}"); }
+            try { call(c); }
+            catch (Exception ex) { Log.Exception(ex, $"{phase} of {c}"); }
         }
     }
 
@@ -244,7 +217,7 @@ public sealed class World
         {
             var c = comps[i];
             if (c.destroyed) continue;
-            if (c.enabledInWorld) RefreshEnabledOff(c);
+            if (c.enabledInWorld) Disable(c);
             c.destroyed = true;
             if (c.awoken) Guard(c, "OnDestroy", static c => c.OnDestroy());
         }
@@ -256,7 +229,7 @@ public sealed class World
         }
     }
 
-    void RefreshEnabledOff(Component c)
+    void Disable(Component c)
     {
         c.enabledInWorld = false;
         if (c.updateIndex >= 0)
@@ -272,7 +245,7 @@ public sealed class World
     internal void DestroyNow(Component c)
     {
         if (c.destroyed) return;
-        if (c.enabledInWorld) RefreshEnabledOff(c);
+        if (c.enabledInWorld) Disable(c);
         c.destroyed = true;
         if (c.awoken) Guard(c, "OnDestroy", static c => c.OnDestroy());
         c.GameObject.RemoveComponentEntry(c);

@@ -18,5 +18,6 @@ public static class HostSetup
         }
         options.Configure?.Invoke(ctx);
         if (options.BuildList.Count > 0) ctx.Scenes.LoadStartScene(options.BuildList[0]);
+        else ctx.Scenes.CreateEmptyStartScene();
     }
 }

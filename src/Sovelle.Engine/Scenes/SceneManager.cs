@@ -39,6 +39,15 @@ public sealed class SceneManager
         return scene;
     }
 
+    /// <summary>Makes an empty start scene, for hosts that have no start layout (tools, benchmarks).</summary>
+    public Scene CreateEmptyStartScene(string name = "start")
+    {
+        if (active is not null) throw new InvalidOperationException("The start scene is already loaded.");
+        active = new Scene(name, 0) { IsLoaded = true };
+        loaded.Add(active);
+        return active;
+    }
+
     public SceneOperation LoadSceneAdditive(string name)
     {
         var op = new SceneOperation(name, load: true);

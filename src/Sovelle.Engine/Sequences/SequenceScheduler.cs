@@ -11,7 +11,17 @@ public sealed class SequenceScheduler
 
     internal SequenceScheduler(GameClock clock) => this.clock = clock;
 
-    public int Count => running.Count - holes;
+    /// <summary>Sequences still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in running)
+                if (s is { IsRunning: true }) n++;
+            return n;
+        }
+    }
 
     internal Sequence Start(Component owner, IEnumerator routine, string? name)
     {

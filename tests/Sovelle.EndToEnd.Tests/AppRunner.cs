@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Sovelle.EndToEnd.Tests;
+
+/// <summary>Starts the real app in a window under a virtual X display and waits for it to end.</summary>
+public static class AppRunner
+{
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Sovelle.App.dll");
+
+    public sealed record Result(int ExitCode, string Output);
+
+    public static Result Run(string dataDir, string autoplayScript, params string[] extraArgs)
+    {
+        var script = Path.Combine(dataDir, "autoplay.txt");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(script, autoplayScript);
+
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var xvfb = FindOnPath("xvfb-run");
+        if (xvfb is not null)
+        {
+            psi.FileName = xvfb;
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            psi.FileName = "dotnet";
+        }
+        else
+        {
+            throw new InvalidOperationException("The end-to-end tests need xvfb-run (Debian package xvfb) or a DISPLAY.");
+        }
+        psi.ArgumentList.Add(AppDll);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        psi.ArgumentList.Add("--autoplay");
+        psi.ArgumentList.Add(script);
+        foreach (var a in extraArgs) psi.ArgumentList.Add(a);
+
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the app");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the app did not quit within 3 minutes:\n" + stdout.Result + stderr.Result);
+        }
+        return new Result(p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var f = Path.Combine(dir, name);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    public static string NewDataDir(string name)
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "e2e", name);
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
