@@ -1,4 +1,5 @@
 using PelqFramework;
+using Sovelle.Game;
 
 namespace XMLTable;
 
@@ -40,4 +41,7 @@ public sealed class ConstantsTable : IXMLTableRow<ConstantsTable>
     };
 
     public int Value => XMLTableParse.Int(value, nameof(value));
+
+    /// <summary>The loaded row of a constant.</summary>
+    public static ConstantsTable Get(Enums.ConstantsTableType type) => XMLTableManager.constantsTable[(int)type];
 }

@@ -48,6 +48,21 @@ public sealed class XMLTableManagerTests
     }
 
     [Fact]
+    public void TheShippedTablesAnswerTheLookUpsTheGameMakes()
+    {
+        StartWithTableManager(SystemLanguage.English);
+
+        Assert.Equal(30, ConstantsTable.Get(Enums.ConstantsTableType.fpDateSpecial).Value);
+        Assert.Equal("b2_16", StoryFilePathTable.GetTable(2, 16).filePath);
+        Assert.Contains("{0}", StringTable.GetMent(Enums.StringTableType.login, 16));
+        Assert.Equal("Date: Picnic by the Lake", StringTable.GetMent((int)Enums.StringTableType.storyTitle0, 11));
+        ShopUpgradeTable[] boosters = ShopUpgradeTable.GetFamily(XMLTableManager.shopUpgradeTable, 0);
+        Assert.Equal(15, ShopUpgradeTable.GetShopRow(boosters, 0, 0).PriceValue);
+        Assert.Equal(6, ShopUpgradeTable.GetLevelRow(boosters, 4, 0).Coord.Count);
+        Assert.Equal(Enums.StyleType.smart, PotionTable.Get(XMLTableManager.potionTable, 3, 2).Style);
+    }
+
+    [Fact]
     public void ASecondInitLeavesTheTablesAlone()
     {
         StartWithTableManager(SystemLanguage.English);
