@@ -39,6 +39,9 @@ public sealed class StringTable : IXMLTableRow<StringTable>
     /// <summary>The text of the row at position <paramref name="idx"/> among the loaded rows of group <paramref name="type"/>.</summary>
     public static string GetMent(Enums.StringTableType type, int idx) => GetMent(XMLTableManager.stringTable, (int)type, idx);
 
+    /// <summary>The same with the group as its number (a group's first value plus a boy index).</summary>
+    public static string GetMent(int type, int idx) => GetMent(XMLTableManager.stringTable, type, idx);
+
     /// <summary>The same over a given table.</summary>
     public static string GetMent(StringTable[] table, int type, int idx)
     {
