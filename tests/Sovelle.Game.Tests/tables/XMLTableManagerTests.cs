@@ -121,7 +121,7 @@ public sealed class XMLTableManagerTests
 
         XMLDownloader downloader = XMLDownloader.Instance;
         downloader.Url = server.Url;
-        Sequence running = downloader.LoadFromWWW(table, "ConstantsTable");
+        Sequence running = downloader.LoadFromWWW(table, "ConstantsTable")!;
         RunUntilDone(host, running);
 
         Assert.Equal(40, table.Length);
@@ -131,6 +131,20 @@ public sealed class XMLTableManagerTests
         Assert.All(table.Skip(replaced), r => Assert.Equal("built-in", r.value));
         Assert.True(host.LogSink.ContainsPart(logged), logged);
         Assert.Equal("/ConstantsTable.xml", server.LastPath);
+    }
+
+    [Fact]
+    public void PlayersBuildsDownloadNothing()
+    {
+        using var server = new TableServer(200, Rows(3));
+        HeadlessHost host = StartWithTableManager(SystemLanguage.English, developmentBuild: false);
+        ConstantsTable[] table = FortyRows();
+        XMLDownloader.Instance.Url = server.Url;
+
+        Assert.Null(XMLDownloader.Instance.LoadFromWWW(table, "ConstantsTable"));
+        host.RunFrames(3);
+        Assert.All(table, r => Assert.Equal("built-in", r.value));
+        Assert.Null(server.LastPath);
     }
 
     private static void RunUntilDone(HeadlessHost host, Sequence sequence)
