@@ -9,8 +9,8 @@ public static partial class TableValidator
         c.Exactly(rows.Length, 16, "potion looks");
         for (int i = 0; i < rows.Length; i++)
         {
-            foreach (var field in GirlPartsTable.Schema.Fields)
-                c.Text(i, field.Name, field.Get(rows[i]));
+            for (int f = 0; f < GirlPartsTable.Schema.Fields.Count; f++)
+                c.Text(i, GirlPartsTable.Schema.Fields[f].Name, rows[i].GetField(f));
         }
     }
 

@@ -21,9 +21,20 @@ public sealed class XMLDownloader : PelqSingletonNewSceneObject<XMLDownloader>
         set => url = value;
     }
 
-    /// <summary>Starts fetching <paramref name="fileName"/>.xml and copies its rows over the first rows of <paramref name="table"/>.</summary>
-    public Sequence LoadFromWWW<T>(T[] table, string fileName) where T : class, IXMLTableRow<T>, new() =>
-        StartSequence(Download(table, fileName), "XMLDownloader." + fileName);
+    /// <summary>
+    /// Starts fetching <paramref name="fileName"/>.xml and copies its rows over the first rows of
+    /// <paramref name="table"/>. Outside development builds nothing is fetched and null is returned.
+    /// </summary>
+    public Sequence? LoadFromWWW<T>(T[] table, string fileName) where T : class, IXMLTableRow<T>, new()
+    {
+        // Players' builds play the numbers they shipped with.
+        if (!Tamsa.IsDebugBuild(false))
+        {
+            Log.Warning(FrameworkLog.Prefix + fileName + " is only downloaded in development builds.");
+            return null;
+        }
+        return StartSequence(Download(table, fileName), "XMLDownloader." + fileName);
+    }
 
     private IEnumerator Download<T>(T[] table, string fileName) where T : class, IXMLTableRow<T>, new()
     {

@@ -73,25 +73,23 @@ public static class XMLTableReader
             reader.Read();
             return row;
         }
-        XMLTableSchema<T> schema = T.Schema;
+        XMLTableSchema schema = T.Schema;
         reader.ReadStartElement();
         while (reader.MoveToContent() == XmlNodeType.Element)
         {
-            XMLTableField<T>? field = schema.Find(reader.LocalName);
-            if (field is null)
+            int field = schema.IndexOf(reader.LocalName);
+            if (field < 0)
             {
                 reader.Skip();
                 continue;
             }
-            string text;
             try
             {
-                text = reader.ReadElementContentAsString();
-                field.Set(row, text);
+                row.SetField(field, reader.ReadElementContentAsString());
             }
             catch (Exception e) when (e is FormatException or XmlException)
             {
-                throw new XMLTableFormatException(rowName, position, field.Name, e.Message, e);
+                throw new XMLTableFormatException(rowName, position, schema.Fields[field].Name, e.Message, e);
             }
         }
         reader.ReadEndElement();

@@ -16,8 +16,9 @@ public static class XMLTableWriter
         foreach (T row in rows)
         {
             writer.WriteStartElement(rowName);
-            foreach (XMLTableField<T> field in T.Schema.Fields)
-                writer.WriteElementString(field.Name, field.Get(row));
+            IReadOnlyList<XMLTableField> fields = T.Schema.Fields;
+            for (int i = 0; i < fields.Count; i++)
+                writer.WriteElementString(fields[i].Name, row.GetField(i));
             writer.WriteEndElement();
         }
         writer.WriteEndElement();

@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One currency exchange offer.</summary>
-public sealed partial class ChargeTable : IXMLTableRow<ChargeTable>
+public sealed class ChargeTable : IXMLTableRow<ChargeTable>
 {
     public int idx { get; set; }
     public int chargeType { get; set; }
@@ -18,21 +18,58 @@ public sealed partial class ChargeTable : IXMLTableRow<ChargeTable>
     public string puMent { get; set; } = XMLTableText.None;
     public string imgName { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<ChargeTable> schema = new XMLTableSchema<ChargeTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("chargeType", r => r.chargeType, (r, v) => r.chargeType = v)
-        .Text("chargeValue", r => r.chargeValue, (r, v) => r.chargeValue = v)
-        .Text("chargeDisplay", r => r.chargeDisplay, (r, v) => r.chargeDisplay = v)
-        .Int("priceType", r => r.priceType, (r, v) => r.priceType = v)
-        .Text("priceValue", r => r.priceValue, (r, v) => r.priceValue = v)
-        .Text("priceDisplay", r => r.priceDisplay, (r, v) => r.priceDisplay = v)
-        .Text("SKU", r => r.SKU, (r, v) => r.SKU = v)
-        .Text("desc0", r => r.desc0, (r, v) => r.desc0 = v)
-        .Text("desc1", r => r.desc1, (r, v) => r.desc1 = v)
-        .Text("puMent", r => r.puMent, (r, v) => r.puMent = v)
-        .Text("imgName", r => r.imgName, (r, v) => r.imgName = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("chargeType", true),
+        ("chargeValue", false),
+        ("chargeDisplay", false),
+        ("priceType", true),
+        ("priceValue", false),
+        ("priceDisplay", false),
+        ("SKU", false),
+        ("desc0", false),
+        ("desc1", false),
+        ("puMent", false),
+        ("imgName", false));
 
-    public static XMLTableSchema<ChargeTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: chargeType = XMLTableParse.FieldInt(text); break;
+            case 2: chargeValue = text; break;
+            case 3: chargeDisplay = text; break;
+            case 4: priceType = XMLTableParse.FieldInt(text); break;
+            case 5: priceValue = text; break;
+            case 6: priceDisplay = text; break;
+            case 7: SKU = text; break;
+            case 8: desc0 = text; break;
+            case 9: desc1 = text; break;
+            case 10: puMent = text; break;
+            case 11: imgName = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(chargeType),
+        2 => chargeValue,
+        3 => chargeDisplay,
+        4 => XMLTableParse.FieldText(priceType),
+        5 => priceValue,
+        6 => priceDisplay,
+        7 => SKU,
+        8 => desc0,
+        9 => desc1,
+        10 => puMent,
+        11 => imgName,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>Amount received, parsed from <see cref="chargeValue"/>.</summary>
     public int ChargeValue => XMLTableParse.Int(chargeValue, nameof(chargeValue));

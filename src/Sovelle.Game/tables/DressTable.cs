@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One dress level; 16 rows, style-major, so style × 4 + n is the dress of level n + 1.</summary>
-public sealed partial class DressTable : IXMLTableRow<DressTable>
+public sealed class DressTable : IXMLTableRow<DressTable>
 {
     public int idx { get; set; }
     public int style { get; set; }
@@ -16,19 +16,52 @@ public sealed partial class DressTable : IXMLTableRow<DressTable>
     public string desc { get; set; } = XMLTableText.None;
     public string puMent { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<DressTable> schema = new XMLTableSchema<DressTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("style", r => r.style, (r, v) => r.style = v)
-        .Int("lv", r => r.lv, (r, v) => r.lv = v)
-        .Text("name", r => r.name, (r, v) => r.name = v)
-        .Text("sp", r => r.sp, (r, v) => r.sp = v)
-        .Text("price", r => r.price, (r, v) => r.price = v)
-        .Text("bundlePrice", r => r.bundlePrice, (r, v) => r.bundlePrice = v)
-        .Text("salePrice", r => r.salePrice, (r, v) => r.salePrice = v)
-        .Text("desc", r => r.desc, (r, v) => r.desc = v)
-        .Text("puMent", r => r.puMent, (r, v) => r.puMent = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("style", true),
+        ("lv", true),
+        ("name", false),
+        ("sp", false),
+        ("price", false),
+        ("bundlePrice", false),
+        ("salePrice", false),
+        ("desc", false),
+        ("puMent", false));
 
-    public static XMLTableSchema<DressTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: style = XMLTableParse.FieldInt(text); break;
+            case 2: lv = XMLTableParse.FieldInt(text); break;
+            case 3: name = text; break;
+            case 4: sp = text; break;
+            case 5: price = text; break;
+            case 6: bundlePrice = text; break;
+            case 7: salePrice = text; break;
+            case 8: desc = text; break;
+            case 9: puMent = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(style),
+        2 => XMLTableParse.FieldText(lv),
+        3 => name,
+        4 => sp,
+        5 => price,
+        6 => bundlePrice,
+        7 => salePrice,
+        8 => desc,
+        9 => puMent,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>Style points this level adds.</summary>
     public int SP => XMLTableParse.Int(sp, nameof(sp));

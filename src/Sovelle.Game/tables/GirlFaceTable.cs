@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One facial expression of the heroine; "def" keeps the potion's own part.</summary>
-public sealed partial class GirlFaceTable : IXMLTableRow<GirlFaceTable>
+public sealed class GirlFaceTable : IXMLTableRow<GirlFaceTable>
 {
     public string idx { get; set; } = XMLTableText.None;
     public string eyebrow { get; set; } = XMLTableText.None;
@@ -16,19 +16,52 @@ public sealed partial class GirlFaceTable : IXMLTableRow<GirlFaceTable>
     public string blusher { get; set; } = XMLTableText.None;
     public string tear { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<GirlFaceTable> schema = new XMLTableSchema<GirlFaceTable>()
-        .Text("idx", r => r.idx, (r, v) => r.idx = v)
-        .Text("eyebrow", r => r.eyebrow, (r, v) => r.eyebrow = v)
-        .Text("eye", r => r.eye, (r, v) => r.eye = v)
-        .Text("nose0", r => r.nose0, (r, v) => r.nose0 = v)
-        .Text("nose1", r => r.nose1, (r, v) => r.nose1 = v)
-        .Text("nose2", r => r.nose2, (r, v) => r.nose2 = v)
-        .Text("nose3", r => r.nose3, (r, v) => r.nose3 = v)
-        .Text("mouth", r => r.mouth, (r, v) => r.mouth = v)
-        .Text("blusher", r => r.blusher, (r, v) => r.blusher = v)
-        .Text("tear", r => r.tear, (r, v) => r.tear = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", false),
+        ("eyebrow", false),
+        ("eye", false),
+        ("nose0", false),
+        ("nose1", false),
+        ("nose2", false),
+        ("nose3", false),
+        ("mouth", false),
+        ("blusher", false),
+        ("tear", false));
 
-    public static XMLTableSchema<GirlFaceTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = text; break;
+            case 1: eyebrow = text; break;
+            case 2: eye = text; break;
+            case 3: nose0 = text; break;
+            case 4: nose1 = text; break;
+            case 5: nose2 = text; break;
+            case 6: nose3 = text; break;
+            case 7: mouth = text; break;
+            case 8: blusher = text; break;
+            case 9: tear = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => idx,
+        1 => eyebrow,
+        2 => eye,
+        3 => nose0,
+        4 => nose1,
+        5 => nose2,
+        6 => nose3,
+        7 => mouth,
+        8 => blusher,
+        9 => tear,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>The text that keeps the potion's own part.</summary>
     public const string Default = "def";

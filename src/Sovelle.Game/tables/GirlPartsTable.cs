@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>The heroine's picture parts for one potion; level-dependent parts come for levels 1, 2 and 3.</summary>
-public sealed partial class GirlPartsTable : IXMLTableRow<GirlPartsTable>
+public sealed class GirlPartsTable : IXMLTableRow<GirlPartsTable>
 {
     public string idx { get; set; } = XMLTableText.None;
     public string eyebrow { get; set; } = XMLTableText.None;
@@ -26,29 +26,82 @@ public sealed partial class GirlPartsTable : IXMLTableRow<GirlPartsTable>
     public string acc1 { get; set; } = XMLTableText.None;
     public string acc2 { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<GirlPartsTable> schema = new XMLTableSchema<GirlPartsTable>()
-        .Text("idx", r => r.idx, (r, v) => r.idx = v)
-        .Text("eyebrow", r => r.eyebrow, (r, v) => r.eyebrow = v)
-        .Text("eye0", r => r.eye0, (r, v) => r.eye0 = v)
-        .Text("eye1", r => r.eye1, (r, v) => r.eye1 = v)
-        .Text("eye2", r => r.eye2, (r, v) => r.eye2 = v)
-        .Text("nose", r => r.nose, (r, v) => r.nose = v)
-        .Text("mouth", r => r.mouth, (r, v) => r.mouth = v)
-        .Text("blusher0", r => r.blusher0, (r, v) => r.blusher0 = v)
-        .Text("blusher1", r => r.blusher1, (r, v) => r.blusher1 = v)
-        .Text("blusher2", r => r.blusher2, (r, v) => r.blusher2 = v)
-        .Text("face", r => r.face, (r, v) => r.face = v)
-        .Text("hair0_0", r => r.hair0_0, (r, v) => r.hair0_0 = v)
-        .Text("hair0_1", r => r.hair0_1, (r, v) => r.hair0_1 = v)
-        .Text("hair0_2", r => r.hair0_2, (r, v) => r.hair0_2 = v)
-        .Text("hair1_0", r => r.hair1_0, (r, v) => r.hair1_0 = v)
-        .Text("hair1_1", r => r.hair1_1, (r, v) => r.hair1_1 = v)
-        .Text("hair1_2", r => r.hair1_2, (r, v) => r.hair1_2 = v)
-        .Text("acc0", r => r.acc0, (r, v) => r.acc0 = v)
-        .Text("acc1", r => r.acc1, (r, v) => r.acc1 = v)
-        .Text("acc2", r => r.acc2, (r, v) => r.acc2 = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", false),
+        ("eyebrow", false),
+        ("eye0", false),
+        ("eye1", false),
+        ("eye2", false),
+        ("nose", false),
+        ("mouth", false),
+        ("blusher0", false),
+        ("blusher1", false),
+        ("blusher2", false),
+        ("face", false),
+        ("hair0_0", false),
+        ("hair0_1", false),
+        ("hair0_2", false),
+        ("hair1_0", false),
+        ("hair1_1", false),
+        ("hair1_2", false),
+        ("acc0", false),
+        ("acc1", false),
+        ("acc2", false));
 
-    public static XMLTableSchema<GirlPartsTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = text; break;
+            case 1: eyebrow = text; break;
+            case 2: eye0 = text; break;
+            case 3: eye1 = text; break;
+            case 4: eye2 = text; break;
+            case 5: nose = text; break;
+            case 6: mouth = text; break;
+            case 7: blusher0 = text; break;
+            case 8: blusher1 = text; break;
+            case 9: blusher2 = text; break;
+            case 10: face = text; break;
+            case 11: hair0_0 = text; break;
+            case 12: hair0_1 = text; break;
+            case 13: hair0_2 = text; break;
+            case 14: hair1_0 = text; break;
+            case 15: hair1_1 = text; break;
+            case 16: hair1_2 = text; break;
+            case 17: acc0 = text; break;
+            case 18: acc1 = text; break;
+            case 19: acc2 = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => idx,
+        1 => eyebrow,
+        2 => eye0,
+        3 => eye1,
+        4 => eye2,
+        5 => nose,
+        6 => mouth,
+        7 => blusher0,
+        8 => blusher1,
+        9 => blusher2,
+        10 => face,
+        11 => hair0_0,
+        12 => hair0_1,
+        13 => hair0_2,
+        14 => hair1_0,
+        15 => hair1_1,
+        16 => hair1_2,
+        17 => acc0,
+        18 => acc1,
+        19 => acc2,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>Eye sprite by potion level - 1.</summary>
     public string[] Eye => [eye0, eye1, eye2];

@@ -4,7 +4,7 @@ using Sovelle.Game;
 namespace XMLTable;
 
 /// <summary>One potion; 16 rows, style-major, so a potion's position is style × 4 + grade.</summary>
-public sealed partial class PotionTable : IXMLTableRow<PotionTable>
+public sealed class PotionTable : IXMLTableRow<PotionTable>
 {
     public int idx { get; set; }
     public int style { get; set; }
@@ -20,22 +20,61 @@ public sealed partial class PotionTable : IXMLTableRow<PotionTable>
     public string desc { get; set; } = XMLTableText.None;
     public string nameImg { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<PotionTable> schema = new XMLTableSchema<PotionTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("style", r => r.style, (r, v) => r.style = v)
-        .Int("grade", r => r.grade, (r, v) => r.grade = v)
-        .Text("name", r => r.name, (r, v) => r.name = v)
-        .Text("priceType0", r => r.priceType0, (r, v) => r.priceType0 = v)
-        .Text("priceValue0", r => r.priceValue0, (r, v) => r.priceValue0 = v)
-        .Text("priceType1", r => r.priceType1, (r, v) => r.priceType1 = v)
-        .Text("priceValue1", r => r.priceValue1, (r, v) => r.priceValue1 = v)
-        .Text("priceType2", r => r.priceType2, (r, v) => r.priceType2 = v)
-        .Text("priceValue2", r => r.priceValue2, (r, v) => r.priceValue2 = v)
-        .Text("priceDisposable", r => r.priceDisposable, (r, v) => r.priceDisposable = v)
-        .Text("desc", r => r.desc, (r, v) => r.desc = v)
-        .Text("nameImg", r => r.nameImg, (r, v) => r.nameImg = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("style", true),
+        ("grade", true),
+        ("name", false),
+        ("priceType0", false),
+        ("priceValue0", false),
+        ("priceType1", false),
+        ("priceValue1", false),
+        ("priceType2", false),
+        ("priceValue2", false),
+        ("priceDisposable", false),
+        ("desc", false),
+        ("nameImg", false));
 
-    public static XMLTableSchema<PotionTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: style = XMLTableParse.FieldInt(text); break;
+            case 2: grade = XMLTableParse.FieldInt(text); break;
+            case 3: name = text; break;
+            case 4: priceType0 = text; break;
+            case 5: priceValue0 = text; break;
+            case 6: priceType1 = text; break;
+            case 7: priceValue1 = text; break;
+            case 8: priceType2 = text; break;
+            case 9: priceValue2 = text; break;
+            case 10: priceDisposable = text; break;
+            case 11: desc = text; break;
+            case 12: nameImg = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(style),
+        2 => XMLTableParse.FieldText(grade),
+        3 => name,
+        4 => priceType0,
+        5 => priceValue0,
+        6 => priceType1,
+        7 => priceValue1,
+        8 => priceType2,
+        9 => priceValue2,
+        10 => priceDisposable,
+        11 => desc,
+        12 => nameImg,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     public Enums.StyleType Style => (Enums.StyleType)style;
 

@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One quest; quests are done in table order.</summary>
-public sealed partial class QuestTable : IXMLTableRow<QuestTable>
+public sealed class QuestTable : IXMLTableRow<QuestTable>
 {
     public int idx { get; set; }
     public int type0 { get; set; }
@@ -17,20 +17,55 @@ public sealed partial class QuestTable : IXMLTableRow<QuestTable>
     public string desc1 { get; set; } = XMLTableText.None;
     public string ment { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<QuestTable> schema = new XMLTableSchema<QuestTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("type0", r => r.type0, (r, v) => r.type0 = v)
-        .Int("type1", r => r.type1, (r, v) => r.type1 = v)
-        .Int("value0", r => r.value0, (r, v) => r.value0 = v)
-        .Int("value0_detail", r => r.value0_detail, (r, v) => r.value0_detail = v)
-        .Int("value1", r => r.value1, (r, v) => r.value1 = v)
-        .Int("value1_detail", r => r.value1_detail, (r, v) => r.value1_detail = v)
-        .Text("reward", r => r.reward, (r, v) => r.reward = v)
-        .Text("desc0", r => r.desc0, (r, v) => r.desc0 = v)
-        .Text("desc1", r => r.desc1, (r, v) => r.desc1 = v)
-        .Text("ment", r => r.ment, (r, v) => r.ment = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("type0", true),
+        ("type1", true),
+        ("value0", true),
+        ("value0_detail", true),
+        ("value1", true),
+        ("value1_detail", true),
+        ("reward", false),
+        ("desc0", false),
+        ("desc1", false),
+        ("ment", false));
 
-    public static XMLTableSchema<QuestTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: type0 = XMLTableParse.FieldInt(text); break;
+            case 2: type1 = XMLTableParse.FieldInt(text); break;
+            case 3: value0 = XMLTableParse.FieldInt(text); break;
+            case 4: value0_detail = XMLTableParse.FieldInt(text); break;
+            case 5: value1 = XMLTableParse.FieldInt(text); break;
+            case 6: value1_detail = XMLTableParse.FieldInt(text); break;
+            case 7: reward = text; break;
+            case 8: desc0 = text; break;
+            case 9: desc1 = text; break;
+            case 10: ment = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(type0),
+        2 => XMLTableParse.FieldText(type1),
+        3 => XMLTableParse.FieldText(value0),
+        4 => XMLTableParse.FieldText(value0_detail),
+        5 => XMLTableParse.FieldText(value1),
+        6 => XMLTableParse.FieldText(value1_detail),
+        7 => reward,
+        8 => desc0,
+        9 => desc1,
+        10 => ment,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     public int[] Type => [type0, type1];
 

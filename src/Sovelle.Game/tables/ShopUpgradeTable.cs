@@ -5,7 +5,7 @@ using System.Numerics;
 namespace XMLTable;
 
 /// <summary>One level of one upgrade: booster, cat paw or accessory.</summary>
-public sealed partial class ShopUpgradeTable : IXMLTableRow<ShopUpgradeTable>
+public sealed class ShopUpgradeTable : IXMLTableRow<ShopUpgradeTable>
 {
     public int idx { get; set; }
     public int mainType { get; set; }
@@ -19,20 +19,55 @@ public sealed partial class ShopUpgradeTable : IXMLTableRow<ShopUpgradeTable>
     public string puMent { get; set; } = XMLTableText.None;
     public string nameImg { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<ShopUpgradeTable> schema = new XMLTableSchema<ShopUpgradeTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("mainType", r => r.mainType, (r, v) => r.mainType = v)
-        .Int("subType", r => r.subType, (r, v) => r.subType = v)
-        .Text("name", r => r.name, (r, v) => r.name = v)
-        .Text("value", r => r.value, (r, v) => r.value = v)
-        .Text("priceType", r => r.priceType, (r, v) => r.priceType = v)
-        .Text("priceValue", r => r.priceValue, (r, v) => r.priceValue = v)
-        .Text("coord", r => r.coord, (r, v) => r.coord = v)
-        .Text("desc", r => r.desc, (r, v) => r.desc = v)
-        .Text("puMent", r => r.puMent, (r, v) => r.puMent = v)
-        .Text("nameImg", r => r.nameImg, (r, v) => r.nameImg = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("mainType", true),
+        ("subType", true),
+        ("name", false),
+        ("value", false),
+        ("priceType", false),
+        ("priceValue", false),
+        ("coord", false),
+        ("desc", false),
+        ("puMent", false),
+        ("nameImg", false));
 
-    public static XMLTableSchema<ShopUpgradeTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: mainType = XMLTableParse.FieldInt(text); break;
+            case 2: subType = XMLTableParse.FieldInt(text); break;
+            case 3: name = text; break;
+            case 4: value = text; break;
+            case 5: priceType = text; break;
+            case 6: priceValue = text; break;
+            case 7: coord = text; break;
+            case 8: desc = text; break;
+            case 9: puMent = text; break;
+            case 10: nameImg = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(mainType),
+        2 => XMLTableParse.FieldText(subType),
+        3 => name,
+        4 => value,
+        5 => priceType,
+        6 => priceValue,
+        7 => coord,
+        8 => desc,
+        9 => puMent,
+        10 => nameImg,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>The highest upgrade level; levels run from 0 (the start) to 10.</summary>
     public const int MaxLevel = 10;

@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One special shop item: permanent cat item, timed buff, store package or BP pack.</summary>
-public sealed partial class SpecialItemTable : IXMLTableRow<SpecialItemTable>
+public sealed class SpecialItemTable : IXMLTableRow<SpecialItemTable>
 {
     public int idx { get; set; }
     public string name { get; set; } = XMLTableText.None;
@@ -15,18 +15,49 @@ public sealed partial class SpecialItemTable : IXMLTableRow<SpecialItemTable>
     public string desc { get; set; } = XMLTableText.None;
     public string puMent { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<SpecialItemTable> schema = new XMLTableSchema<SpecialItemTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Text("name", r => r.name, (r, v) => r.name = v)
-        .Int("type", r => r.type, (r, v) => r.type = v)
-        .Text("value0", r => r.value0, (r, v) => r.value0 = v)
-        .Text("value1", r => r.value1, (r, v) => r.value1 = v)
-        .Text("price", r => r.price, (r, v) => r.price = v)
-        .Text("salePrice", r => r.salePrice, (r, v) => r.salePrice = v)
-        .Text("desc", r => r.desc, (r, v) => r.desc = v)
-        .Text("puMent", r => r.puMent, (r, v) => r.puMent = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("name", false),
+        ("type", true),
+        ("value0", false),
+        ("value1", false),
+        ("price", false),
+        ("salePrice", false),
+        ("desc", false),
+        ("puMent", false));
 
-    public static XMLTableSchema<SpecialItemTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: name = text; break;
+            case 2: type = XMLTableParse.FieldInt(text); break;
+            case 3: value0 = text; break;
+            case 4: value1 = text; break;
+            case 5: price = text; break;
+            case 6: salePrice = text; break;
+            case 7: desc = text; break;
+            case 8: puMent = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => name,
+        2 => XMLTableParse.FieldText(type),
+        3 => value0,
+        4 => value1,
+        5 => price,
+        6 => salePrice,
+        7 => desc,
+        8 => puMent,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     public const int TypeCatItem = 0;
     public const int TypeBuff = 1;

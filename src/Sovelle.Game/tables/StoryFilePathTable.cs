@@ -26,19 +26,52 @@ public sealed class StoryFilePathTable : IXMLTableRow<StoryFilePathTable>
     /// <summary>Rows per character: the stories and the three endings.</summary>
     public const int RowsPerCharacter = 18;
 
-    private static readonly XMLTableSchema<StoryFilePathTable> schema = new XMLTableSchema<StoryFilePathTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("chr", r => r.chr, (r, v) => r.chr = v)
-        .Int("type", r => r.type, (r, v) => r.type = v)
-        .Text("title", r => r.title, (r, v) => r.title = v)
-        .Text("ment", r => r.ment, (r, v) => r.ment = v)
-        .Text("filePath", r => r.filePath, (r, v) => r.filePath = v)
-        .Text("SNSimg", r => r.SNSimg, (r, v) => r.SNSimg = v)
-        .Text("SNSment", r => r.SNSment, (r, v) => r.SNSment = v)
-        .Text("adjustToken", r => r.adjustToken, (r, v) => r.adjustToken = v)
-        .Text("note", r => r.note, (r, v) => r.note = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("chr", true),
+        ("type", true),
+        ("title", false),
+        ("ment", false),
+        ("filePath", false),
+        ("SNSimg", false),
+        ("SNSment", false),
+        ("adjustToken", false),
+        ("note", false));
 
-    public static XMLTableSchema<StoryFilePathTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: chr = XMLTableParse.FieldInt(text); break;
+            case 2: type = XMLTableParse.FieldInt(text); break;
+            case 3: title = text; break;
+            case 4: ment = text; break;
+            case 5: filePath = text; break;
+            case 6: SNSimg = text; break;
+            case 7: SNSment = text; break;
+            case 8: adjustToken = text; break;
+            case 9: note = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(chr),
+        2 => XMLTableParse.FieldText(type),
+        3 => title,
+        4 => ment,
+        5 => filePath,
+        6 => SNSimg,
+        7 => SNSment,
+        8 => adjustToken,
+        9 => note,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>The story (0..14) or ending (15..17) of a character among the loaded rows.</summary>
     public static StoryFilePathTable GetTable(int chrIdx, int storyIdx) => GetTable(XMLTableManager.storyFilePathTable, chrIdx, storyIdx);

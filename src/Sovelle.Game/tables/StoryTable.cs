@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One step of a dialogue script.</summary>
-public sealed partial class StoryTable : IXMLTableRow<StoryTable>
+public sealed class StoryTable : IXMLTableRow<StoryTable>
 {
     public int idx { get; set; }
     public string ani0 { get; set; } = XMLTableText.None;
@@ -23,26 +23,73 @@ public sealed partial class StoryTable : IXMLTableRow<StoryTable>
     public string sfx { get; set; } = XMLTableText.None;
     public string img { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<StoryTable> schema = new XMLTableSchema<StoryTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Text("ani0", r => r.ani0, (r, v) => r.ani0 = v)
-        .Text("ani1", r => r.ani1, (r, v) => r.ani1 = v)
-        .Text("scene", r => r.scene, (r, v) => r.scene = v)
-        .Text("chr", r => r.chr, (r, v) => r.chr = v)
-        .Text("face", r => r.face, (r, v) => r.face = v)
-        .Text("pos", r => r.pos, (r, v) => r.pos = v)
-        .Text("name", r => r.name, (r, v) => r.name = v)
-        .Text("line0", r => r.line0, (r, v) => r.line0 = v)
-        .Text("line1", r => r.line1, (r, v) => r.line1 = v)
-        .Text("line2", r => r.line2, (r, v) => r.line2 = v)
-        .Text("lineDetail0", r => r.lineDetail0, (r, v) => r.lineDetail0 = v)
-        .Text("lineDetail1", r => r.lineDetail1, (r, v) => r.lineDetail1 = v)
-        .Text("lineDetail2", r => r.lineDetail2, (r, v) => r.lineDetail2 = v)
-        .Text("bgm", r => r.bgm, (r, v) => r.bgm = v)
-        .Text("sfx", r => r.sfx, (r, v) => r.sfx = v)
-        .Text("img", r => r.img, (r, v) => r.img = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("ani0", false),
+        ("ani1", false),
+        ("scene", false),
+        ("chr", false),
+        ("face", false),
+        ("pos", false),
+        ("name", false),
+        ("line0", false),
+        ("line1", false),
+        ("line2", false),
+        ("lineDetail0", false),
+        ("lineDetail1", false),
+        ("lineDetail2", false),
+        ("bgm", false),
+        ("sfx", false),
+        ("img", false));
 
-    public static XMLTableSchema<StoryTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: ani0 = text; break;
+            case 2: ani1 = text; break;
+            case 3: scene = text; break;
+            case 4: chr = text; break;
+            case 5: face = text; break;
+            case 6: pos = text; break;
+            case 7: name = text; break;
+            case 8: line0 = text; break;
+            case 9: line1 = text; break;
+            case 10: line2 = text; break;
+            case 11: lineDetail0 = text; break;
+            case 12: lineDetail1 = text; break;
+            case 13: lineDetail2 = text; break;
+            case 14: bgm = text; break;
+            case 15: sfx = text; break;
+            case 16: img = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => ani0,
+        2 => ani1,
+        3 => scene,
+        4 => chr,
+        5 => face,
+        6 => pos,
+        7 => name,
+        8 => line0,
+        9 => line1,
+        10 => line2,
+        11 => lineDetail0,
+        12 => lineDetail1,
+        13 => lineDetail2,
+        14 => bgm,
+        15 => sfx,
+        16 => img,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>Marker replaced by the player's full name.</summary>
     public const string FullNameMarker = "fullName";

@@ -4,18 +4,37 @@ using Sovelle.Game;
 namespace XMLTable;
 
 /// <summary>One short text of a group (Enums.StringTableType).</summary>
-public sealed partial class StringTable : IXMLTableRow<StringTable>
+public sealed class StringTable : IXMLTableRow<StringTable>
 {
     public int idx { get; set; }
     public int type { get; set; }
     public string ment { get; set; } = XMLTableText.None;
 
-    private static readonly XMLTableSchema<StringTable> schema = new XMLTableSchema<StringTable>()
-        .Int("idx", r => r.idx, (r, v) => r.idx = v)
-        .Int("type", r => r.type, (r, v) => r.type = v)
-        .Text("ment", r => r.ment, (r, v) => r.ment = v);
+    private static readonly XMLTableSchema schema = new(
+        ("idx", true),
+        ("type", true),
+        ("ment", false));
 
-    public static XMLTableSchema<StringTable> Schema => schema;
+    public static XMLTableSchema Schema => schema;
+
+    public void SetField(int index, string text)
+    {
+        switch (index)
+        {
+            case 0: idx = XMLTableParse.FieldInt(text); break;
+            case 1: type = XMLTableParse.FieldInt(text); break;
+            case 2: ment = text; break;
+            default: throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public string GetField(int index) => index switch
+    {
+        0 => XMLTableParse.FieldText(idx),
+        1 => XMLTableParse.FieldText(type),
+        2 => ment,
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
+    };
 
     /// <summary>The text of the row at position <paramref name="idx"/> among the loaded rows of group <paramref name="type"/>.</summary>
     public static string GetMent(Enums.StringTableType type, int idx) => GetMent(XMLTableManager.stringTable, (int)type, idx);

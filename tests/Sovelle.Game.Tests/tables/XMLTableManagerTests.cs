@@ -48,6 +48,21 @@ public sealed class XMLTableManagerTests
     }
 
     [Fact]
+    public void TheShippedTablesAnswerTheLookUpsTheGameMakes()
+    {
+        StartWithTableManager(SystemLanguage.English);
+
+        Assert.Equal(30, ConstantsTable.Get(Enums.ConstantsTableType.fpDateSpecial).Value);
+        Assert.Equal("b2_16", StoryFilePathTable.GetTable(2, 16).filePath);
+        Assert.Contains("{0}", StringTable.GetMent(Enums.StringTableType.login, 16));
+        Assert.Equal("Date: Picnic by the Lake", StringTable.GetMent((int)Enums.StringTableType.storyTitle0, 11));
+        ShopUpgradeTable[] boosters = ShopUpgradeTable.GetFamily(XMLTableManager.shopUpgradeTable, 0);
+        Assert.Equal(15, ShopUpgradeTable.GetShopRow(boosters, 0, 0).PriceValue);
+        Assert.Equal(6, ShopUpgradeTable.GetLevelRow(boosters, 4, 0).Coord.Count);
+        Assert.Equal(Enums.StyleType.smart, PotionTable.Get(XMLTableManager.potionTable, 3, 2).Style);
+    }
+
+    [Fact]
     public void ASecondInitLeavesTheTablesAlone()
     {
         StartWithTableManager(SystemLanguage.English);
@@ -106,7 +121,7 @@ public sealed class XMLTableManagerTests
 
         XMLDownloader downloader = XMLDownloader.Instance;
         downloader.Url = server.Url;
-        Sequence running = downloader.LoadFromWWW(table, "ConstantsTable");
+        Sequence running = downloader.LoadFromWWW(table, "ConstantsTable")!;
         RunUntilDone(host, running);
 
         Assert.Equal(40, table.Length);
@@ -116,6 +131,20 @@ public sealed class XMLTableManagerTests
         Assert.All(table.Skip(replaced), r => Assert.Equal("built-in", r.value));
         Assert.True(host.LogSink.ContainsPart(logged), logged);
         Assert.Equal("/ConstantsTable.xml", server.LastPath);
+    }
+
+    [Fact]
+    public void PlayersBuildsDownloadNothing()
+    {
+        using var server = new TableServer(200, Rows(3));
+        HeadlessHost host = StartWithTableManager(SystemLanguage.English, developmentBuild: false);
+        ConstantsTable[] table = FortyRows();
+        XMLDownloader.Instance.Url = server.Url;
+
+        Assert.Null(XMLDownloader.Instance.LoadFromWWW(table, "ConstantsTable"));
+        host.RunFrames(3);
+        Assert.All(table, r => Assert.Equal("built-in", r.value));
+        Assert.Null(server.LastPath);
     }
 
     private static void RunUntilDone(HeadlessHost host, Sequence sequence)
