@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One boy's profile and buyable outfit; row b is boy b.</summary>
-public sealed class BoyTable : IXMLTableRow<BoyTable>
+public sealed partial class BoyTable : IXMLTableRow<BoyTable>
 {
     public int idx { get; set; }
     public string name { get; set; } = XMLTableText.None;

@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One currency exchange offer.</summary>
-public sealed class ChargeTable : IXMLTableRow<ChargeTable>
+public sealed partial class ChargeTable : IXMLTableRow<ChargeTable>
 {
     public int idx { get; set; }
     public int chargeType { get; set; }

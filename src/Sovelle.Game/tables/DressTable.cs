@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One dress level; 16 rows, style-major, so style × 4 + n is the dress of level n + 1.</summary>
-public sealed class DressTable : IXMLTableRow<DressTable>
+public sealed partial class DressTable : IXMLTableRow<DressTable>
 {
     public int idx { get; set; }
     public int style { get; set; }

@@ -4,7 +4,7 @@ using Sovelle.Game;
 namespace XMLTable;
 
 /// <summary>One potion; 16 rows, style-major, so a potion's position is style × 4 + grade.</summary>
-public sealed class PotionTable : IXMLTableRow<PotionTable>
+public sealed partial class PotionTable : IXMLTableRow<PotionTable>
 {
     public int idx { get; set; }
     public int style { get; set; }

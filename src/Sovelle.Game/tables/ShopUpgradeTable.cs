@@ -5,7 +5,7 @@ using System.Numerics;
 namespace XMLTable;
 
 /// <summary>One level of one upgrade: booster, cat paw or accessory.</summary>
-public sealed class ShopUpgradeTable : IXMLTableRow<ShopUpgradeTable>
+public sealed partial class ShopUpgradeTable : IXMLTableRow<ShopUpgradeTable>
 {
     public int idx { get; set; }
     public int mainType { get; set; }

@@ -3,7 +3,7 @@ using PelqFramework;
 namespace XMLTable;
 
 /// <summary>One special shop item: permanent cat item, timed buff, store package or BP pack.</summary>
-public sealed class SpecialItemTable : IXMLTableRow<SpecialItemTable>
+public sealed partial class SpecialItemTable : IXMLTableRow<SpecialItemTable>
 {
     public int idx { get; set; }
     public string name { get; set; } = XMLTableText.None;
