@@ -1,6 +1,7 @@
 using Sovelle.App;
 using Sovelle.Engine;
 using Sovelle.Engine.MonoGame;
+using Sovelle.Engine.Storage;
 using Sovelle.Game;
 
 AppOptions options;
@@ -35,11 +36,13 @@ var dataDir = options.DataDir!;
 Directory.CreateDirectory(dataDir);
 using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
+StorageDatabase? database = null;
 hostOptions.Configure = ctx =>
 {
     ctx.Logger.AddSink(new ConsoleLogSink());
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
+    database = StorageSetup.Install(ctx, dataDir);
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions
@@ -49,6 +52,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Autoplay = script,
 });
 host.Run();
+database?.Dispose();
 if (host.AutoplayFailure is { } failure)
 {
     Console.Error.WriteLine(failure);
