@@ -111,5 +111,5 @@ public static class AdminCommand
     }
 
     private static long ParseDate(string text, string name) =>
-        ServiceClock.TryParse(text, out var value) ? value : throw new AdminException($"--{name} must be yyyy-MM-dd or \"yyyy-MM-dd HH:mm:ss\"");
+        ServiceClock.TryParseWire(text, out var value) ? value : throw new AdminException($"--{name} must be yyyy-MM-dd or \"yyyy-MM-dd HH:mm:ss\"");
 }

@@ -12,6 +12,7 @@ public static class StoreKey
         if (!string.IsNullOrWhiteSpace(options.StoreSigningKey))
             return Decode(options.StoreSigningKey, "the setting Services:StoreSigningKey");
 
+        Directory.CreateDirectory(options.DataFolder);
         var file = Path.Combine(options.DataFolder, FileName);
         if (File.Exists(file))
             return Decode(File.ReadAllText(file).Trim(), file);

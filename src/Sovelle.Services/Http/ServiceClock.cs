@@ -17,7 +17,7 @@ public sealed class ServiceClock(TimeProvider time, TimeSpan offset)
     public static string Format(long unixSeconds) =>
         DateTimeOffset.FromUnixTimeSeconds(unixSeconds).UtcDateTime.ToString(WireFormat, CultureInfo.InvariantCulture);
 
-    public static bool TryParse(string text, out long unixSeconds)
+    public static bool TryParseWire(string text, out long unixSeconds)
     {
         if (DateTime.TryParseExact(text, [WireFormat, "yyyy-MM-dd"], CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var parsed))
