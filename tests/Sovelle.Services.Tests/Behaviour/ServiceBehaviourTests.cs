@@ -15,12 +15,21 @@ public abstract partial class ServiceBehaviourTests(ServicesFixture fixture)
     {
         get
         {
-            Skip.If(fixture.SkipReason is not null, fixture.SkipReason);
+            SkipUnlessRunning();
             return fixture.Client;
         }
     }
 
-    protected IServicesRepository Repo => fixture.Repository;
+    protected IServicesRepository Repo
+    {
+        get
+        {
+            SkipUnlessRunning();
+            return fixture.Repository;
+        }
+    }
+
+    private void SkipUnlessRunning() => Skip.If(fixture.SkipReason is not null, fixture.SkipReason);
 
     protected ServicesFixture Fixture => fixture;
 
