@@ -20,12 +20,20 @@ public static class ServicesApp
             ContentRootPath = AppContext.BaseDirectory,
         });
 
+        if (given is not null)
+        {
+            // In-process the host's own files and environment are not ours to read.
+            builder.Configuration.Sources.Clear();
+            builder.Configuration.AddInMemoryCollection();
+            builder.Logging.ClearProviders();
+            builder.Logging.AddConsole();
+            builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        }
+
         var options = given ?? builder.Configuration.GetSection(ServicesOptions.Section).Get<ServicesOptions>() ?? new ServicesOptions();
         options.Normalized();
         if (given is not null || string.IsNullOrEmpty(builder.Configuration["urls"]))
             builder.WebHost.UseUrls(LoopbackAnyPort);
-        if (given is not null)
-            builder.Logging.SetMinimumLevel(LogLevel.Warning);
 
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

@@ -13,7 +13,12 @@ public sealed class PostgresRepository : SqlRepository, IDisposable
 
     public PostgresRepository(string connectionString)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        // The services never change session state, so pooled connections need no reset, and
+        // their few statements are worth preparing once per connection.
+        var builder = new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true };
+        if (builder.MaxAutoPrepare == 0)
+            builder.MaxAutoPrepare = 64;
+        dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
     protected override DbConnection CreateConnection() => dataSource.CreateConnection();
