@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Sovelle.Services.Storage;
 
 namespace Sovelle.Services;
 
@@ -11,10 +12,25 @@ public static class PageEndpoints
         app.MapGet("/provision/provision.php", (HttpRequest request) =>
             Html(PrivacyTexts.For(Http.RequestFields.Query(request, "lang"))));
 
-        app.MapGet("/storepage", () => Html(new Page(
-            "Sovelle",
-            "Sovelle — a dress-up idle game. Tap, dress the heroine and win the heart of one of four boys.",
-            ["Free to play; gems and packages can be bought in the game.", "Version 1.0"])));
+        app.MapGet("/storepage", StorePageAsync);
+    }
+
+    private static async Task<IResult> StorePageAsync(HttpRequest request, IServicesRepository repo,
+        Microsoft.Extensions.Options.IOptions<Hosting.ServicesOptions> options, CancellationToken ct)
+    {
+        var id = Http.RequestFields.Query(request, "id");
+        if (string.IsNullOrEmpty(id) || id == options.Value.PackageName)
+        {
+            return Html(new Page(
+                "Sovelle",
+                "Sovelle — a dress-up idle game. Tap, dress the heroine and win the heart of one of four boys.",
+                ["Free to play; gems and packages can be bought in the game.", "Version 1.0"]));
+        }
+        // The maker's other apps, as the ad lists name them.
+        var ad = (await repo.ListAdsAsync(ct)).FirstOrDefault(a => a.AppPackage == id);
+        return ad is null
+            ? Results.NotFound()
+            : Html(new Page(ad.AppName, $"{ad.AppName} — another game by {ad.AppBrand}.", ["Coming to your device soon."]));
     }
 
     public sealed record Page(string Title, string Lead, string[] Paragraphs, string Language = "en");

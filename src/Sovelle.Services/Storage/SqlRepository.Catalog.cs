@@ -2,6 +2,12 @@ namespace Sovelle.Services.Storage;
 
 public abstract partial class SqlRepository
 {
+    // Nearly every call names its package and products are listed on every start of the game;
+    // both change only by admin, so a few seconds of staleness buys a round trip per request.
+    private static readonly TimeSpan CatalogLifetime = TimeSpan.FromSeconds(5);
+    private readonly CachedValue<IReadOnlyList<PackageInfo>> packages = new(CatalogLifetime);
+    private readonly CachedValue<IReadOnlyList<Product>> products = new(CatalogLifetime);
+
     public async Task<PackageInfo?> FindPackageAsync(string name, CancellationToken ct = default)
     {
         foreach (var package in await CachedPackagesAsync(ct))
@@ -11,12 +17,6 @@ public abstract partial class SqlRepository
         }
         return null;
     }
-
-    // Nearly every call names its package and products are listed on every start of the game;
-    // both change only by admin, so a few seconds of staleness buys a round trip per request.
-    private static readonly TimeSpan CatalogLifetime = TimeSpan.FromSeconds(5);
-    private readonly CachedValue<IReadOnlyList<PackageInfo>> packages = new(CatalogLifetime);
-    private readonly CachedValue<IReadOnlyList<Product>> products = new(CatalogLifetime);
 
     private Task<IReadOnlyList<PackageInfo>> CachedPackagesAsync(CancellationToken ct) =>
         packages.GetAsync(() => LoadPackagesAsync(ct));
