@@ -95,6 +95,8 @@ public static class AccountEndpoints
         return WireJson.Answer(Describe(game));
     }
 
+    private static readonly JsonSerializerOptions BodyOptions = new() { PropertyNameCaseInsensitive = true };
+
     private sealed record SavedGameBody(string? Name, string? Description, string? Cover, string? Data);
 
     private static async Task<IResult> WriteAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock, CancellationToken ct)
@@ -107,7 +109,7 @@ public static class AccountEndpoints
         try
         {
             body = await JsonSerializer.DeserializeAsync<SavedGameBody>(request.Body,
-                new JsonSerializerOptions { PropertyNameCaseInsensitive = true }, ct);
+                BodyOptions, ct);
         }
         catch (JsonException)
         {

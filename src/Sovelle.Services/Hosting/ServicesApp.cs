@@ -49,6 +49,7 @@ public static class ServicesApp
             form.MultipartBodyLengthLimit = 64 * 1024;
         });
 
+        var signer = new StoreSigner(StoreKey.Load(options));
         var repo = await RepositoryFactory.OpenAsync(options, ct);
         var clock = new ServiceClock(TimeProvider.System, options.ClockOffset);
         await RepositoryFactory.SeedIfNewAsync(repo, options, clock.UnixNow, ct);
@@ -56,7 +57,7 @@ public static class ServicesApp
         builder.Services.AddSingleton(Options.Create(options));
         builder.Services.AddSingleton<IServicesRepository>(_ => repo);
         builder.Services.AddSingleton(clock);
-        builder.Services.AddSingleton(new StoreSigner(StoreKey.Load(options)));
+        builder.Services.AddSingleton(signer);
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuard>();

@@ -19,6 +19,8 @@ public static class SocialEndpoints
 
     private static IResult Bad(string error) => WireJson.Answer(new { error }, StatusCodes.Status400BadRequest);
 
+    private static readonly JsonSerializerOptions BodyOptions = new() { PropertyNameCaseInsensitive = true };
+
     private sealed record PostBody(string? Text, string? Picture);
 
     private static async Task<IResult> PostAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock, CancellationToken ct)
@@ -26,7 +28,7 @@ public static class SocialEndpoints
         PostBody? body;
         try
         {
-            body = await JsonSerializer.DeserializeAsync<PostBody>(request.Body, new JsonSerializerOptions { PropertyNameCaseInsensitive = true }, ct);
+            body = await JsonSerializer.DeserializeAsync<PostBody>(request.Body, BodyOptions, ct);
         }
         catch (JsonException)
         {

@@ -73,7 +73,7 @@ public sealed class PostgresFixture : ServicesFixture
             return null;
         }
         await ExecuteAsync($"CREATE SCHEMA {schema}");
-        var connection = new Npgsql.NpgsqlConnectionStringBuilder(adminConnection) { SearchPath = schema, MaxPoolSize = 200 };
+        var connection = new Npgsql.NpgsqlConnectionStringBuilder(adminConnection) { SearchPath = schema, MaxPoolSize = 50 };
         return new ServicesOptions { DataFolder = Path.Combine(Root, "data"), PostgresConnectionString = connection.ToString() };
     }
 
