@@ -14,9 +14,21 @@ public abstract partial class SqlRepository
         ExecuteAsync("INSERT INTO coupon_users (user_id, package, created_at) VALUES (@u, @p, @t)",
             ct, ("@u", userId), ("@p", package), ("@t", now));
 
-    public async Task<bool> CouponUserExistsAsync(string userId, string package, CancellationToken ct = default) =>
-        await ScalarLongAsync("SELECT COUNT(*) FROM coupon_users WHERE user_id = @u AND package = @p",
+    // Users are never deleted, so a user once found stays found; only hits are remembered, and
+    // only up to a bound, so another instance's new users are still looked up.
+    private const int KnownUsersLimit = 100_000;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(string, string), bool> knownUsers = new();
+
+    public async Task<bool> CouponUserExistsAsync(string userId, string package, CancellationToken ct = default)
+    {
+        if (knownUsers.ContainsKey((userId, package)))
+            return true;
+        var exists = await ScalarLongAsync("SELECT COUNT(*) FROM coupon_users WHERE user_id = @u AND package = @p",
             ct, ("@u", userId), ("@p", package)) > 0;
+        if (exists && knownUsers.Count < KnownUsersLimit)
+            knownUsers.TryAdd((userId, package), true);
+        return exists;
+    }
 
     public async Task<bool> AddCouponAsync(Coupon coupon, CancellationToken ct = default) =>
         await ExecuteAsync(

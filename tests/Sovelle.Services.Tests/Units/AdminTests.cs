@@ -46,6 +46,21 @@ public sealed class AdminTests : IDisposable
         Assert.Contains("coupons 11", (await RunAsync("stats")).Output);
     }
 
+    [Fact]
+    public async Task Admin_refunds_and_cancels_an_order()
+    {
+        Assert.Equal(0, (await RunAsync("stats")).Code);
+        var repo = new Storage.SqliteRepository(Path.Combine(data, Hosting.RepositoryFactory.SqliteFileName));
+        await repo.AddOrderAsync(new Storage.StoreOrder("SVL.1", "com.korvi.sovelle", "sovel_glo_gem_5500", "me", 1, "t",
+            Storage.OrderState.Purchased, false, null));
+
+        Assert.Equal(0, (await RunAsync("orders", "refund", "SVL.1")).Code);
+        Assert.Equal(Storage.OrderState.Refunded, (await repo.FindOrderAsync("SVL.1"))!.State);
+        Assert.Contains("refunded 1", (await RunAsync("stats")).Output);
+        Assert.Equal(0, (await RunAsync("orders", "cancel", "SVL.1")).Code);
+        Assert.Equal(Storage.OrderState.Cancelled, (await repo.FindOrderAsync("SVL.1"))!.State);
+    }
+
     [Theory]
     [InlineData("coupons", "add", "--code", "ABCD", "--reward", "9:1:x")]
     [InlineData("coupons", "add", "--code", "ABCD", "--reward", "0:1:say \"hi\"")]
