@@ -24,6 +24,7 @@ public static class AdminCommand
           ads list
           ads add --type front|mid|main|end --app-id ID --name TEXT --package PACKAGE
                   [--link URL] [--image FILE] [--graphic FILE] [--order N] [--first N] [--repeat N] [--reservation]
+          ads notice on|off [--from DATE] [--until DATE | --days N] [--image FILE]
           orders refund ORDER_ID
           orders cancel ORDER_ID
           stats
@@ -55,6 +56,7 @@ public static class AdminCommand
                 "events add" => session.AddEventAsync(parsed, output),
                 "ads list" => session.ListAdsAsync(output),
                 "ads add" => session.AddAdAsync(parsed, output),
+                "ads notice" => session.SetNoticeAsync(parsed, output),
                 "orders refund" => session.SetOrderStateAsync(parsed, OrderState.Refunded, output),
                 "orders cancel" => session.SetOrderStateAsync(parsed, OrderState.Cancelled, output),
                 "stats" => session.StatisticsAsync(output),

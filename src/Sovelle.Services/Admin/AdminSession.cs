@@ -139,6 +139,22 @@ internal sealed class AdminSession : IAsyncDisposable
         return 0;
     }
 
+    public async Task<int> SetNoticeAsync(AdminArgs args, TextWriter output)
+    {
+        var state = args.Positional.Count > 1 ? args.Positional[1] : "";
+        if (state is not ("on" or "off"))
+            throw new AdminException("say ads notice on or ads notice off");
+        var package = args.Get("package") ?? options.PackageName;
+        var header = await repo.FindAdHeaderAsync(package) ?? throw new AdminException($"no ad header for {package}");
+        var (from, until) = args.Get("from") is null && args.Get("until") is null && args.Get("days") is null
+            ? (header.NoticeStart, header.NoticeEnd)
+            : AdminCommand.ParseWindow(args, clock.UnixNow);
+        var image = await ImportPictureAsync(args.Get("image"), $"notice_{clock.UnixNow}") ?? header.NoticeImage;
+        await repo.UpsertAdHeaderAsync(header with { Notice = state == "on", NoticeStart = from, NoticeEnd = until, NoticeImage = image });
+        output.WriteLine($"notice {state}, {ServiceClock.Format(from)} .. {ServiceClock.Format(until)}, picture {image}");
+        return 0;
+    }
+
     private async Task<string> StoreAsync(AdPicture picture, string name)
     {
         await repo.UpsertPictureAsync(picture with { Name = name });

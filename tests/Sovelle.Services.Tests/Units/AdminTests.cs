@@ -44,6 +44,15 @@ public sealed class AdminTests : IDisposable
         Assert.Equal(0, (await RunAsync("ads", "add", "--type", "main", "--app-id", "KV900", "--name", "New Game", "--package", "com.korvi.newgame")).Code);
         Assert.Contains("New Game", (await RunAsync("ads", "list")).Output);
         Assert.Contains("coupons 11", (await RunAsync("stats")).Output);
+
+        var png = Path.Combine(data, "notice.png");
+        await File.WriteAllBytesAsync(png, Png.Encode(new Canvas(2, 2, [0x123456u])));
+        Assert.Equal(0, (await RunAsync("ads", "notice", "on", "--days", "2", "--image", png)).Code);
+        var repo = new Storage.SqliteRepository(Path.Combine(data, Hosting.RepositoryFactory.SqliteFileName));
+        var header = (await repo.FindAdHeaderAsync("com.korvi.sovelle"))!;
+        Assert.True(header.Notice);
+        Assert.Equal(2 * Storage.Seeder.Day, header.NoticeEnd - header.NoticeStart);
+        Assert.NotNull(await repo.FindPictureAsync(header.NoticeImage));
     }
 
     [Fact]
