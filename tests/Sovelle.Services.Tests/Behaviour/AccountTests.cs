@@ -85,6 +85,7 @@ public abstract partial class ServiceBehaviourTests
     [InlineData("{\"name\":\"../escape\",\"description\":\"d\",\"data\":\"AAAA\"}")]
     [InlineData("{\"name\":\"KorviGamesSaveFile\",\"description\":\"d\",\"cover\":\"AAAA\",\"data\":\"AAAA\"}")]
     [InlineData("{\"name\":\"KorviGamesSaveFile\",\"data\":\"AAAA\"}")]
+    [InlineData("{\"name\":\"KorviGamesSaveFile\",\"description\":\"d\",\"data\":5}")]
     [InlineData("[1,2,3]")]
     [InlineData("not json")]
     public async Task Malformed_saved_games_are_refused_and_the_old_one_stays(string body)
