@@ -34,6 +34,16 @@ if (options.Autoplay is { } file)
 
 var dataDir = options.DataDir!;
 Directory.CreateDirectory(dataDir);
+Sovelle.Services.Hosting.RunningServices? services;
+try
+{
+    services = await ServiceSetup.ApplyAsync(options);
+}
+catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
+{
+    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
+    return 1;
+}
 using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
 StorageDatabase? database = null;
@@ -53,6 +63,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
 });
 host.Run();
 database?.Dispose();
+if (services is not null) await services.DisposeAsync();
 if (host.AutoplayFailure is { } failure)
 {
     Console.Error.WriteLine(failure);
