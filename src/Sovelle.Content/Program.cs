@@ -1,2 +1,3 @@
-if (args.Length > 1 && args[0] == "probe") { Sovelle.Content.Build.Probe.Heroine(args[1]); return 0; }
-return 0;
+using Sovelle.Content.Build;
+
+return Cli.Run(args, Console.Out, Console.Error);

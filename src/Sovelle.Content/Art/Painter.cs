@@ -11,6 +11,9 @@ internal interface IPainter
     SKSizeI SizeOf(PictureSpec spec);
 
     void Paint(SKCanvas canvas, PictureSpec spec);
+
+    /// <summary>Nine-slice insets (left, top, right, bottom) of an atlas sprite, or none.</summary>
+    SKRectI? BorderOf(PictureSpec spec) => null;
 }
 
 /// <summary>Finds the painter of a kind; a new family of pictures is one painter added here.</summary>
@@ -29,7 +32,8 @@ internal sealed class PainterRegistry
     public static PainterRegistry Default() => new(
     [
         new Heroine.FacePainter(), new Heroine.HairPainter(), new Heroine.BodyPainter(), new Heroine.AccessoryPainter(),
-        /*MORE*/
+        new Boys.BoyPainter(), new Cat.CatPainter(), new Ui.ButtonPainter(), new Ui.IconPainter(), new Ui.PotionPainter(),
+        new Scenery.ScenePainter(), new Scenery.ExtraPainter(),
     ]);
 
     public bool Knows(string kind) => byKind.ContainsKey(kind);
