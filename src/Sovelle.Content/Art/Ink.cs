@@ -32,9 +32,13 @@ internal static class Ink
                 [fill.WithAlpha(0), Palette.Darker(fill, shade * 1.6f).WithAlpha(150)], SKShaderTileMode.Clamp);
             using var shadePaint = new SKPaint { Shader = shader, IsAntialias = true };
             canvas.DrawRect(bounds, shadePaint);
-            using var gloss = Fill(Palette.Lighter(fill, 0.55f).WithAlpha(90));
-            canvas.DrawOval(new SKRect(bounds.Left + bounds.Width * 0.18f, bounds.Top + bounds.Height * 0.06f,
+            // Only small and middle shapes catch a gloss; on a large area it would read as a stain.
+            if (bounds.Height < 260)
+            {
+                using var gloss = Fill(Palette.Lighter(fill, 0.55f).WithAlpha(90));
+                canvas.DrawOval(new SKRect(bounds.Left + bounds.Width * 0.18f, bounds.Top + bounds.Height * 0.06f,
                 bounds.Left + bounds.Width * 0.55f, bounds.Top + bounds.Height * 0.26f), gloss);
+            }
             canvas.Restore();
         }
         if (outline > 0)

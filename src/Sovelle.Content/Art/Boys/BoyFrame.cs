@@ -18,7 +18,7 @@ internal sealed class BoyFrame
         { { -186, 535 }, { 102, -70 }, { 115, -112 }, { 69, 0 }, { 110, -101 }, { 0, 0 }, { 103, -204 } },
     };
 
-    private static readonly int[] HeadOffset = [66, 86, 69, 66];
+    private static readonly int[] HeadOffset = [70, 88, 72, 70];
 
     public const float HeadHalfWidth = 66, EyeDx = 33;
 
@@ -45,8 +45,8 @@ internal sealed class BoyFrame
         AccOrigin = At(6);
         HeadX = FaceOrigin.X + HeadOffset[boy];
         HeadY = FaceOrigin.Y + 96;
-        EyeY = EyesOrigin.Y + 22;
-        BrowY = Math.Max(BrowOrigin.Y + 12, EyeY - 26);
+        EyeY = EyesOrigin.Y + 28;
+        BrowY = Math.Max(BrowOrigin.Y + 16, EyeY - 26);
         ChinY = FaceOrigin.Y + 188;
     }
 
@@ -58,8 +58,8 @@ internal sealed class BoyFrame
     public SKRectI Body => SKRectI.Create(0, 0, BodySize.Width, BodySize.Height);
     public SKRectI Face => SKRectI.Create(FaceOrigin.X, FaceOrigin.Y, (int)(HeadX + HeadHalfWidth + 6 - FaceOrigin.X), 200);
     public SKRectI Eyes => SKRectI.Create(EyesOrigin.X, EyesOrigin.Y, (int)(HeadX + EyeDx + 20 - EyesOrigin.X), 44);
-    public SKRectI Brows => SKRectI.Create(BrowOrigin.X, BrowOrigin.Y, (int)(HeadX + EyeDx + 24 - BrowOrigin.X), 44);
+    public SKRectI Brows => SKRectI.Create(BrowOrigin.X, BrowOrigin.Y, (int)(HeadX + EyeDx + 24 - BrowOrigin.X), (int)(BrowY - BrowOrigin.Y + 18));
     /// <summary>Hair, hats and ears share this rectangle; the scene places the ear layer at the hair's offset.</summary>
     public SKRectI Hair => SKRectI.Create(HairOrigin.X, HairOrigin.Y, (int)(2 * (HeadX - HairOrigin.X)), 320);
-    public SKRectI Acc => SKRectI.Create(AccOrigin.X, AccOrigin.Y, 170, 160);
+    public SKRectI Acc => SKRectI.Create(AccOrigin.X, AccOrigin.Y, 200, 200);
 }

@@ -76,6 +76,8 @@ internal sealed class BoyPainter : IPainter
         float x = f.HeadX, neck = f.ChinY - 14, shoulder = f.ChinY + 44;
         var cloth = outfit == 1 ? look.Special : look.Outfit;
         var trim = outfit == 1 ? look.SpecialTrim : look.OutfitTrim;
+        // A gold trim shows on buttons and the tie; the shirt under it stays white.
+        var shirtColour = trim == Palette.Gold ? Palette.White : trim;
         var trousers = outfit == 1 ? Palette.Darker(look.Special, 0.25f) : new SKColor(0x6E, 0x78, 0x9A);
         // Legs.
         using (var legs = new SKPath())
@@ -120,7 +122,14 @@ internal sealed class BoyPainter : IPainter
             shirt.LineTo(x + 14, 690);
             shirt.LineTo(x - 14, 690);
             shirt.Close();
-            Ink.Shape(c, shirt, trim, 2.5f, 0.04f);
+            Ink.Shape(c, shirt, shirtColour, 2.5f, 0.04f);
+        }
+        if (outfit == 1)
+        {
+            using var tie = new SKPath();
+            tie.MoveTo(x - 8, shoulder - 12); tie.LineTo(x + 8, shoulder - 12); tie.LineTo(x + 11, shoulder + 90);
+            tie.LineTo(x, shoulder + 104); tie.LineTo(x - 11, shoulder + 90); tie.Close();
+            Ink.Shape(c, tie, trim == Palette.Gold ? Palette.BoyAccent[f.Boy] : trim, 2f, 0.04f);
         }
         for (int side = -1; side <= 1; side += 2)
         {
@@ -254,7 +263,7 @@ internal sealed class BoyPainter : IPainter
         var colour = Palette.Darker(look.Hair, 0.35f);
         for (int side = -1; side <= 1; side += 2)
         {
-            float inner = f.HeadX + side * 12, outer = f.HeadX + side * 52, y = f.BrowY;
+            float inner = f.HeadX + side * 12, outer = f.HeadX + side * 46, y = f.BrowY;
             float innerY = y, outerY = y - 2;
             if (expression == 2) { innerY -= 5; outerY -= 5; }
             if (expression is 3 or 5) { innerY -= 5; outerY += 3; }
@@ -359,7 +368,7 @@ internal sealed class BoyPainter : IPainter
 
     private static void DrawRabbit(SKCanvas c, BoyFrame f, int variant)
     {
-        float x = f.HeadX + 78, y = f.ChinY + 40;
+        float x = f.HeadX + 58, y = f.ChinY + 44;
         var fur = variant == 2 ? new SKColor(0xFF, 0xE4, 0xEE) : Palette.White;
         for (int side = -1; side <= 1; side += 2)
         {

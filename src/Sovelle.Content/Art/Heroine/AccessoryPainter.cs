@@ -60,7 +60,7 @@ internal sealed class AccessoryPainter : IPainter
                 using var stone = Ink.Oval(Hx + side * i * half / 5f, baseY + 2, 3.5f, 3.5f);
                 Ink.Flat(c, stone, Palette.Lighter(gem, 0.3f));
             }
-        if (level >= 8) Ink.Sparkle(c, Hx + half, baseY - peak, 10, Palette.White);
+        if (level >= 8) Ink.Sparkle(c, Hx + half, baseY - peak * 0.5f, 10, Palette.White);
     }
 
     private static void DrawStaff(SKCanvas c, int level)
@@ -101,7 +101,7 @@ internal sealed class AccessoryPainter : IPainter
             {
                 using var feather = new SKPath();
                 float rootX = Hx + side * 40, rootY = 380 + layer * 26;
-                float span = 200 - layer * 40, lift = 170 - layer * 50;
+                float span = 176 - layer * 36, lift = 170 - layer * 50;
                 feather.MoveTo(rootX, rootY);
                 feather.CubicTo(rootX + side * span * 0.5f, rootY - lift, rootX + side * span, rootY - lift * 0.9f, rootX + side * span, rootY - lift * 0.4f);
                 for (int k = 1; k <= 4; k++)

@@ -4,7 +4,7 @@ using Sovelle.Content.Catalog;
 namespace Sovelle.Content.Art.Scenery;
 
 /// <summary>
-/// The extra speakers of the stories. A speaker picture is anchored at its bottom centre; its face
+/// The extra speakers of the stories. A speaker picture is anchored at its bottom-left corner; its face
 /// picture (200 × 200, centred) goes at the speaker's face offset, which the game keeps per speaker.
 /// Index is the speaker (order of <see cref="Speakers"/>), Level the face number of a face picture.
 /// </summary>
@@ -15,10 +15,10 @@ internal sealed class ExtraPainter : IPainter
     /// <summary>Speakers in the order of the game's face offset table; the silhouette has no face.</summary>
     public static readonly string[] Speakers = ["g5_owner", "g6_Mirel", "b5_Dasko", "b6_Fenwi", "silhouet"];
 
-    /// <summary>Face centre offsets from the speaker's bottom centre, y up.</summary>
+    /// <summary>Face centre offsets from the speaker's bottom-left corner, y up.</summary>
     public static readonly SKPointI[] FaceOffsets = [new(101, 922), new(118, 911), new(137, 943), new(113, 1060)];
 
-    public static readonly SKSizeI BodySize = new(520, 1200), FaceSize = new(200, 200);
+    public static readonly SKSizeI BodySize = new(280, 1200), FaceSize = new(200, 200);
 
     private static readonly (SKColor Hair, SKColor Cloth, bool Girl)[] Looks =
     [
@@ -36,7 +36,7 @@ internal sealed class ExtraPainter : IPainter
     public static SKPoint HeadCentre(int speaker)
     {
         var o = FaceOffsets[Math.Min(speaker, FaceOffsets.Length - 1)];
-        return new SKPoint(BodySize.Width / 2f + o.X, BodySize.Height - o.Y);
+        return new SKPoint(o.X, BodySize.Height - o.Y);
     }
 
     public void Paint(SKCanvas c, PictureSpec spec)
@@ -47,23 +47,24 @@ internal sealed class ExtraPainter : IPainter
         var head = HeadCentre(spec.Index);
         var skin = shadow ? cloth : Palette.Skin;
         using var body = new SKPath();
-        body.MoveTo(head.X - 40, head.Y + 90);
-        body.CubicTo(head.X - 150, head.Y + 120, head.X - 160, head.Y + 300, head.X - 150, BodySize.Height - 4);
-        body.LineTo(head.X + 150, BodySize.Height - 4);
-        body.CubicTo(head.X + 160, head.Y + 300, head.X + 150, head.Y + 120, head.X + 40, head.Y + 90);
+        float half = Math.Min(head.X, BodySize.Width - head.X) - 8;
+        body.MoveTo(head.X - 30, head.Y + 80);
+        body.CubicTo(head.X - half, head.Y + 110, head.X - half, head.Y + 300, head.X - half + 10, BodySize.Height - 4);
+        body.LineTo(head.X + half - 10, BodySize.Height - 4);
+        body.CubicTo(head.X + half, head.Y + 300, head.X + half, head.Y + 110, head.X + 30, head.Y + 80);
         body.Close();
         Ink.Shape(c, body, cloth, 3f, shadow ? 0 : 0.1f);
         if (girl && !shadow)
         {
-            using var back = Ink.Oval(head.X, head.Y + 40, 108, 150);
+            using var back = Ink.Oval(head.X, head.Y + 40, Math.Min(86, half), 150);
             Ink.Shape(c, back, hair);
         }
         using var neck = Ink.RoundRect(head.X - 20, head.Y + 60, 40, 50, 12);
         Ink.Shape(c, neck, skin, 2.5f, 0.04f);
-        using var face = Ink.Oval(head.X, head.Y, 82, 92);
+        using var face = Ink.Oval(head.X, head.Y, 66, 78);
         Ink.Shape(c, face, skin, 2.5f, shadow ? 0 : 0.06f);
         using var fringe = new SKPath();
-        fringe.AddArc(new SKRect(head.X - 92, head.Y - 104, head.X + 92, head.Y + 40), 180, 180);
+        fringe.AddArc(new SKRect(head.X - 76, head.Y - 90, head.X + 76, head.Y + 30), 180, 180);
         fringe.Close();
         Ink.Shape(c, fringe, hair, 3f, 0.06f);
         if (shadow)
