@@ -1,3 +1,8 @@
 using Sovelle.Content.Build;
 
-return Cli.Run(args, Console.Out, Console.Error);
+namespace Sovelle.Content;
+
+internal static class ContentProgram
+{
+    private static int Main(string[] args) => Cli.Run(args, Console.Out, Console.Error);
+}

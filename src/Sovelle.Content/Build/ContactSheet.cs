@@ -74,11 +74,11 @@ internal static class ContactSheet
         Put(c, Hair(0), HeroineFrame.Hair.Left, HeroineFrame.Hair.Top);
         Put(c, p.FromPackages(dress < 0 ? "basic_body" : $"body{dress}", dress < 0 ? null : "playerBody"), HeroineFrame.Body.Left, HeroineFrame.Body.Top);
         foreach (int slot in (int[])[7, 4, 1, 0, 2, 3, 5, 6]) Put(c, p.Sprite(atlas, slots[slot]), face.Left, face.Top);
-        Put(c, Hair(1), HeroineFrame.Hair.Left, HeroineFrame.Hair.Top);
+        Put(c, Hair(1), HeroineFrame.Crown.Left, HeroineFrame.Crown.Top);
         if (accessories)
         {
-            Put(c, p.FromPackages("tiara_" + (3 + level * 2), null), HeroineFrame.Hair.Left, HeroineFrame.Hair.Top);
-            Put(c, p.FromPackages("staff_" + (2 + level * 2), null), 0, 0);
+            Put(c, p.FromPackages("tiara_" + (3 + level * 2), null), HeroineFrame.Crown.Left, HeroineFrame.Crown.Top);
+            Put(c, p.FromPackages("staff_" + (2 + level * 2), null), HeroineFrame.Staff.Left, HeroineFrame.Staff.Top);
         }
     }
 

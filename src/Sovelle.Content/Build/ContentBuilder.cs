@@ -32,7 +32,9 @@ internal sealed class ContentBuilder
     public static bool IsCurrent(string root, string hash)
     {
         string file = Path.Combine(root, OutputLayout.HashFile);
-        return File.Exists(file) && File.ReadAllText(file).Trim() == hash && File.Exists(Path.Combine(root, OutputLayout.IndexFile));
+        if (!File.Exists(file) || File.ReadAllText(file).Trim() != hash || !File.Exists(Path.Combine(root, OutputLayout.IndexFile))) return false;
+        // A package deleted by hand makes the output stale too; the rest is checked by the full output check.
+        return ContentPlaces.Packages.All(p => ContentPlaces.Languages.All(l => File.Exists(OutputLayout.PackageFile(root, l, p.Name))));
     }
 
     public BuildResult Build(BuildOptions options)

@@ -20,12 +20,19 @@ internal static class AtlasPacker
             .ThenBy(i => i.Name, StringComparer.Ordinal).ToList();
         long area = order.Sum(i => (long)(i.Size.Width + Padding) * (i.Size.Height + Padding));
         int widest = order.Max(i => i.Size.Width) + Padding;
+        // Of the widths that fit, take the squarest sheet, then the smallest.
+        (int Width, int Height, List<AtlasSprite> Sprites)? best = null;
         foreach (int width in (int[])[256, 512, 1024, 2048, MaxSize])
         {
             if (width < widest || (long)width * MaxSize < area) continue;
             var placed = TryShelves(order, width);
-            if (placed.Height <= MaxSize) return (width, NextPowerOfTwoOrSelf(placed.Height), placed.Sprites);
+            if (placed.Height > MaxSize) continue;
+            int height = RoundUp(placed.Height);
+            if (best is null || Math.Max(width, height) < Math.Max(best.Value.Width, best.Value.Height) ||
+                (Math.Max(width, height) == Math.Max(best.Value.Width, best.Value.Height) && (long)width * height < (long)best.Value.Width * best.Value.Height))
+                best = (width, height, placed.Sprites);
         }
+        if (best is { } found) return found;
         throw new InvalidOperationException($"The sprites do not fit a {MaxSize} × {MaxSize} atlas; split the atlas.");
     }
 
@@ -44,5 +51,5 @@ internal static class AtlasPacker
     }
 
     // Heights are rounded to a multiple of 4 rather than a power of two: the renderer takes any size.
-    private static int NextPowerOfTwoOrSelf(int height) => (height + 3) / 4 * 4;
+    private static int RoundUp(int height) => (height + 3) / 4 * 4;
 }

@@ -56,7 +56,7 @@ public sealed class LayerAlignmentTests
     [Fact]
     public void Heroine_layer_frames_lie_on_one_figure()
     {
-        foreach (var frame in (SKRectI[])[HeroineFrame.Face, HeroineFrame.Hair, HeroineFrame.Body, HeroineFrame.Whole])
+        foreach (var frame in (SKRectI[])[HeroineFrame.Face, HeroineFrame.Hair, HeroineFrame.Crown, HeroineFrame.Staff, HeroineFrame.Body, HeroineFrame.Whole])
             Assert.True(HeroineFrame.Whole.Contains(frame));
         // The head the face slots are drawn around is the head the hair is drawn around.
         Assert.Equal(HeroineFrame.HeadCentre, new SKPoint(HeroineFrame.Face.MidX, HeroineFrame.Face.MidY));

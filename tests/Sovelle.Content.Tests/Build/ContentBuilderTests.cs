@@ -60,6 +60,27 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     }
 
     [Fact]
+    public void A_deleted_package_makes_the_output_stale_and_the_next_build_restores_it()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, root);
+            string package = OutputLayout.PackageFile(root, "JP", "cut");
+            byte[] original = File.ReadAllBytes(package);
+            File.Delete(package);
+            Assert.False(ContentBuilder.IsCurrent(root, built.Result.Hash));
+            var rebuilt = new ContentBuilder().Build(new BuildOptions(root));
+            Assert.False(rebuilt.Cached);
+            Assert.Equal(original, File.ReadAllBytes(package));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Output_has_the_fixed_layout()
     {
         foreach (var (name, _) in ContentPlaces.Packages)

@@ -13,7 +13,9 @@ internal sealed class AccessoryPainter : IPainter
 
     public IEnumerable<string> Kinds => [Tiara, Staff, Wing];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Kind == Tiara ? HeroineFrame.Hair.Size : HeroineFrame.Whole.Size;
+    public static SKRectI FrameOf(string kind) => kind switch { Tiara => HeroineFrame.Crown, Staff => HeroineFrame.Staff, _ => HeroineFrame.Whole };
+
+    public SKSizeI SizeOf(PictureSpec spec) => FrameOf(spec.Kind).Size;
 
     private static readonly float Hx = HeroineFrame.HeadCentre.X, Hy = HeroineFrame.HeadCentre.Y;
 
@@ -21,8 +23,8 @@ internal sealed class AccessoryPainter : IPainter
     {
         switch (spec.Kind)
         {
-            case Tiara: HeroineFrame.Enter(canvas, HeroineFrame.Hair); DrawTiara(canvas, spec.Level); break;
-            case Staff: DrawStaff(canvas, spec.Level); break;
+            case Tiara: HeroineFrame.Enter(canvas, HeroineFrame.Crown); DrawTiara(canvas, spec.Level); break;
+            case Staff: HeroineFrame.Enter(canvas, HeroineFrame.Staff); DrawStaff(canvas, spec.Level); break;
             default: DrawWing(canvas); break;
         }
     }

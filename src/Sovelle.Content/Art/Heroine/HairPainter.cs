@@ -14,13 +14,13 @@ internal sealed class HairPainter : IPainter
 
     public IEnumerable<string> Kinds => [Hair];
 
-    public SKSizeI SizeOf(PictureSpec spec) => HeroineFrame.Hair.Size;
+    public SKSizeI SizeOf(PictureSpec spec) => (spec.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown).Size;
 
     private static readonly float Hx = HeroineFrame.HeadCentre.X, Hy = HeroineFrame.HeadCentre.Y;
 
     public void Paint(SKCanvas canvas, PictureSpec spec)
     {
-        HeroineFrame.Enter(canvas, HeroineFrame.Hair);
+        HeroineFrame.Enter(canvas, spec.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown);
         var pal = Palette.Of(spec.Style);
         var colour = Palette.Mix(pal.Hair, Palette.Lighter(pal.Hair, 0.35f), spec.Grade * 0.12f);
         if (spec.Index == 0) DrawBack(canvas, spec.Style, spec.Grade, Math.Max(1, spec.Level), colour);

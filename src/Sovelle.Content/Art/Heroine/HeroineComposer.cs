@@ -35,6 +35,6 @@ internal static class HeroineComposer
         Layer(Face, HeroineFrame.Face, expr ? FacePainter.ExprMouth : FacePainter.Mouth, grade, index: (int)expression);
         if (style >= 0) Layer(Face, HeroineFrame.Face, FacePainter.Acc, grade, level);
         if (expression is FaceDesign.Cry or FaceDesign.Troubled) Layer(Face, HeroineFrame.Face, FacePainter.ExprTear, index: (int)expression);
-        Layer(Hair, HeroineFrame.Hair, HairPainter.Hair, grade, level, 1);
+        Layer(Hair, HeroineFrame.Crown, HairPainter.Hair, grade, level, 1);
     }
 }

@@ -13,13 +13,19 @@ internal static class HeroineFrame
     /// <summary>Face slots (face, eyes, brows, nose, mouth, blush, potion accessory, tear).</summary>
     public static readonly SKRectI Face = SKRectI.Create(112, 78, 256, 256);
 
-    /// <summary>Both hair layers and the tiara.</summary>
+    /// <summary>Hair layer 0, the long hair behind her.</summary>
     public static readonly SKRectI Hair = SKRectI.Create(48, 40, 384, 600);
+
+    /// <summary>Hair layer 1 (fringe, crown and side locks) and the tiara: the top of the hair frame.</summary>
+    public static readonly SKRectI Crown = SKRectI.Create(48, 40, 384, 360);
+
+    /// <summary>The staff, held in her left hand (on the right of the picture).</summary>
+    public static readonly SKRectI Staff = SKRectI.Create(272, 180, 150, 600);
 
     /// <summary>The bodies with their dresses.</summary>
     public static readonly SKRectI Body = SKRectI.Create(0, 240, 480, 600);
 
-    /// <summary>The staff, held at her side, and the wing behind her use the whole figure.</summary>
+    /// <summary>The wing behind her uses the whole figure.</summary>
     public static readonly SKRectI Whole = SKRectI.Create(0, 0, 480, 840);
 
     /// <summary>Centre of the head in figure pixels.</summary>
