@@ -55,11 +55,13 @@ internal static class ContactSheet
     public static void DrawHeroine(SKCanvas c, OutputPictures p, TableLookup t, int style, int grade, int level, int expression, int dress, bool accessories)
     {
         int row = style < 0 ? 0 : style * 4 + grade;
+        // The basic look always shows its level-1 face, whatever the accessories.
+        int faceLevel = style < 0 ? 1 : level;
         string atlas = ContentPlaces.StyleAtlas(style);
         string Part(string field) => t.Get("GirlPartsTable", row, field);
         var slots = new string[8];
-        slots[0] = Part("eyebrow"); slots[1] = Part($"eye{level - 1}"); slots[2] = Part("nose"); slots[3] = Part("mouth");
-        slots[4] = Part($"blusher{level - 1}"); slots[5] = style < 0 ? "none" : Part($"acc{level - 1}"); slots[6] = "none"; slots[7] = Part("face");
+        slots[0] = Part("eyebrow"); slots[1] = Part($"eye{faceLevel - 1}"); slots[2] = Part("nose"); slots[3] = Part("mouth");
+        slots[4] = Part($"blusher{faceLevel - 1}"); slots[5] = style < 0 ? "none" : Part($"acc{level - 1}"); slots[6] = "none"; slots[7] = Part("face");
         if (expression > 0)
         {
             string Face(string field) => t.Get("GirlFaceTable", expression, field);
