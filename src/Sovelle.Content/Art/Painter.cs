@@ -8,12 +8,12 @@ internal interface IPainter
 {
     IEnumerable<string> Kinds { get; }
 
-    SKSizeI SizeOf(PictureSpec spec);
+    SKSizeI SizeOf(PictureEntry entry);
 
-    void Paint(SKCanvas canvas, PictureSpec spec);
+    void Paint(SKCanvas canvas, PictureEntry entry);
 
     /// <summary>Nine-slice insets (left, top, right, bottom) of an atlas sprite, or none.</summary>
-    SKRectI? BorderOf(PictureSpec spec) => null;
+    SKRectI? BorderOf(PictureEntry entry) => null;
 }
 
 /// <summary>Finds the painter of a kind; a new family of pictures is one painter added here.</summary>
@@ -42,14 +42,14 @@ internal sealed class PainterRegistry
         byKind.TryGetValue(kind, out var painter) ? painter : throw new KeyNotFoundException($"No painter draws the picture kind '{kind}'.");
 
     /// <summary>Render one picture into a new bitmap (premultiplied RGBA).</summary>
-    public SKBitmap Render(PictureSpec spec)
+    public SKBitmap Render(PictureEntry entry)
     {
-        var painter = For(spec.Kind);
-        var size = painter.SizeOf(spec);
+        var painter = For(entry.Kind);
+        var size = painter.SizeOf(entry);
         var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        painter.Paint(canvas, spec);
+        painter.Paint(canvas, entry);
         canvas.Flush();
         return bitmap;
     }

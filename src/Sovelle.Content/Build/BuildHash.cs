@@ -22,7 +22,7 @@ internal static class BuildHash
             string location = assembly.Location;
             Add(location.Length > 0 && File.Exists(location) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(location))) : assembly.FullName ?? "");
         }
-        foreach (var spec in catalog.Pictures) Add(spec.Fingerprint);
+        foreach (var entry in catalog.Pictures) Add(entry.Fingerprint);
         foreach (var id in soundIds) Add("sound " + id);
         foreach (var (name, version) in ContentPlaces.Packages) Add($"package {name} {version}");
         return Convert.ToHexStringLower(sha.GetHashAndReset());

@@ -43,8 +43,8 @@ internal sealed class ContentBuilder
         var progress = options.Progress ?? (_ => { });
         var catalog = ContentCatalog.Build(LoadTableNames(options.NamesManifest));
         var problems = new List<string>(catalog.Problems);
-        foreach (var spec in catalog.Pictures)
-            if (!painters.Knows(spec.Kind)) problems.Add($"{spec.Name}: no painter draws the kind '{spec.Kind}'.");
+        foreach (var entry in catalog.Pictures)
+            if (!painters.Knows(entry.Kind)) problems.Add($"{entry.Name}: no painter draws the kind '{entry.Kind}'.");
         if (problems.Count > 0) return new BuildResult(false, "", 0, 0, clock.Elapsed, problems);
         string hash = BuildHash.Of(catalog, SoundIds);
         string root = Path.GetFullPath(options.OutputRoot);

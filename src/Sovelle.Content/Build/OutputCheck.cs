@@ -24,17 +24,17 @@ internal static class OutputCheck
                 if (codec is null || codec.Info.Width != width || codec.Info.Height != height)
                     problems.Add($"Atlas {group.Key}: the picture does not have the size its description gives.");
             var names = sprites.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
-            foreach (var spec in group)
-                if (!names.Contains(spec.Name)) problems.Add($"Atlas {group.Key} lacks the sprite '{spec.Name}'.");
+            foreach (var entry in group)
+                if (!names.Contains(entry.Name)) problems.Add($"Atlas {group.Key} lacks the sprite '{entry.Name}'.");
             foreach (var s in sprites)
                 if (s.Rect.Left < 0 || s.Rect.Top < 0 || s.Rect.Right > width || s.Rect.Bottom > height)
                     problems.Add($"Atlas {group.Key}: sprite '{s.Name}' lies outside the picture.");
         }
-        foreach (var spec in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Texture))
+        foreach (var entry in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Texture))
         {
-            string file = OutputLayout.BuiltinFile(root, spec.Home.Where + "/" + spec.Name, ".png");
+            string file = OutputLayout.BuiltinFile(root, entry.Home.Where + "/" + entry.Name, ".png");
             using var codec = File.Exists(file) ? SKCodec.Create(file) : null;
-            if (codec is null) problems.Add($"Built-in picture {spec.Home.Where}/{spec.Name} is missing or unreadable.");
+            if (codec is null) problems.Add($"Built-in picture {entry.Home.Where}/{entry.Name} is missing or unreadable.");
         }
         foreach (var (name, version) in ContentPlaces.Packages)
         {

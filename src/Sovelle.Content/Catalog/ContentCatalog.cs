@@ -15,11 +15,11 @@ namespace Sovelle.Content.Catalog;
 /// </summary>
 internal sealed class ContentCatalog
 {
-    private readonly List<PictureSpec> pictures = [];
+    private readonly List<PictureEntry> pictures = [];
     private readonly HashSet<string> keys = new(StringComparer.Ordinal);
     private readonly List<string> problems = [];
 
-    public IReadOnlyList<PictureSpec> Pictures => pictures;
+    public IReadOnlyList<PictureEntry> Pictures => pictures;
 
     /// <summary>Table names that could not be placed (unknown table or field); reported by the builder.</summary>
     public IReadOnlyList<string> Problems => problems;
@@ -34,8 +34,8 @@ internal sealed class ContentCatalog
 
     private void Add(string name, string kind, PictureHome home, int style = 0, int grade = 0, int level = 0, int index = 0)
     {
-        var spec = new PictureSpec(name, kind, home, style, grade, level, index);
-        if (keys.Add(spec.Key)) pictures.Add(spec);
+        var entry = new PictureEntry(name, kind, home, style, grade, level, index);
+        if (keys.Add(entry.Key)) pictures.Add(entry);
     }
 
     /// <summary>Face sprites go to their style's atlas and to the basic atlas, which keeps the names of the last look.</summary>

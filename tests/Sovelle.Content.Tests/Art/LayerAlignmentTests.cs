@@ -24,16 +24,16 @@ public sealed class LayerAlignmentTests
             .ToList();
         Assert.True(layers.Count > 500);
         var clipped = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(layers, spec =>
+        Parallel.ForEach(layers, entry =>
         {
-            using var bitmap = Painters.Render(spec);
+            using var bitmap = Painters.Render(entry);
             var pixels = bitmap.Pixels;
             int w = bitmap.Width, h = bitmap.Height;
             bool Inked(int x, int y) => pixels[y * w + x].Alpha > 24;
             bool touches = false;
             for (int x = 0; x < w && !touches; x++) touches = Inked(x, 0) || Inked(x, h - 1);
             for (int y = 0; y < h && !touches; y++) touches = Inked(0, y) || Inked(w - 1, y);
-            if (touches) clipped.Add(spec.Key);
+            if (touches) clipped.Add(entry.Key);
         });
         Assert.True(clipped.IsEmpty, "Clipped by their canvas: " + string.Join(", ", clipped.Order()));
     }
@@ -65,8 +65,8 @@ public sealed class LayerAlignmentTests
     [Fact]
     public void Rendering_is_the_same_on_any_thread()
     {
-        var spec = ContentCatalog.Build(DefaultTableNames.All()).Pictures.First(p => p.Kind == HairPainter.Hair);
-        byte[] Render() { using var b = Painters.Render(spec); return b.Bytes; }
+        var entry = ContentCatalog.Build(DefaultTableNames.All()).Pictures.First(p => p.Kind == HairPainter.Hair);
+        byte[] Render() { using var b = Painters.Render(entry); return b.Bytes; }
         var here = Render();
         var results = new byte[8][];
         Parallel.For(0, results.Length, i => results[i] = Render());

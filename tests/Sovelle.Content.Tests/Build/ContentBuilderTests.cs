@@ -46,6 +46,8 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
         var again = new ContentBuilder().Build(new BuildOptions(built.Root));
         Assert.True(again.Cached);
         Assert.Equal(built.Result.Hash, again.Hash);
+        Assert.True(Sovelle.Content.ContentBuild.IsCurrent(built.Root));
+        Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(built.Root));
     }
 
     [Fact]

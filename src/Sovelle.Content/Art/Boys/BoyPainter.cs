@@ -4,7 +4,7 @@ using Sovelle.Content.Catalog;
 namespace Sovelle.Content.Art.Boys;
 
 /// <summary>
-/// The four boys. For boy kinds the spec's Style is the boy (0..3), Index the outfit (0 own clothes,
+/// The four boys. For boy kinds the entry's Style is the boy (0..3), Index the outfit (0 own clothes,
 /// 1 the bought outfit) or the expression row, Level the variant of hats and rabbits (1 or 2).
 /// Each layer is drawn in body space and cut to its frame rectangle.
 /// </summary>
@@ -16,10 +16,10 @@ internal sealed class BoyPainter : IPainter
 
     public IEnumerable<string> Kinds => [Body, Face, EyeOff, Hair, Brows, Ear, Hat, Acc, Rabbit, Frame, Cover, OutfitPreview];
 
-    public SKSizeI SizeOf(PictureSpec spec)
+    public SKSizeI SizeOf(PictureEntry entry)
     {
-        var f = BoyFrame.Of(spec.Style);
-        return spec.Kind switch
+        var f = BoyFrame.Of(entry.Style);
+        return entry.Kind switch
         {
             Body => f.BodySize,
             Face => f.Face.Size,
@@ -33,24 +33,24 @@ internal sealed class BoyPainter : IPainter
         };
     }
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        var f = BoyFrame.Of(spec.Style);
-        var look = BoyLook.All[spec.Style];
+        var f = BoyFrame.Of(entry.Style);
+        var look = BoyLook.All[entry.Style];
         void In(SKRectI r) => c.Translate(-r.Left, -r.Top);
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
-            case Body: DrawBody(c, f, look, spec.Index); break;
-            case Face: In(f.Face); DrawFace(c, f, look, spec.Index); break;
+            case Body: DrawBody(c, f, look, entry.Index); break;
+            case Face: In(f.Face); DrawFace(c, f, look, entry.Index); break;
             case EyeOff: In(f.Eyes); DrawClosedEyes(c, f); break;
-            case Brows: In(f.Brows); DrawBrows(c, f, look, spec.Index); break;
-            case Hair: In(f.Hair); DrawHair(c, f, look, spec.Index); break;
-            case Ear: In(f.Hair); DrawEars(c, f, spec.Index); break;
-            case Hat: In(f.Hair); DrawHair(c, f, look, 0); DrawHat(c, f, spec.Level); break;
+            case Brows: In(f.Brows); DrawBrows(c, f, look, entry.Index); break;
+            case Hair: In(f.Hair); DrawHair(c, f, look, entry.Index); break;
+            case Ear: In(f.Hair); DrawEars(c, f, entry.Index); break;
+            case Hat: In(f.Hair); DrawHair(c, f, look, 0); DrawHat(c, f, entry.Level); break;
             case Acc: In(f.Acc); DrawHeadphones(c, f); break;
-            case Rabbit: In(f.Acc); DrawRabbit(c, f, spec.Level); break;
-            case Frame: DrawPopupFrame(c, spec.Style); break;
-            case Cover: DrawCover(c, f, look, spec.Style); break;
+            case Rabbit: In(f.Acc); DrawRabbit(c, f, entry.Level); break;
+            case Frame: DrawPopupFrame(c, entry.Style); break;
+            case Cover: DrawCover(c, f, look, entry.Style); break;
             default: DrawOutfitPreview(c, f, look); break;
         }
     }

@@ -21,7 +21,7 @@ internal sealed class CatPainter : IPainter
 
     public IEnumerable<string> Kinds => [Body, Face, Overlay, Extra, Acc, Item, Paw, Ball, BallTex, BallDeco, ShelfProp];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Kind switch
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Kind switch
     {
         Body or Face or Overlay or Extra => Canvas,
         Item or Acc => new SKSizeI(96, 96),
@@ -30,21 +30,21 @@ internal sealed class CatPainter : IPainter
         _ => new SKSizeI(200, 200),
     };
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
             case Body: DrawBody(c); break;
-            case Face: DrawFace(c, spec.Index); break;
-            case Overlay: DrawOverlay(c, spec.Index); break;
+            case Face: DrawFace(c, entry.Index); break;
+            case Overlay: DrawOverlay(c, entry.Index); break;
             case Extra: DrawExtra(c); break;
             case Acc: DrawBell(c, 48, 48, 1); break;
-            case Item: DrawItem(c, spec.Index, spec.Level); break;
+            case Item: DrawItem(c, entry.Index, entry.Level); break;
             case Paw: DrawPaw(c, 40, 40, 1.6f); break;
             case Ball: DrawBall(c); break;
-            case BallTex: DrawBallTexture(c, spec.Level); break;
-            case BallDeco: DrawBallDeco(c, spec.Level); break;
-            default: DrawShelfProp(c, spec.Level); break;
+            case BallTex: DrawBallTexture(c, entry.Level); break;
+            case BallDeco: DrawBallDeco(c, entry.Level); break;
+            default: DrawShelfProp(c, entry.Level); break;
         }
     }
 

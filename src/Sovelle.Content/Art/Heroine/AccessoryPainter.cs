@@ -15,16 +15,16 @@ internal sealed class AccessoryPainter : IPainter
 
     public static SKRectI FrameOf(string kind) => kind switch { Tiara => HeroineFrame.Crown, Staff => HeroineFrame.Staff, _ => HeroineFrame.Whole };
 
-    public SKSizeI SizeOf(PictureSpec spec) => FrameOf(spec.Kind).Size;
+    public SKSizeI SizeOf(PictureEntry entry) => FrameOf(entry.Kind).Size;
 
     private static readonly float Hx = HeroineFrame.HeadCentre.X, Hy = HeroineFrame.HeadCentre.Y;
 
-    public void Paint(SKCanvas canvas, PictureSpec spec)
+    public void Paint(SKCanvas canvas, PictureEntry entry)
     {
-        switch (spec.Kind)
+        switch (entry.Kind)
         {
-            case Tiara: HeroineFrame.Enter(canvas, HeroineFrame.Crown); DrawTiara(canvas, spec.Level); break;
-            case Staff: HeroineFrame.Enter(canvas, HeroineFrame.Staff); DrawStaff(canvas, spec.Level); break;
+            case Tiara: HeroineFrame.Enter(canvas, HeroineFrame.Crown); DrawTiara(canvas, entry.Level); break;
+            case Staff: HeroineFrame.Enter(canvas, HeroineFrame.Staff); DrawStaff(canvas, entry.Level); break;
             default: DrawWing(canvas); break;
         }
     }

@@ -15,25 +15,25 @@ internal sealed class BodyPainter : IPainter
 
     public IEnumerable<string> Kinds => [Body, Preview];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Kind == Body ? HeroineFrame.Body.Size : new SKSizeI(240, 300);
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Kind == Body ? HeroineFrame.Body.Size : new SKSizeI(240, 300);
 
     private const float Cx = 240;
 
-    public void Paint(SKCanvas canvas, PictureSpec spec)
+    public void Paint(SKCanvas canvas, PictureEntry entry)
     {
-        if (spec.Kind == Preview)
+        if (entry.Kind == Preview)
         {
             using (var card = Ink.RoundRect(6, 6, 228, 288, 24)) Ink.Shape(canvas, card, Palette.Cream, 3f, 0.05f);
             canvas.Translate(120, 150);
             canvas.Scale(0.5f);
             canvas.Translate(-Cx, -560);
-            DrawDress(canvas, spec.Index);
+            DrawDress(canvas, entry.Index);
             return;
         }
         HeroineFrame.Enter(canvas, HeroineFrame.Body);
         DrawFigure(canvas);
-        DrawDress(canvas, spec.Index);
-        DrawArms(canvas, spec.Index);
+        DrawDress(canvas, entry.Index);
+        DrawArms(canvas, entry.Index);
     }
 
     private static void DrawFigure(SKCanvas c)

@@ -20,24 +20,24 @@ internal sealed class FacePainter : IPainter
     public IEnumerable<string> Kinds =>
         [Face, Eyebrow, Eye, Nose, Mouth, Blusher, Acc, ExprEyebrow, ExprEye, ExprNose, ExprMouth, ExprBlusher, ExprTear, None];
 
-    public SKSizeI SizeOf(PictureSpec spec) => HeroineFrame.Face.Size;
+    public SKSizeI SizeOf(PictureEntry entry) => HeroineFrame.Face.Size;
 
-    public void Paint(SKCanvas canvas, PictureSpec spec)
+    public void Paint(SKCanvas canvas, PictureEntry entry)
     {
-        var pal = Palette.Of(spec.Style);
-        var design = FaceDesigns.Of(spec.Index);
-        switch (spec.Kind)
+        var pal = Palette.Of(entry.Style);
+        var design = FaceDesigns.Of(entry.Index);
+        switch (entry.Kind)
         {
-            case Face: DrawHead(canvas, spec.Grade); break;
-            case Eyebrow: DrawBrows(canvas, pal, spec.Grade, FaceDesign.Neutral); break;
-            case Eye: DrawOpenEyes(canvas, pal, spec.Grade, spec.Level, FaceDesign.Neutral); break;
-            case Nose: DrawNose(canvas, spec.Grade, flush: false); break;
-            case Mouth: DrawMouth(canvas, pal, spec.Grade, FaceDesign.Neutral); break;
-            case Blusher: DrawBlush(canvas, spec.Level, strong: false); break;
-            case Acc: DrawFaceAccessory(canvas, pal, spec.Grade, spec.Level); break;
+            case Face: DrawHead(canvas, entry.Grade); break;
+            case Eyebrow: DrawBrows(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
+            case Eye: DrawOpenEyes(canvas, pal, entry.Grade, entry.Level, FaceDesign.Neutral); break;
+            case Nose: DrawNose(canvas, entry.Grade, flush: false); break;
+            case Mouth: DrawMouth(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
+            case Blusher: DrawBlush(canvas, entry.Level, strong: false); break;
+            case Acc: DrawFaceAccessory(canvas, pal, entry.Grade, entry.Level); break;
             case ExprEyebrow: DrawBrows(canvas, pal, 0, design); break;
             case ExprEye: DrawExpressionEyes(canvas, pal, design); break;
-            case ExprNose: DrawNose(canvas, spec.Grade, flush: true); break;
+            case ExprNose: DrawNose(canvas, entry.Grade, flush: true); break;
             case ExprMouth: DrawMouth(canvas, pal, 0, design); break;
             case ExprBlusher: DrawBlush(canvas, 3, strong: true); break;
             case ExprTear: DrawTears(canvas, design == FaceDesign.Cry); break;

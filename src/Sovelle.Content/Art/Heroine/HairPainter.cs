@@ -14,17 +14,17 @@ internal sealed class HairPainter : IPainter
 
     public IEnumerable<string> Kinds => [Hair];
 
-    public SKSizeI SizeOf(PictureSpec spec) => (spec.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown).Size;
+    public SKSizeI SizeOf(PictureEntry entry) => (entry.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown).Size;
 
     private static readonly float Hx = HeroineFrame.HeadCentre.X, Hy = HeroineFrame.HeadCentre.Y;
 
-    public void Paint(SKCanvas canvas, PictureSpec spec)
+    public void Paint(SKCanvas canvas, PictureEntry entry)
     {
-        HeroineFrame.Enter(canvas, spec.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown);
-        var pal = Palette.Of(spec.Style);
-        var colour = Palette.Mix(pal.Hair, Palette.Lighter(pal.Hair, 0.35f), spec.Grade * 0.12f);
-        if (spec.Index == 0) DrawBack(canvas, spec.Style, spec.Grade, Math.Max(1, spec.Level), colour);
-        else DrawFront(canvas, spec.Style, spec.Grade, Math.Max(1, spec.Level), colour, pal);
+        HeroineFrame.Enter(canvas, entry.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown);
+        var pal = Palette.Of(entry.Style);
+        var colour = Palette.Mix(pal.Hair, Palette.Lighter(pal.Hair, 0.35f), entry.Grade * 0.12f);
+        if (entry.Index == 0) DrawBack(canvas, entry.Style, entry.Grade, Math.Max(1, entry.Level), colour);
+        else DrawFront(canvas, entry.Style, entry.Grade, Math.Max(1, entry.Level), colour, pal);
     }
 
     private static void DrawBack(SKCanvas c, int style, int grade, int level, SKColor colour)

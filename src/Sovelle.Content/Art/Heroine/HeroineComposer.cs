@@ -20,7 +20,7 @@ internal static class HeroineComposer
             c.Save();
             c.Translate(frame.Left, frame.Top);
             c.ClipRect(SKRect.Create(frame.Width, frame.Height));
-            painter.Paint(c, new PictureSpec("preview", kind, Nowhere, style, g, l, index));
+            painter.Paint(c, new PictureEntry("preview", kind, Nowhere, style, g, l, index));
             c.Restore();
         }
         bool expr = expression != FaceDesign.Neutral;

@@ -31,7 +31,7 @@ internal sealed class ExtraPainter : IPainter
 
     public IEnumerable<string> Kinds => [Body, Face];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Kind == Body ? BodySize : FaceSize;
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Kind == Body ? BodySize : FaceSize;
 
     public static SKPoint HeadCentre(int speaker)
     {
@@ -39,34 +39,58 @@ internal sealed class ExtraPainter : IPainter
         return new SKPoint(o.X, BodySize.Height - o.Y);
     }
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        if (spec.Kind == Face) { DrawFace(c, spec.Index, spec.Level); return; }
-        var (hair, cloth, girl) = Looks[spec.Index];
-        bool shadow = spec.Index == 4;
-        var head = HeadCentre(spec.Index);
-        var skin = shadow ? cloth : Palette.Skin;
-        using var body = new SKPath();
-        float half = Math.Min(head.X, BodySize.Width - head.X) - 8;
-        body.MoveTo(head.X - 30, head.Y + 80);
-        body.CubicTo(head.X - half, head.Y + 110, head.X - half, head.Y + 300, head.X - half + 10, BodySize.Height - 4);
-        body.LineTo(head.X + half - 10, BodySize.Height - 4);
-        body.CubicTo(head.X + half, head.Y + 300, head.X + half, head.Y + 110, head.X + 30, head.Y + 80);
-        body.Close();
-        Ink.Shape(c, body, cloth, 3f, shadow ? 0 : 0.1f);
+        if (entry.Kind == Face) { DrawFace(c, entry.Index, entry.Level); return; }
+        var (hair, cloth, girl) = Looks[entry.Index];
+        bool shadow = entry.Index == 4;
+        var head = HeadCentre(entry.Index);
+        var skin = shadow ? Palette.Darker(cloth, 0.08f) : Palette.Skin;
+        float half = Math.Min(head.X, BodySize.Width - head.X) - 10, bottom = BodySize.Height - 6;
+        float shoulders = head.Y + 112, waist = head.Y + 360;
         if (girl && !shadow)
         {
-            using var back = Ink.Oval(head.X, head.Y + 40, Math.Min(86, half), 150);
+            using var back = new SKPath();
+            back.AddRoundRect(new SKRect(head.X - 74, head.Y - 60, head.X + 74, head.Y + 230), 70, 70);
             Ink.Shape(c, back, hair);
         }
-        using var neck = Ink.RoundRect(head.X - 20, head.Y + 60, 40, 50, 12);
-        Ink.Shape(c, neck, skin, 2.5f, 0.04f);
+        using (var neck = Ink.RoundRect(head.X - 16, head.Y + 60, 32, 64, 12)) Ink.Shape(c, neck, skin, 2.5f, 0.04f);
+        // Torso from the shoulders to the waist, then a skirt or trousers to the bottom.
+        using var body = new SKPath();
+        body.MoveTo(head.X - 24, shoulders - 10);
+        body.CubicTo(head.X - half, shoulders - 4, head.X - half, shoulders + 60, head.X - half + 14, waist - 120);
+        body.LineTo(head.X - half * 0.62f, waist);
+        body.LineTo(head.X - (girl ? half : half * 0.7f), bottom);
+        body.LineTo(head.X + (girl ? half : half * 0.7f), bottom);
+        body.LineTo(head.X + half * 0.62f, waist);
+        body.LineTo(head.X + half - 14, waist - 120);
+        body.CubicTo(head.X + half, shoulders + 60, head.X + half, shoulders - 4, head.X + 24, shoulders - 10);
+        body.Close();
+        Ink.Shape(c, body, cloth, 3f, shadow ? 0 : 0.1f);
+        if (!shadow)
+        {
+            using var belt = new SKPath();
+            belt.MoveTo(head.X - half * 0.62f, waist); belt.LineTo(head.X + half * 0.62f, waist);
+            Ink.Line(c, belt, Palette.Darker(cloth, 0.3f), 6f);
+            using var collar = new SKPath();
+            collar.MoveTo(head.X - 30, shoulders - 8); collar.LineTo(head.X, shoulders + 30); collar.LineTo(head.X + 30, shoulders - 8);
+            Ink.Line(c, collar, Palette.White, 5f);
+            if (!girl)
+            {
+                using var legs = new SKPath();
+                legs.MoveTo(head.X, waist + 40); legs.LineTo(head.X, bottom);
+                Ink.Line(c, legs, Palette.Darker(cloth, 0.3f), 3f);
+            }
+        }
         using var face = Ink.Oval(head.X, head.Y, 66, 78);
         Ink.Shape(c, face, skin, 2.5f, shadow ? 0 : 0.06f);
         using var fringe = new SKPath();
-        fringe.AddArc(new SKRect(head.X - 76, head.Y - 90, head.X + 76, head.Y + 30), 180, 180);
+        fringe.MoveTo(head.X - 70, head.Y + (girl ? 20 : -10));
+        fringe.CubicTo(head.X - 84, head.Y - 100, head.X + 84, head.Y - 100, head.X + 70, head.Y + (girl ? 20 : -10));
+        fringe.QuadTo(head.X + 40, head.Y - 50, head.X, head.Y - 40);
+        fringe.QuadTo(head.X - 40, head.Y - 50, head.X - 70, head.Y + (girl ? 20 : -10));
         fringe.Close();
-        Ink.Shape(c, fringe, hair, 3f, 0.06f);
+        Ink.Shape(c, fringe, shadow ? Palette.Darker(cloth, 0.15f) : hair, 3f, 0.06f);
         if (shadow)
         {
             using var q = Ink.Oval(head.X, head.Y + 10, 18, 18);

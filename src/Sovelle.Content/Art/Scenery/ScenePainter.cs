@@ -21,7 +21,7 @@ internal sealed class ScenePainter : IPainter
 
     public IEnumerable<string> Kinds => [Background, Illust, IllustMini, Cut, Album, Share, Chapter, Ribbon, Promo, DateItem];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Kind switch
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Kind switch
     {
         Background or Illust => new(720, 1280),
         IllustMini => new(480, 320),
@@ -34,21 +34,21 @@ internal sealed class ScenePainter : IPainter
         _ => new(256, 256),
     };
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        var size = SizeOf(spec);
-        switch (spec.Kind)
+        var size = SizeOf(entry);
+        switch (entry.Kind)
         {
-            case Background: DrawBackground(c, spec.Index, size); break;
-            case Illust: DrawIllust(c, spec.Style, spec.Index, size, mini: false); break;
-            case IllustMini: DrawIllust(c, spec.Style, spec.Index, size, mini: true); break;
-            case Cut: DrawCut(c, spec.Index, size); break;
-            case Album: DrawAlbum(c, spec.Style, spec.Index, locked: spec.Level == 1, size); break;
-            case Share: DrawShare(c, spec.Index, size); break;
-            case Chapter: DrawChapter(c, spec.Index, size); break;
-            case Ribbon: DrawRibbon(c, spec.Index, size); break;
+            case Background: DrawBackground(c, entry.Index, size); break;
+            case Illust: DrawIllust(c, entry.Style, entry.Index, size, mini: false); break;
+            case IllustMini: DrawIllust(c, entry.Style, entry.Index, size, mini: true); break;
+            case Cut: DrawCut(c, entry.Index, size); break;
+            case Album: DrawAlbum(c, entry.Style, entry.Index, locked: entry.Level == 1, size); break;
+            case Share: DrawShare(c, entry.Index, size); break;
+            case Chapter: DrawChapter(c, entry.Index, size); break;
+            case Ribbon: DrawRibbon(c, entry.Index, size); break;
             case Promo: DrawPromo(c, size); break;
-            default: DrawItem(c, spec.Index, size); break;
+            default: DrawItem(c, entry.Index, size); break;
         }
     }
 

@@ -76,20 +76,20 @@ internal sealed class ButtonPainter : IPainter
 
     public IEnumerable<string> Kinds => [Button];
 
-    private static Design DesignOf(PictureSpec spec) =>
-        Designs.TryGetValue(spec.Name, out var d) ? d : throw new KeyNotFoundException($"No button design is named '{spec.Name}'.");
+    private static Design DesignOf(PictureEntry entry) =>
+        Designs.TryGetValue(entry.Name, out var d) ? d : throw new KeyNotFoundException($"No button design is named '{entry.Name}'.");
 
-    public SKSizeI SizeOf(PictureSpec spec) { var d = DesignOf(spec); return new SKSizeI(d.Width, d.Height); }
+    public SKSizeI SizeOf(PictureEntry entry) { var d = DesignOf(entry); return new SKSizeI(d.Width, d.Height); }
 
-    public SKRectI? BorderOf(PictureSpec spec)
+    public SKRectI? BorderOf(PictureEntry entry)
     {
-        var d = DesignOf(spec);
+        var d = DesignOf(entry);
         return d.Border > 0 ? new SKRectI(d.Border, d.Border, d.Border, d.Border) : null;
     }
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        var d = DesignOf(spec);
+        var d = DesignOf(entry);
         float w = d.Width, h = d.Height;
         using var body = new SKPath();
         switch (d.Shape)

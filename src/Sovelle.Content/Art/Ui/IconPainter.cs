@@ -14,12 +14,12 @@ internal sealed class IconPainter : IPainter
 
     public IEnumerable<string> Kinds => [Icon, Upgrade];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Name.StartsWith("image_lv_", StringComparison.Ordinal) ? new(72, 72) : new(96, 96);
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Name.StartsWith("image_lv_", StringComparison.Ordinal) ? new(72, 72) : new(96, 96);
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        if (spec.Kind == Upgrade) { DrawUpgrade(c, spec.Style, spec.Index, spec.Level); return; }
-        string n = spec.Name;
+        if (entry.Kind == Upgrade) { DrawUpgrade(c, entry.Style, entry.Index, entry.Level); return; }
+        string n = entry.Name;
         if (n.StartsWith("image_lv_", StringComparison.Ordinal)) { DrawLevelBadge(c, NumberAfter(n, "image_lv_")); return; }
         if (n.StartsWith("image_bp_", StringComparison.Ordinal)) { DrawBpPack(c, NumberAfter(n, "image_bp_")); return; }
         if (n.StartsWith("item_p_", StringComparison.Ordinal)) { DrawPermanentItem(c, NumberAfter(n, "item_p_")); return; }

@@ -14,23 +14,23 @@ internal sealed class PotionPainter : IPainter
 
     public IEnumerable<string> Kinds => [Potion, Download];
 
-    public SKSizeI SizeOf(PictureSpec spec) => spec.Kind == Potion ? new(128, 160) : new(360, 360);
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Kind == Potion ? new(128, 160) : new(360, 360);
 
-    public void Paint(SKCanvas c, PictureSpec spec)
+    public void Paint(SKCanvas c, PictureEntry entry)
     {
-        if (spec.Kind == Download)
+        if (entry.Kind == Download)
         {
-            var pal = Palette.Styles[spec.Style];
+            var pal = Palette.Styles[entry.Style];
             using var disc = Ink.Oval(180, 180, 168, 168);
             Ink.Gradient(c, new SKRect(12, 12, 348, 348), Palette.Lighter(pal.Dress, 0.6f), Palette.Lighter(pal.Gem, 0.3f), disc);
-            var rng = new Rng($"dl{spec.Style}{spec.Grade}");
+            var rng = new Rng($"dl{entry.Style}{entry.Grade}");
             for (int i = 0; i < 10; i++) Ink.Sparkle(c, rng.Range(40, 320), rng.Range(40, 320), rng.Range(6, 14), Palette.White.WithAlpha(200));
             c.Translate(180 - 128 * 1.1f, 180 - 160 * 1.1f);
             c.Scale(2.2f);
-            DrawBottle(c, spec.Style, spec.Grade, 3);
+            DrawBottle(c, entry.Style, entry.Grade, 3);
             return;
         }
-        DrawBottle(c, spec.Style, spec.Grade, spec.Level);
+        DrawBottle(c, entry.Style, entry.Grade, entry.Level);
     }
 
     public static void DrawBottle(SKCanvas c, int style, int grade, int level)

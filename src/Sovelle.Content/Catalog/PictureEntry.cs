@@ -24,7 +24,7 @@ internal readonly record struct PictureHome(HomeKind Kind, string Where)
 /// One picture to generate: its name (what the game looks up), its kind (which painter draws it),
 /// where it goes and the few numbers the painter needs. Style -1 means the basic look.
 /// </summary>
-internal sealed record PictureSpec(string Name, string Kind, PictureHome Home,
+internal sealed record PictureEntry(string Name, string Kind, PictureHome Home,
     int Style = 0, int Grade = 0, int Level = 0, int Index = 0)
 {
     /// <summary>The picture's path inside the output (atlas sprites have none of their own).</summary>
