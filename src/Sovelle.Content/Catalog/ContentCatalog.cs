@@ -107,6 +107,9 @@ internal sealed class ContentCatalog
 
         // Interface.
         foreach (var name in ButtonPainter.Names) Add(name, ButtonPainter.Button, PictureHome.Atlas(UiAtlas));
+        foreach (var name in ButtonPainter.AdBrandNames) Add(name, ButtonPainter.Button, PictureHome.Texture(AdBrand));
+        foreach (var lang in AdLanguages)
+            foreach (var name in ButtonPainter.AdLanguageNames) Add(name, ButtonPainter.Button, PictureHome.Texture($"{AdBrand}/{lang}"));
         var icons = PictureHome.Atlas(IconAtlas);
         foreach (var name in (string[])["buff_p4_1", "buff_p4_1_on", "buff_p4_2", "buff_p4_2_on", "icon_bp", "icon_cash",
                      "icon_quest", "icon_new", "icon_seen", "icon_heart", "icon_sp", "icon_video"])

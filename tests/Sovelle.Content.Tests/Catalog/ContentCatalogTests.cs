@@ -50,6 +50,9 @@ public sealed class ContentCatalogTests
     [InlineData("twitter_jp", "texture:image/shareTW")]
     [InlineData("bg_p8_chaper4", "texture:image/story")]
     [InlineData("bg_p8_ribbon2", "texture:image/story")]
+    [InlineData("main_box", "texture:KorviAD/_KORVI")]
+    [InlineData("btn_endpopup_end", "texture:KorviAD/_KORVI/ZH-CHT")]
+    [InlineData("endpopup_box_width", "texture:KorviAD/_KORVI/JA")]
     public void Names_the_screens_look_up_are_built_where_they_are_looked_up(string name, string home) =>
         Assert.True(Has(Default, name, home), $"{name} is not built at {home}.");
 

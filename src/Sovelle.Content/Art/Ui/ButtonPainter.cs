@@ -72,12 +72,35 @@ internal sealed class ButtonPainter : IPainter
         return d;
     }
 
+    /// <summary>Pictures of the cross-promotion screens; built-in textures rather than atlas sprites.</summary>
+    private static readonly Dictionary<string, Design> AdDesigns = new(StringComparer.Ordinal)
+    {
+        ["btn_ad_popup_x"] = new(Shape.Circle, Grey, 64, 64, 0, Emblem.Cross),
+        ["main_box"] = new(Shape.Panel, White, 200, 200, 70),
+        ["endpopup_new"] = new(Shape.Tag, Pink, 96, 44, 0, Emblem.Star),
+        ["endpopup_box_list"] = new(Shape.Panel, Cream, 160, 160, 56),
+        ["ad_popup_reservation"] = new(Shape.Pill, Gold, 260, 84, 36, Emblem.Star),
+        ["main_box2"] = new(Shape.Panel, Lilac, 200, 120, 50),
+        ["main_btn"] = new(Shape.Pill, Pink, 220, 84, 36, Emblem.Heart),
+        ["endpopup_box"] = new(Shape.Panel, Cream, 240, 240, 90),
+        ["endpopup_box_width"] = new(Shape.Panel, Cream, 320, 200, 80),
+        ["btn_endpopup_cancel"] = new(Shape.Pill, Grey, 220, 84, 36, Emblem.Cross),
+        ["btn_endpopup_end"] = new(Shape.Pill, Pink, 220, 84, 36, Emblem.Check),
+        ["btn_popup_close"] = new(Shape.Circle, Pink, 72, 72, 0, Emblem.Cross),
+    };
+
     public static IEnumerable<string> Names => Designs.Keys;
+
+    /// <summary>Ad screen pictures that sit in the brand folder itself; the others sit in its language folders.</summary>
+    public static readonly string[] AdBrandNames = ["btn_ad_popup_x", "main_box", "endpopup_new", "endpopup_box_list"];
+
+    public static IEnumerable<string> AdLanguageNames => AdDesigns.Keys.Where(k => !AdBrandNames.Contains(k));
 
     public IEnumerable<string> Kinds => [Button];
 
     private static Design DesignOf(PictureEntry entry) =>
-        Designs.TryGetValue(entry.Name, out var d) ? d : throw new KeyNotFoundException($"No button design is named '{entry.Name}'.");
+        Designs.TryGetValue(entry.Name, out var d) || AdDesigns.TryGetValue(entry.Name, out d)
+            ? d : throw new KeyNotFoundException($"No button design is named '{entry.Name}'.");
 
     public SKSizeI SizeOf(PictureEntry entry) { var d = DesignOf(entry); return new SKSizeI(d.Width, d.Height); }
 
