@@ -23,6 +23,17 @@ public sealed class SoundTests
     }
 
     [Theory]
+    [MemberData(nameof(Loops))]
+    public void Music_stays_in_one_key_family(string id)
+    {
+        int[] cMajor = [0, 2, 4, 5, 7, 9, 11];
+        var score = MusicLoops.Score(id);
+        Assert.NotEmpty(score);
+        Assert.All(score, n => Assert.Contains(n.Midi % 12, cMajor));
+        Assert.All(score, n => Assert.InRange(n.Midi, 36, 96));
+    }
+
+    [Theory]
     [MemberData(nameof(Effects))]
     public void Effects_are_short_start_and_end_silent_and_never_clip(string id)
     {
