@@ -63,13 +63,13 @@ internal sealed class BodyPainter : IPainter
         for (int side = -1; side <= 1; side += 2)
         {
             using var arm = new SKPath();
-            arm.MoveTo(Cx + side * 70, 360);
-            arm.CubicTo(Cx + side * 96, 400, Cx + side * 104, 480, Cx + side * 100, 560);
-            arm.LineTo(Cx + side * 84, 560);
-            arm.CubicTo(Cx + side * 86, 480, Cx + side * 78, 420, Cx + side * 56, 380);
+            arm.MoveTo(Cx + side * 72, 356);
+            arm.CubicTo(Cx + side * 100, 396, Cx + side * 106, 480, Cx + side * 103, 560);
+            arm.LineTo(Cx + side * 82, 560);
+            arm.CubicTo(Cx + side * 83, 484, Cx + side * 76, 424, Cx + side * 52, 384);
             arm.Close();
             Ink.Shape(c, arm, Palette.Skin, 2.5f, 0.05f);
-            using var hand = Ink.Oval(Cx + side * 93, 566, 12, 14);
+            using var hand = Ink.Oval(Cx + side * 93, 568, 13, 15);
             Ink.Shape(c, hand, Palette.Skin, 2.5f, 0.05f);
             // Short puffed sleeves of the dress.
             var (main, _, trim) = Colours(dress);
