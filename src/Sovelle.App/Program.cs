@@ -34,6 +34,9 @@ if (options.Autoplay is { } file)
 
 var dataDir = options.DataDir!;
 Directory.CreateDirectory(dataDir);
+var contentRoot = Path.Combine(dataDir, "content");
+var contentProblems = Sovelle.Content.ContentBuild.EnsureCurrent(contentRoot, line => Console.WriteLine("Content: " + line));
+foreach (var problem in contentProblems) Console.Error.WriteLine("Content: " + problem);
 Sovelle.Services.Hosting.RunningServices? services;
 try
 {
@@ -46,6 +49,7 @@ catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOper
 }
 using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
+hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
 StorageDatabase? database = null;
 hostOptions.Configure = ctx =>
 {

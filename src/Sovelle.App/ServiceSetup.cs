@@ -16,7 +16,7 @@ public static class ServiceSetup
             embedded = await ServicesHost.StartAsync(new ServicesOptions
             {
                 DataFolder = Path.Combine(options.DataDir!, "services"),
-                ContentFolder = Path.Combine(options.DataDir!, "content"),
+                ContentFolder = Path.Combine(options.DataDir!, "content", "packages"),
             });
             var root = embedded.BaseUrl.ToString().TrimEnd('/');
             billing = content = root;
