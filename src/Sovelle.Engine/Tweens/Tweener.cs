@@ -45,11 +45,6 @@ public abstract class Tweener : Component
         finishedCall = new MethodBinding(FinishedTarget, FinishedMethod);
     }
 
-    protected internal override void OnEnable()
-    {
-        if (!begun) Begin();
-    }
-
     void Begin()
     {
         begun = true;

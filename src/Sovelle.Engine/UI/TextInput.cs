@@ -40,6 +40,8 @@ public sealed class TextInput : Component, IPointerHandler
         Show();
     }
 
+    protected internal override void Start() => Show();
+
     void Show()
     {
         if (Label is null) return;
