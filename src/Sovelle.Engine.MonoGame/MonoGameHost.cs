@@ -54,12 +54,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         Context.App.QuitRequested += Exit;
         Window.TextInput += (_, e) =>
         {
-            if (!char.IsControl(e.Character)) Context.Input.QueueText(e.Character.ToString());
+            // Backspace and Enter pass through for text fields; other control characters do not.
+            if (!char.IsControl(e.Character) || e.Character is '\b' or '\r') Context.Input.QueueText(e.Character.ToString());
         };
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         renderer = new SceneRenderer(GraphicsDevice);
         presenter = new SpriteBatch(GraphicsDevice);
+        Context.SetService(renderer.TextMeasurer);
+        if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
         HostSetup.Apply(Context, hostOptions);
         if (windowOptions.Autoplay is { } script)

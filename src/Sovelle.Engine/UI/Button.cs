@@ -1,6 +1,6 @@
 namespace Sovelle.Engine;
 
-public enum ButtonState : byte
+public enum ButtonVisual : byte
 {
     Normal,
     Hover,
@@ -16,7 +16,7 @@ public enum ButtonState : byte
 /// </summary>
 public class Button : Component, IPointerHandler
 {
-    ButtonState state;
+    ButtonVisual state;
     bool isEnabled = true, hovering, pressed;
     string normalSprite = "";
 
@@ -48,7 +48,7 @@ public class Button : Component, IPointerHandler
 
     public readonly List<Action<GameObject>> OnClicked = new();
 
-    public ButtonState State => state;
+    public ButtonVisual State => state;
 
     public bool IsEnabled
     {
@@ -77,7 +77,7 @@ public class Button : Component, IPointerHandler
 
     void Refresh()
     {
-        state = !isEnabled ? ButtonState.Disabled : pressed ? ButtonState.Pressed : hovering ? ButtonState.Hover : ButtonState.Normal;
+        state = !isEnabled ? ButtonVisual.Disabled : pressed ? ButtonVisual.Pressed : hovering ? ButtonVisual.Hover : ButtonVisual.Normal;
         Apply();
     }
 
@@ -88,18 +88,18 @@ public class Button : Component, IPointerHandler
         if (TintStates)
             w.Color = state switch
             {
-                ButtonState.Hover => HoverColor,
-                ButtonState.Pressed => PressedColor,
-                ButtonState.Disabled => DisabledColor,
+                ButtonVisual.Hover => HoverColor,
+                ButtonVisual.Pressed => PressedColor,
+                ButtonVisual.Disabled => DisabledColor,
                 _ => NormalColor,
             };
         if (w is Sprite s && normalSprite.Length > 0)
         {
             var name = state switch
             {
-                ButtonState.Hover => HoverSprite,
-                ButtonState.Pressed => PressedSprite,
-                ButtonState.Disabled => DisabledSprite,
+                ButtonVisual.Hover => HoverSprite,
+                ButtonVisual.Pressed => PressedSprite,
+                ButtonVisual.Disabled => DisabledSprite,
                 _ => "",
             };
             s.SpriteName = name.Length > 0 ? name : normalSprite;

@@ -38,7 +38,7 @@ public class ProgressBar : Component
     {
         var fg = Foreground;
         if (fg is null) return;
-        if (fg is Sprite { Type: SpriteType.Filled } s)
+        if (fg is Sprite { SpriteType: SpriteType.Filled } s)
         {
             s.FillAmount = value;
             return;

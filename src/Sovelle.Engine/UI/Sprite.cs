@@ -55,7 +55,7 @@ public sealed class Sprite : Widget
         }
     }
 
-    public SpriteType Type { get; set; }
+    public SpriteType SpriteType { get; set; }
     public FillDirection FillDirection { get; set; }
 
     public float FillAmount
@@ -121,7 +121,7 @@ public sealed class Sprite : Widget
         if (s is null || tex is null) return;
         var (min, size) = LocalRect;
         var tint = Tint(alpha);
-        switch (Type)
+        switch (SpriteType)
         {
             case SpriteType.Sliced when !s.Border.IsZero:
             {

@@ -65,7 +65,7 @@ public class SpriteTests
         Assert.Equal(1, list.Count);
 
         s.SpriteName = "btn";
-        s.Type = SpriteType.Sliced;
+        s.SpriteType = SpriteType.Sliced;
         (s.Width, s.Height) = (200, 100);
         list.Collect(host.Context.World);
         Assert.Equal(9, list.Count);

@@ -81,7 +81,7 @@ public class WidgetTests
         Assert.Same(btn, host.Tap("btn"));
         Assert.Equal(1, clicks);
         b.IsEnabled = false;
-        Assert.Equal(ButtonState.Disabled, b.State);
+        Assert.Equal(ButtonVisual.Disabled, b.State);
         Assert.Equal(b.DisabledColor, btn.GetComponent<ColorRect>()!.Color);
         Assert.Same(under, host.TapAt(Screen.WorldToScreen(Vector2.Zero)));
         Assert.Equal(1, clicks);
