@@ -128,7 +128,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             (mouse.Y - box.Y) * Screen.Height / (float)Math.Max(1, box.Height));
         var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !mouseWasDown) Context.Input.QueuePointer(new PointerEvent(PointerAction.Down, virt));
-        else if (down && mouse.Position != lastMouse) Context.Input.QueuePointer(new PointerEvent(PointerAction.Move, virt));
+        else if (mouse.Position != lastMouse && (down || !mouseWasDown)) Context.Input.QueuePointer(new PointerEvent(PointerAction.Move, virt));
         else if (!down && mouseWasDown) Context.Input.QueuePointer(new PointerEvent(PointerAction.Up, virt));
         mouseWasDown = down;
         lastMouse = mouse.Position;
