@@ -9,15 +9,16 @@ public enum ButtonVisual : byte
 }
 
 /// <summary>
-/// A tappable widget with four looks: the target widget (its own by default) takes the colour of
-/// the state and, for a sprite, the sprite name of the state (an empty name keeps the normal
-/// one). <see cref="IsEnabled"/> off switches the tap collider off too, so taps fall through.
+/// A tappable widget with four looks: the target widget (its own by default) keeps the colour it
+/// had, multiplied by the state's tint, and, for a sprite, takes the sprite name of the state (an
+/// empty name keeps the normal one). <see cref="IsEnabled"/> off switches the tap collider off too, so taps fall through.
 /// Clicks reach the click handlers of the object; <see cref="ClickSound"/> plays on each.
 /// </summary>
 public class Button : Component, IPointerHandler
 {
     ButtonVisual state;
     bool isEnabled = true, hovering, pressed;
+    Color baseColor = Color.White;
     string normalSprite = "";
 
     public Widget? TargetWidget { get; set; }
@@ -64,6 +65,7 @@ public class Button : Component, IPointerHandler
     protected internal override void Awake()
     {
         TargetWidget ??= GetComponent<Widget>();
+        if (TargetWidget is not null) baseColor = TargetWidget.Color;
         if (normalSprite.Length == 0 && TargetWidget is Sprite s) normalSprite = s.SpriteName;
         if (!isEnabled && GetComponent<Collider>() is { } c) c.Enabled = false;
         Refresh();
@@ -86,13 +88,13 @@ public class Button : Component, IPointerHandler
         var w = TargetWidget;
         if (w is null) return;
         if (TintStates)
-            w.Color = state switch
+            w.Color = baseColor.Multiply(state switch
             {
                 ButtonVisual.Hover => HoverColor,
                 ButtonVisual.Pressed => PressedColor,
                 ButtonVisual.Disabled => DisabledColor,
                 _ => NormalColor,
-            };
+            });
         if (w is Sprite s && normalSprite.Length > 0)
         {
             var name = state switch

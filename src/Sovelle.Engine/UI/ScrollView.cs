@@ -19,6 +19,7 @@ public sealed class ScrollView : Component, IPointerHandler
 {
     Vector2 velocity, origin;
     Vector2? springTarget;
+    Vector2? measured;
     bool dragging, hasOrigin;
 
     public GameObject? Content { get; set; }
@@ -67,6 +68,9 @@ public sealed class ScrollView : Component, IPointerHandler
         _ => v,
     };
 
+    /// <summary>Measures the content again on next use, after items were added or removed.</summary>
+    public void UpdateBounds() => measured = null;
+
     /// <summary>Glides the scroll position to a target.</summary>
     public void SpringTo(Vector2 scrollPosition)
     {
@@ -92,7 +96,7 @@ public sealed class ScrollView : Component, IPointerHandler
         {
             var view = GetComponent<Panel>()?.ClipSize ?? new Vector2(Screen.Width, Screen.Height);
             var size = ContentSize;
-            if (size == Vector2.Zero) size = MeasureContent();
+            if (size == Vector2.Zero) size = measured ??= MeasureContent();
             var over = Vector2.Max(Vector2.Zero, size - view);
             // Vertical lists run downwards (scrolling up reveals more); horizontal ones run to the right.
             return (new Vector2(-over.X, 0), new Vector2(0, over.Y));
@@ -148,6 +152,7 @@ public sealed class ScrollView : Component, IPointerHandler
         dragging = down;
         if (down)
         {
+            measured = null;
             springTarget = null;
             velocity = Vector2.Zero;
         }

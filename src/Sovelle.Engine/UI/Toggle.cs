@@ -31,8 +31,9 @@ public sealed class Toggle : Component, IPointerHandler
 
     protected internal override void Awake()
     {
-        value = !StartsActive;
-        Set(StartsActive, notify: false);
+        value = StartsActive;
+        Checkmark?.SetActive(value);
+        if (value && Group > 0) TurnOthersOff();
     }
 
     public void Set(bool on, bool notify)

@@ -15,6 +15,7 @@ public class WidgetTests
             toggles[i] = go.AddComponent<Toggle>();
             toggles[i].Group = 4;
         }
+        Assert.All(toggles, t => Assert.False(t.Value)); // a group may start with none on
         toggles[0].Value = true;
         int changes = 0;
         toggles[0].Changed += _ => changes++;
