@@ -72,13 +72,16 @@ public sealed class Picture : Widget
         }
     }
 
-    /// <summary>Sets the widget to the texture's pixel size.</summary>
+    /// <summary>The part of the texture shown (a 2D sprite of a sheet), from its top-left; empty for all of it.</summary>
+    public RectInt Source { get; set; }
+
+    /// <summary>Sets the widget to the pixel size of what it shows.</summary>
     public void MakePixelPerfect()
     {
         if (Texture is { } t)
         {
-            Width = t.Width;
-            Height = t.Height;
+            Width = Source.IsEmpty ? t.Width : Source.Width;
+            Height = Source.IsEmpty ? t.Height : Source.Height;
         }
     }
 
@@ -90,10 +93,11 @@ public sealed class Picture : Widget
         {
             Kind = DrawKind.Texture,
             World = world,
-            Size = Width > 0 && Height > 0 ? Size : new Vector2(t.Width, t.Height),
+            Size = Width > 0 && Height > 0 ? Size : Source.IsEmpty ? new Vector2(t.Width, t.Height) : new Vector2(Source.Width, Source.Height),
             Pivot = Pivot,
             Color = Tint(alpha),
             Texture = t,
+            Source = Source,
         });
     }
 }

@@ -65,6 +65,14 @@ public sealed class Sprite : Widget
     }
     float fillAmount = 1f;
 
+    /// <summary>A vertical gradient: the colour is multiplied from <see cref="GradientTop"/> at the top to <see cref="GradientBottom"/> at the bottom.</summary>
+    public bool Gradient { get; set; }
+    public Color GradientTop { get; set; } = Color.White;
+    public Color GradientBottom { get; set; } = new(0.7f, 0.7f, 0.7f);
+
+    /// <summary>Strips a gradient sprite is drawn in; each has one colour.</summary>
+    const int GradientStrips = 8;
+
     /// <summary>The atlas object itself, for code that has one at hand.</summary>
     public Atlas? AtlasObject
     {
@@ -150,8 +158,28 @@ public sealed class Sprite : Widget
                 break;
             }
             default:
-                AddPiece(list, world, tex, s.Rect, min, size, tint);
+                if (Gradient) AddGradient(list, world, tex, s.Rect, min, size, tint);
+                else AddPiece(list, world, tex, s.Rect, min, size, tint);
                 break;
+        }
+    }
+
+    /// <summary>A gradient as horizontal strips, top to bottom, each tinted at its middle.</summary>
+    void AddGradient(DrawList list, in Matrix3x2 world, Texture tex, RectInt r, Vector2 min, Vector2 size, Color tint)
+    {
+        int rows = Math.Min(GradientStrips, r.Height);
+        for (int i = 0; i < rows; i++)
+        {
+            int y0 = r.Height * i / rows, y1 = r.Height * (i + 1) / rows;
+            float t = (i + 0.5f) / rows;
+            var g = new Color(
+                GradientTop.R + (GradientBottom.R - GradientTop.R) * t,
+                GradientTop.G + (GradientBottom.G - GradientTop.G) * t,
+                GradientTop.B + (GradientBottom.B - GradientTop.B) * t,
+                GradientTop.A + (GradientBottom.A - GradientTop.A) * t);
+            var top = min.Y + size.Y - size.Y * y0 / r.Height;
+            var bottom = min.Y + size.Y - size.Y * y1 / r.Height;
+            AddPiece(list, world, tex, new RectInt(r.X, r.Y + y0, r.Width, y1 - y0), new Vector2(min.X, bottom), new Vector2(size.X, top - bottom), tint.Multiply(g));
         }
     }
 

@@ -75,4 +75,25 @@ public class SpriteTests
         Assert.Equal(0, list.Count);
         Assert.Single(host.LogSink.Entries, e => e.Message.Contains("'gone'"));
     }
+
+    [Fact]
+    public void A_gradient_sprite_darkens_from_top_to_bottom_over_the_whole_rectangle()
+    {
+        var host = EngineTestHost.Create();
+        AtlasLibrary.Of(host.Context).Add("atlas/ui", MakeAtlas());
+        var s = Ui.Make("g").AddComponent<Sprite>();
+        s.Atlas = "atlas/ui";
+        s.SpriteName = "btn";
+        (s.Width, s.Height) = (100, 200);
+        s.Gradient = true;
+        s.GradientTop = Color.White;
+        s.GradientBottom = Color.Black;
+        var list = new DrawList();
+        list.Collect(host.Context.World);
+        var cmds = list.Commands.ToArray();
+        Assert.Equal(8, cmds.Length);
+        Assert.True(cmds[0].Color.R > cmds[^1].Color.R);
+        Assert.Equal(200f, cmds.Sum(c => c.Size.Y), 2);
+        Assert.Equal(64, cmds.Sum(c => c.Source.Height));
+    }
 }
