@@ -54,12 +54,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         Context.App.QuitRequested += Exit;
         Window.TextInput += (_, e) =>
         {
-            if (!char.IsControl(e.Character)) Context.Input.QueueText(e.Character.ToString());
+            // Backspace and Enter pass through for text fields; other control characters do not.
+            if (!char.IsControl(e.Character) || e.Character is '\b' or '\r') Context.Input.QueueText(e.Character.ToString());
         };
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         renderer = new SceneRenderer(GraphicsDevice);
         presenter = new SpriteBatch(GraphicsDevice);
+        Context.SetService(renderer.TextMeasurer);
+        if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
         HostSetup.Apply(Context, hostOptions);
         if (windowOptions.Autoplay is { } script)
@@ -125,7 +128,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             (mouse.Y - box.Y) * Screen.Height / (float)Math.Max(1, box.Height));
         var down = mouse.LeftButton == ButtonState.Pressed;
         if (down && !mouseWasDown) Context.Input.QueuePointer(new PointerEvent(PointerAction.Down, virt));
-        else if (down && mouse.Position != lastMouse) Context.Input.QueuePointer(new PointerEvent(PointerAction.Move, virt));
+        else if (mouse.Position != lastMouse && (down || !mouseWasDown)) Context.Input.QueuePointer(new PointerEvent(PointerAction.Move, virt));
         else if (!down && mouseWasDown) Context.Input.QueuePointer(new PointerEvent(PointerAction.Up, virt));
         mouseWasDown = down;
         lastMouse = mouse.Position;

@@ -28,6 +28,12 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderTarget2D Target { get; }
 
+    /// <summary>Measures text with the fonts this renderer draws with.</summary>
+    public ITextMeasurer TextMeasurer => measurer ??= new FontTextMeasurer(fonts);
+    FontTextMeasurer? measurer;
+
+    static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     void AddFont(string file)
     {
         try { fonts.AddFont(FontFile.Load(file)); }
@@ -43,11 +49,33 @@ public sealed class SceneRenderer : IDisposable
     {
         device.SetRenderTarget(Target);
         device.Clear(ClearColor);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
         var commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
+        var clip = default(RectInt);
+        Begin(clip);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            // A clip change ends the batch: the scissor rectangle is state of the whole batch.
+            if (commands[i].Clip != clip)
+            {
+                batch.End();
+                clip = commands[i].Clip;
+                Begin(clip);
+            }
+            Draw(in commands[i]);
+        }
         batch.End();
         device.SetRenderTarget(null);
+    }
+
+    void Begin(RectInt clip)
+    {
+        if (clip.IsEmpty)
+        {
+            batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+            return;
+        }
+        device.ScissorRectangle = new Rectangle(clip.X, clip.Y, clip.Width, clip.Height);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, Scissored);
     }
 
     void Draw(in DrawCommand c)

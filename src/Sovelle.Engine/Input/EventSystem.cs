@@ -12,6 +12,8 @@ public sealed class EventSystem
     readonly World world;
     readonly List<IPointerHandler> handlerBuffer = new();
     GameObject? pressed;
+    GameObject? hovered;
+    GameObject? draggedOver;
     Vector2 lastWorld;
 
     internal EventSystem(World world) => this.world = world;
@@ -44,12 +46,22 @@ public sealed class EventSystem
                 break;
             case PointerAction.Move:
                 if (pressed is not null && !pressed.IsDestroyed)
+                {
                     Send(pressed, static (h, d) => h.OnDrag(d), point - lastWorld);
+                    var over = InputEnabled ? HitTest(point) : null;
+                    if (over is not null && over != pressed && over != draggedOver) Send(over, static (h, _) => h.OnDragOver(), default);
+                    draggedOver = over;
+                }
+                else if (pressed is null)
+                {
+                    SetHovered(InputEnabled ? HitTest(point) : null);
+                }
                 lastWorld = point;
                 break;
             case PointerAction.Up:
                 var target = pressed;
                 pressed = null;
+                draggedOver = null;
                 if (target is null || target.IsDestroyed) break;
                 Send(target, static (h, _) => h.OnPress(false), default);
                 if (InputEnabled && target.activeInHierarchy && HitTest(point) == target)
@@ -60,6 +72,14 @@ public sealed class EventSystem
                 }
                 break;
         }
+    }
+
+    void SetHovered(GameObject? go)
+    {
+        if (go == hovered) return;
+        if (hovered is not null && !hovered.IsDestroyed) Send(hovered, static (h, _) => h.OnHover(false), default);
+        hovered = go;
+        if (go is not null) Send(go, static (h, _) => h.OnHover(true), default);
     }
 
     void Send(GameObject go, Action<IPointerHandler, Vector2> call, Vector2 arg)
@@ -85,12 +105,12 @@ public sealed class EventSystem
         for (int s = 0; s < scenes.Count; s++)
         {
             var roots = scenes[s].Roots;
-            for (int r = 0; r < roots.Count; r++) Visit(roots[r], worldPoint, 0, true, ref order, ref best, ref bestKey);
+            for (int r = 0; r < roots.Count; r++) Visit(roots[r], worldPoint, Screen.WorldToScreen(worldPoint), 0, true, ref order, ref best, ref bestKey);
         }
         return best;
     }
 
-    static void Visit(GameObject go, Vector2 point, int group, bool cameraOn, ref int order, ref GameObject? best, ref ulong bestKey)
+    static void Visit(GameObject go, Vector2 point, Vector2 screenPoint, int group, bool cameraOn, ref int order, ref GameObject? best, ref ulong bestKey)
     {
         if (!go.activeInHierarchy) return;
         Collider? collider = null;
@@ -105,6 +125,8 @@ public sealed class EventSystem
                 case InputCamera cam: cameraOn = cam.InputEnabled; break;
                 case Collider col: collider = col; break;
             }
+            // Outside a clipping panel nothing below it can be tapped.
+            if (c is IClipSource clip && clip.TryGetClip(go.WorldMatrix, out var rect) && !rect.Contains(screenPoint)) return;
         }
         int myOrder = order++;
         if (collider is not null && cameraOn && collider.Contains(point))
@@ -117,6 +139,6 @@ public sealed class EventSystem
             }
         }
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], point, group, cameraOn, ref order, ref best, ref bestKey);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], point, screenPoint, group, cameraOn, ref order, ref best, ref bestKey);
     }
 }

@@ -36,7 +36,8 @@ public sealed class InputState
         foreach (var e in frame)
         {
             PointerPosition = e.ScreenPosition;
-            PointerHeld = e.Action != PointerAction.Up;
+            // A move without a press (hovering) leaves the held state as it was.
+            if (e.Action != PointerAction.Move) PointerHeld = e.Action == PointerAction.Down;
         }
     }
 }

@@ -18,4 +18,8 @@ public interface IPointerHandler
     void OnPress(bool pressed) { }
     void OnClick() { }
     void OnDrag(Vector2 worldDelta) { }
+    /// <summary>The pointer, held down on another object, moved onto this one.</summary>
+    void OnDragOver() { }
+    /// <summary>The pointer, not held, moved onto (true) or off (false) this object.</summary>
+    void OnHover(bool over) { }
 }

@@ -17,7 +17,21 @@ public enum TextAlignment : byte
 }
 
 /// <summary>A pixel rectangle, origin top-left.</summary>
-public readonly record struct RectInt(int X, int Y, int Width, int Height);
+public readonly record struct RectInt(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public RectInt Intersect(RectInt other)
+    {
+        var x0 = Math.Max(X, other.X);
+        var y0 = Math.Max(Y, other.Y);
+        var x1 = Math.Min(X + Width, other.X + other.Width);
+        var y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return x1 > x0 && y1 > y0 ? new RectInt(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X < X + Width && p.Y >= Y && p.Y < Y + Height;
+}
 
 /// <summary>One thing to draw, in world space; the renderer maps it to the screen.</summary>
 public struct DrawCommand
@@ -34,5 +48,7 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public TextAlignment Alignment;
+    /// <summary>Screen pixels outside this rectangle are not drawn; empty when nothing clips.</summary>
+    public RectInt Clip;
     public ulong SortKey;
 }

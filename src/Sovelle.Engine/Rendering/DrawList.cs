@@ -14,6 +14,7 @@ public sealed class DrawList
     int groupDepth;
     int depth;
     int order;
+    RectInt clip;
 
     public int Count => count;
     public ref DrawCommand this[int index] => ref commands[index];
@@ -28,6 +29,7 @@ public sealed class DrawList
         }
         ref var c = ref commands[count];
         c = command;
+        c.Clip = clip;
         c.SortKey = OrderKey(groupDepth, depth, order++);
         keys[count] = c.SortKey;
         count++;
@@ -51,17 +53,18 @@ public sealed class DrawList
         for (int s = 0; s < scenes.Count; s++)
         {
             var roots = scenes[s].Roots;
-            for (int r = 0; r < roots.Count; r++) Visit(roots[r], Matrix3x2.Identity, 1f, 0);
+            for (int r = 0; r < roots.Count; r++) Visit(roots[r], Matrix3x2.Identity, 1f, 0, default);
         }
         Array.Sort(keys, commands, 0, count);
     }
 
-    void Visit(GameObject go, in Matrix3x2 parentWorld, float parentAlpha, int parentGroup)
+    void Visit(GameObject go, in Matrix3x2 parentWorld, float parentAlpha, int parentGroup, RectInt parentClip)
     {
         if (!go.activeInHierarchy) return;
         var world = go.LocalMatrix * parentWorld;
         var alpha = parentAlpha;
         var group = parentGroup;
+        var objectClip = parentClip;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -69,8 +72,16 @@ public sealed class DrawList
             if (!c.enabledInWorld) continue;
             if (c is IDrawGroup g) group = g.GroupDepth;
             if (c is IAlphaSource a) alpha *= a.Alpha;
+            if (c is IClipSource cs && cs.TryGetClip(world, out var r))
+            {
+                if (r.IsEmpty) return;
+                objectClip = objectClip.IsEmpty ? r : objectClip.Intersect(r);
+                // Clipped away entirely: nothing below can show.
+                if (objectClip.IsEmpty) return;
+            }
         }
         if (alpha <= 0f) return;
+        clip = objectClip;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is IDrawable d && comps[i].enabledInWorld)
@@ -80,7 +91,8 @@ public sealed class DrawList
                 d.Draw(this, world, alpha);
             }
         }
+        clip = parentClip;
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], world, alpha, group);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], world, alpha, group, objectClip);
     }
 }

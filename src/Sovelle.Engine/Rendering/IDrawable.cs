@@ -22,3 +22,10 @@ public interface IAlphaSource
 {
     float Alpha { get; }
 }
+
+/// <summary>A component that clips everything drawn and tapped below it to a rectangle.</summary>
+public interface IClipSource
+{
+    /// <summary>The clip rectangle in screen pixels for the object's world transform, or false when it does not clip now.</summary>
+    bool TryGetClip(in Matrix3x2 world, out RectInt screenRect);
+}

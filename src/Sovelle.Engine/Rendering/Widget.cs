@@ -72,13 +72,16 @@ public sealed class Picture : Widget
         }
     }
 
-    /// <summary>Sets the widget to the texture's pixel size.</summary>
+    /// <summary>The part of the texture shown (a 2D sprite of a sheet), from its top-left; empty for all of it.</summary>
+    public RectInt Source { get; set; }
+
+    /// <summary>Sets the widget to the pixel size of what it shows.</summary>
     public void MakePixelPerfect()
     {
         if (Texture is { } t)
         {
-            Width = t.Width;
-            Height = t.Height;
+            Width = Source.IsEmpty ? t.Width : Source.Width;
+            Height = Source.IsEmpty ? t.Height : Source.Height;
         }
     }
 
@@ -90,34 +93,116 @@ public sealed class Picture : Widget
         {
             Kind = DrawKind.Texture,
             World = world,
-            Size = Width > 0 && Height > 0 ? Size : new Vector2(t.Width, t.Height),
+            Size = Width > 0 && Height > 0 ? Size : Source.IsEmpty ? new Vector2(t.Width, t.Height) : new Vector2(Source.Width, Source.Height),
             Pivot = Pivot,
             Color = Tint(alpha),
             Texture = t,
+            Source = Source,
         });
     }
 }
 
-/// <summary>A line or block of text within the widget's width.</summary>
+/// <summary>
+/// Text within the widget's box: colour markup "[RRGGBB]…[-]", line breaks, and, when
+/// <see cref="Wrap"/> is on, wrapping within the width. The layout is cached and only redone
+/// when the text, size, colour or font size change.
+/// </summary>
 public class Label : Widget
 {
-    public string Text { get; set; } = "";
+    string text = "";
+    List<PlacedRun> runs = new();
+    Vector2 printedSize;
+    // What the cached layout was made from.
+    string? laidText;
+    float laidWidth, laidFontSize;
+    Color laidColor;
+    TextAlignment laidAlignment;
+    bool laidWrap;
+    int laidMaxLines;
+    ITextMeasurer? laidMeasurer;
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
     public float FontSize { get; set; } = 28;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>Wrap lines within the widget's width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Lines beyond this are dropped; 0 keeps them all.</summary>
+    public int MaxLines { get; set; }
+
+    /// <summary>Size of the laid-out text.</summary>
+    public Vector2 PrintedSize
+    {
+        get
+        {
+            EnsureLayout();
+            return printedSize;
+        }
+    }
+
+    /// <summary>The placed runs of the current text, for tests and measuring.</summary>
+    public IReadOnlyList<PlacedRun> Runs
+    {
+        get
+        {
+            EnsureLayout();
+            return runs;
+        }
+    }
+
+    void EnsureLayout()
+    {
+        var measurer = ApproximateTextMeasurer.Of(EngineContext.TryCurrent);
+        if (ReferenceEquals(laidText, text) && laidWidth == Width && laidFontSize == FontSize && laidColor == Color
+            && laidAlignment == Alignment && laidWrap == Wrap && laidMaxLines == MaxLines && ReferenceEquals(laidMeasurer, measurer))
+            return;
+        laidText = text;
+        laidWidth = Width;
+        laidFontSize = FontSize;
+        laidColor = Color;
+        laidAlignment = Alignment;
+        laidWrap = Wrap;
+        laidMaxLines = MaxLines;
+        laidMeasurer = measurer;
+        runs = text.Length == 0 ? new List<PlacedRun>() : TextLayout.Layout(text, Color, FontSize, Wrap ? Width : 0, Alignment, measurer, out printedSize, MaxLines);
+        if (text.Length == 0) printedSize = Vector2.Zero;
+    }
+
     public override void Draw(DrawList list, in Matrix3x2 world, float alpha)
     {
-        if (Text.Length == 0) return;
-        list.Add(new DrawCommand
+        if (text.Length == 0) return;
+        EnsureLayout();
+        var (min, size) = LocalRect;
+        var lineHeight = laidMeasurer!.LineHeight(FontSize);
+        // The block of lines is centred vertically in the box; each line is placed across the box by alignment.
+        var blockLeft = Wrap ? min.X : Alignment switch
         {
-            Kind = DrawKind.Text,
-            World = world,
-            Size = Size,
-            Pivot = Pivot,
-            Color = Tint(alpha),
-            Text = Text,
-            FontSize = FontSize,
-            Alignment = Alignment,
-        });
+            TextAlignment.Left => min.X,
+            TextAlignment.Right => min.X + size.X - printedSize.X,
+            _ => min.X + (size.X - printedSize.X) / 2,
+        };
+        var blockTop = min.Y + (size.Y + printedSize.Y) / 2;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var r = runs[i];
+            var local = Matrix3x2.CreateTranslation(blockLeft + r.Offset.X, blockTop - r.Offset.Y);
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Text,
+                World = local * world,
+                Size = new Vector2(r.Width, lineHeight),
+                Pivot = new Vector2(0, 1),
+                Color = r.Color.WithAlpha(r.Color.A * alpha),
+                Text = r.Text,
+                FontSize = FontSize,
+                Alignment = TextAlignment.Left,
+            });
+        }
     }
 }

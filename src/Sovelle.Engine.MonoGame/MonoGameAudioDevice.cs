@@ -1,0 +1,74 @@
+using Microsoft.Xna.Framework.Audio;
+
+namespace Sovelle.Engine.MonoGame;
+
+/// <summary>Plays PCM WAV clips through the window's sound output.</summary>
+public sealed class MonoGameAudioDevice : IAudioDevice
+{
+    sealed class Clip(string id, SoundEffect effect, double duration) : IAudioClip
+    {
+        public string Id { get; } = id;
+        public double Duration { get; } = duration;
+        public SoundEffect Effect { get; } = effect;
+    }
+
+    sealed class Voice(SoundEffectInstance instance) : IAudioVoice
+    {
+        public bool IsPlaying => !instance.IsDisposed && instance.State == SoundState.Playing;
+
+        public float Volume
+        {
+            get => instance.IsDisposed ? 0 : instance.Volume;
+            set
+            {
+                if (!instance.IsDisposed) instance.Volume = Math.Clamp(value, 0f, 1f);
+            }
+        }
+
+        public void Stop()
+        {
+            if (instance.IsDisposed) return;
+            instance.Stop();
+            instance.Dispose();
+        }
+    }
+
+    MonoGameAudioDevice() { }
+
+    /// <summary>The device, or null when the machine has no sound output (the game then runs silent).</summary>
+    public static MonoGameAudioDevice? TryCreate()
+    {
+        try
+        {
+            // Touching the master volume starts the sound system and fails when there is none.
+            SoundEffect.MasterVolume = 1f;
+            return new MonoGameAudioDevice();
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            Log.Warning("No sound output; the game runs silent: " + ex.Message);
+            return null;
+        }
+    }
+
+    public IAudioClip? Load(string id, byte[] wav, WavInfo info)
+    {
+        // Whole sample frames only: a trailing partial frame would be refused.
+        var frame = info.Channels * info.BitsPerSample / 8;
+        var length = info.DataLength - info.DataLength % frame;
+        if (length <= 0) return null;
+        var effect = new SoundEffect(wav, info.DataOffset, length, info.SampleRate,
+            info.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
+        return new Clip(id, effect, info.Duration);
+    }
+
+    public IAudioVoice? Play(IAudioClip clip, float volume, bool loop)
+    {
+        if (clip is not Clip c) return null;
+        var instance = c.Effect.CreateInstance();
+        instance.IsLooped = loop;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Play();
+        return new Voice(instance);
+    }
+}
