@@ -31,6 +31,9 @@ public sealed class GameObject
         _ = dormant;
     }
 
+    /// <summary>An object in no scene, for code that passes a name where an object is expected.</summary>
+    public static GameObject Detached(string name) => new(name, dormant: true);
+
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
 

@@ -5,7 +5,8 @@ namespace Sovelle.Engine;
 /// <summary>
 /// Sends a click on its object to a method of a component on a target object, with the clicked
 /// object as the argument: target="/ingame" method="Scene_ingame.OnClick". The method is looked
-/// up once, when the component wakes. Code can add handlers with <see cref="Add"/>.
+/// up once, when the component wakes; without a target, method="UIManager.OnClick" finds the first
+/// live component of that type. Code can add handlers with <see cref="Add"/>.
 /// </summary>
 public sealed class ClickHandler : Component, IPointerHandler
 {
@@ -18,19 +19,42 @@ public sealed class ClickHandler : Component, IPointerHandler
     public void Remove(Action<GameObject> handler) => handlers.Remove(handler);
     public void Clear() => handlers.Clear();
 
-    protected internal override void Awake()
+    bool bound;
+
+    protected internal override void Awake() => Bind();
+
+    /// <summary>
+    /// Looks the method up on the target object; without a target, on the first live component of
+    /// that type (how a popup template reaches a manager of the start scene). Looked up again at
+    /// the next click when the receiver did not exist yet.
+    /// </summary>
+    void Bind()
     {
-        if (Target is null || Method.Length == 0) return;
+        if (bound || Method.Length == 0) return;
         var dot = Method.LastIndexOf('.');
         var typeName = dot < 0 ? "" : Method[..dot];
         var methodName = dot < 0 ? Method : Method[(dot + 1)..];
         Component? receiver = null;
-        foreach (var c in Target.Components)
-            if (typeName.Length == 0 || c.GetType().Name == typeName || c.GetType().FullName == typeName) { receiver = c; break; }
+        if (Target is not null)
+        {
+            foreach (var c in Target.Components)
+                if (typeName.Length == 0 || c.GetType().Name == typeName || c.GetType().FullName == typeName) { receiver = c; break; }
+        }
+        else if (typeName.Length > 0 && ComponentTypes.TryGet(typeName, out var type))
+        {
+            EngineContext.Current.World.Walk(go =>
+            {
+                receiver ??= go.GetComponent(type);
+                return receiver is null;
+            }, includeInactive: false);
+            if (receiver is null) return;
+        }
+        else return;
         var mi = receiver?.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, [typeof(GameObject)]);
+        bound = true;
         if (receiver is null || mi is null)
         {
-            Log.Error($"Click handler of '{GameObject.Path}': no method {Method}(GameObject) on '{Target.Name}'.");
+            Log.Error($"Click handler of '{GameObject.Path}': no method {Method}(GameObject) on '{Target?.Name ?? typeName}'.");
             return;
         }
         handlers.Add(mi.CreateDelegate<Action<GameObject>>(receiver));
@@ -38,6 +62,7 @@ public sealed class ClickHandler : Component, IPointerHandler
 
     void IPointerHandler.OnClick()
     {
+        Bind();
         var go = GameObject;
         for (int i = 0; i < handlers.Count; i++)
         {

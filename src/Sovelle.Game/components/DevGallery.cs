@@ -19,6 +19,17 @@ public sealed class DevGallery : Component
 
     Vector2 ballOffset;
 
+    GameObject? devOverlay;
+
+    /// <summary>The development overlay's buttons would cover the gallery; they come back when it closes.</summary>
+    protected override void OnEnable()
+    {
+        devOverlay = GameObject.Find("DevOverlay");
+        devOverlay?.SetActive(false);
+    }
+
+    protected override void OnDisable() => devOverlay?.SetActive(true);
+
     protected override void Start()
     {
         if (grid is not null)

@@ -1,20 +1,22 @@
+using PelqFramework;
 using Sovelle.Engine;
 
 /// <summary>
-/// What leaving a scene or a layer asks of parts of the game that are not built yet: the player
-/// record, the story scene, the framework popup and the ad library. Each is one named call; the
-/// part that arrives replaces the body with the real call.
+/// What leaving a scene or a layer asks of other parts of the game: the player record, the global
+/// UI manager, the framework popup, and parts not built yet (the story scene, the ad library),
+/// whose calls stay here by name until they arrive.
 /// </summary>
 internal static class SceneExitHooks
 {
-    /// <summary>The player record's prologue flag; without a record the prologue counts as cleared.</summary>
-    public static bool IsClearProlog() => true;
+    public static bool IsClearProlog() => PDataBase.IsClearProlog;
 
-    /// <summary>The first tutorial step of the player record; without a record it counts as cleared.</summary>
-    public static bool IsClearTutorialStep0() => true;
+    public static bool IsClearTutorialStep0() => PDataBase.isClearTutorial[0];
 
     /// <summary>The ad library's end screen, whose buttons let the player quit.</summary>
     public static void ShowAdEnd() => Log.Info("End screen requested.");
+
+    /// <summary>The ad library's main icon, shown again after the event popup.</summary>
+    public static void ShowAdMainIcon() { }
 
     /// <summary>The story scene's stop popup.</summary>
     public static void OpenStoryStopPu() { }
@@ -22,9 +24,24 @@ internal static class SceneExitHooks
     /// <summary>A click sent to the story scene's dispatch.</summary>
     public static void SendStoryClick(string name) { }
 
-    /// <summary>The framework popup closing behind its layer.</summary>
-    public static void ClosePelqPopup() { }
+    public static void ClosePelqPopup() => UIFramework.Instance?.ClosePopup();
 
-    /// <summary>The global UI manager's follow-ups once a layer has ended (charge popup, settings, event popups).</summary>
-    public static void AfterPelqLayerEnded(string objectName) { }
+    /// <summary>The global UI manager's follow-ups once a layer has ended: the charge popup, the settings and event popups.</summary>
+    public static void AfterPelqLayerEnded(string objectName)
+    {
+        var ui = UIManager.Instance;
+        if (objectName.Contains("Panel_puCharge", StringComparison.Ordinal))
+        {
+            ui.OnClick(GameObject.Detached("closePuCharge"));
+        }
+        else if (ui.IsPuName("Panel_puSetting"))
+        {
+            ui.ClosePu(0);
+        }
+        else if (ui.IsPuName("Panel_puEvent"))
+        {
+            ui.ClosePu(0);
+            ShowAdMainIcon();
+        }
+    }
 }

@@ -6,7 +6,7 @@ using Sovelle.Engine;
 /// The one game-wide UI object. Scene changes go through <see cref="LoadLevel"/>, which turns
 /// scene ids into names for the scene stack.
 /// </summary>
-public sealed partial class UIManager : PelqSingletonNewSceneObject<UIManager>
+public sealed partial class UIManager : UIManagerBase<UIManager>
 {
     public enum Scene
     {
@@ -30,7 +30,7 @@ public sealed partial class UIManager : PelqSingletonNewSceneObject<UIManager>
 
     public void LoadLevel(ZtSceneManager.ACTION action, Scene scene, Scene oldScene, Dictionary<string, object>? datas)
     {
-        ResetPopupStack();
+        topPanel = new Stack<GameObject>();
         var name = scene == Scene.none ? "" : scene.ToString();
         var manager = ZtSceneManager.Instance;
         if (oldScene == Scene.none) manager.Action(action, name, datas);
@@ -47,17 +47,17 @@ public sealed partial class UIManager : PelqSingletonNewSceneObject<UIManager>
     protected override void Start()
     {
         if (DestroyIfDuplicate()) return;
-        StartSequence(StartRoutine(), "UIManager.Start");
-    }
-
-    IEnumerator StartRoutine()
-    {
+        SetUpDevice();
+        UIManagerHooks.InitAD();
         var ctx = EngineContext.Current;
-        if (ctx.Scenes.ActiveScene.BuildIndex != 0) yield break;
+        if (ctx.Scenes.ActiveScene.BuildIndex != 0) return;
         var first = ctx.Preferences.GetInt(PermissionKey) <= 0 ? Scene.Permission : Scene.logo;
         LoadLevel(ZtSceneManager.ACTION.ACTION_REPLACE, first, Scene.none, null);
     }
 
-    /// <summary>Empties the global popup stack before a scene change.</summary>
-    partial void ResetPopupStack();
+    /// <summary>Fades the screen out when a scene change starts.</summary>
+    public void OnSceneChangeStart(string name) => UIFramework.Instance?.AniFadeIn(false, 0.5f, null);
+
+    /// <summary>Fades the screen back in when the change has ended.</summary>
+    public void OnSceneChangeEnd(string name) => UIFramework.Instance?.AniFadeIn(true, 0.5f, null);
 }

@@ -1,0 +1,40 @@
+using PelqFramework;
+using Sovelle.Engine;
+
+public sealed partial class UIManager
+{
+    /// <summary>Shows the download scene when content packages are missing, else loads them from the cache and goes on.</summary>
+    public static void DownloadAssetBundle()
+    {
+        if (!UIManagerHooks.AreContentPackagesCached())
+        {
+            Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, Scene.download, Scene.none, null);
+            return;
+        }
+        UIManagerHooks.LoadCachedContentPackages(onABDownloadComplete);
+    }
+
+    /// <summary>Enters the scene that follows the main menu, above it.</summary>
+    public static void onABDownloadComplete(bool isSuccess)
+    {
+        Scene next;
+        if (!PDataBase.IsClearProlog) next = Scene.prolog;
+        else if (!PDataBase.isClearTutorial[0]) next = Scene.ingame;
+        else
+        {
+            next = UIManagerHooks.MainMenuChoice() switch
+            {
+                0 => Scene.ingame,
+                1 => Scene.lobby,
+                2 => Scene.album,
+                _ => Scene.none,
+            };
+            if (next == Scene.none) return;
+        }
+        Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_INSERT, next, Scene.main, null);
+    }
+
+    /// <summary>The first asset of a type with that name in the loaded packages whose key contains abPath (all when none).</summary>
+    public static T? LoadAsset<T>(string? path, string name, object? assetBundle, string? abPath) where T : class =>
+        UIManagerHooks.FindAsset<T>(name, abPath);
+}
