@@ -15,6 +15,18 @@ public sealed class AppOptions
     public int WindowHeight { get; set; } = 960;
     public string? Autoplay { get; set; }
 
+    /// <summary>Base address of a standalone billing service; none starts the services inside the app.</summary>
+    public string? BillingHost { get; set; }
+
+    /// <summary>Base address of the content host (tables and content packages).</summary>
+    public string? ContentHost { get; set; }
+
+    /// <summary>The game's store page.</summary>
+    public string? StorePage { get; set; }
+
+    /// <summary>Whether the app starts the maker's services itself, on loopback.</summary>
+    [JsonIgnore] public bool EmbedServices => BillingHost is null && ContentHost is null;
+
     [JsonIgnore] public bool ShowHelp { get; private set; }
     [JsonIgnore] public string? SettingsFile { get; private set; }
 
@@ -26,6 +38,8 @@ public sealed class AppOptions
           --window WxH          window size in pixels (default 540x960)
           --autoplay FILE       play a script: tap NAME, back, wait SECONDS, waitfor NAME [SECONDS], screenshot FILE, quit
           --settings FILE       read settings from a JSON file (default: settings.json in the data folder, when present)
+          --billing URL         use a standalone billing service at URL instead of the built-in one
+          --content URL         use a standalone content host at URL
           --help                show this text
         """;
 
@@ -43,7 +57,7 @@ public sealed class AppOptions
             {
                 case "--dev": cli["dev"] = "true"; break;
                 case "--help" or "-h": cli["help"] = "true"; break;
-                case "--lang" or "--data-dir" or "--window" or "--autoplay" or "--settings": cli[a[2..]] = Next(); break;
+                case "--lang" or "--data-dir" or "--window" or "--autoplay" or "--settings" or "--billing" or "--content": cli[a[2..]] = Next(); break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
@@ -67,6 +81,8 @@ public sealed class AppOptions
         if (cli.GetValueOrDefault("lang") is { } lang) o.Language = lang;
         if (dataDir is not null) o.DataDir = dataDir;
         if (cli.GetValueOrDefault("autoplay") is { } auto) o.Autoplay = auto;
+        if (cli.GetValueOrDefault("billing") is { } billing) o.BillingHost = billing;
+        if (cli.GetValueOrDefault("content") is { } content) o.ContentHost = content;
         if (cli.GetValueOrDefault("window") is { } win)
         {
             var parts = win.ToLowerInvariant().Split('x');

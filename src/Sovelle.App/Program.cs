@@ -1,6 +1,7 @@
 using Sovelle.App;
 using Sovelle.Engine;
 using Sovelle.Engine.MonoGame;
+using Sovelle.Engine.Storage;
 using Sovelle.Game;
 
 AppOptions options;
@@ -33,13 +34,29 @@ if (options.Autoplay is { } file)
 
 var dataDir = options.DataDir!;
 Directory.CreateDirectory(dataDir);
+var contentRoot = Path.Combine(dataDir, "content");
+var contentProblems = Sovelle.Content.ContentBuild.EnsureCurrent(contentRoot, line => Console.WriteLine("Content: " + line));
+foreach (var problem in contentProblems) Console.Error.WriteLine("Content: " + problem);
+Sovelle.Services.Hosting.RunningServices? services;
+try
+{
+    services = await ServiceSetup.ApplyAsync(options);
+}
+catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
+{
+    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
+    return 1;
+}
 using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
+hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
+StorageDatabase? database = null;
 hostOptions.Configure = ctx =>
 {
     ctx.Logger.AddSink(new ConsoleLogSink());
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
+    database = StorageSetup.Install(ctx, dataDir);
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions
@@ -49,6 +66,8 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Autoplay = script,
 });
 host.Run();
+database?.Dispose();
+if (services is not null) await services.DisposeAsync();
 if (host.AutoplayFailure is { } failure)
 {
     Console.Error.WriteLine(failure);

@@ -1,1 +1,8 @@
-return 0;
+using Sovelle.Content.Build;
+
+namespace Sovelle.Content;
+
+internal static class ContentProgram
+{
+    private static int Main(string[] args) => Cli.Run(args, Console.Out, Console.Error);
+}

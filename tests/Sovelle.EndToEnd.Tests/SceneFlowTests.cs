@@ -49,6 +49,19 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void What_the_player_did_is_still_there_after_a_restart()
+    {
+        var dir = AppRunner.NewDataDir("restart");
+        var first = AppRunner.Run(dir, "waitfor btnAgree\ntap btnAgree\nwaitfor btnStart\nquit\n");
+        Assert.True(first.ExitCode == 0, first.Output);
+        Assert.True(File.Exists(Path.Combine(dir, "sovelle.db")));
+
+        // The consent was stored: the second run starts at the logo, not at the permission scene.
+        var second = AppRunner.Run(dir, "waitfor btnStart 20\nquit\n");
+        Assert.True(second.ExitCode == 0, second.Output);
+    }
+
+    [Fact]
     public void A_tap_on_a_missing_object_fails_the_run_with_the_script_line()
     {
         var dir = AppRunner.NewDataDir("missing-tap");

@@ -325,7 +325,7 @@ public sealed class World
     }
 
     /// <summary>Visits objects depth first; the visitor returns false to stop.</summary>
-    internal void Walk(Func<GameObject, bool> visit, bool includeInactive)
+    public void Walk(Func<GameObject, bool> visit, bool includeInactive)
     {
         var scenes = Scenes.LoadedScenes;
         for (int s = 0; s < scenes.Count; s++)

@@ -61,6 +61,22 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds or the real time runs out: for work that happens
+    /// off the main thread, such as a web request, which frames alone cannot hurry.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, TimeSpan realTimeout)
+    {
+        var until = DateTime.UtcNow + realTimeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            RunFrame();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     /// <summary>Moves the wall clock without running frames (the device clock changed, or the app slept).</summary>
     public void AdvanceWallClock(TimeSpan span) => WallClock.Advance(span);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Sovelle.Engine.Storage;
 
 /// <summary>
@@ -20,4 +22,18 @@ public interface IPreferences
 
     /// <summary>A durable commit: what was set survives an operating-system crash once this returns.</summary>
     void Save();
+
+    /// <summary>The text stored under key; false when the key is absent or holds a number.</summary>
+    bool TryGetString(string key, [NotNullWhen(true)] out string? value)
+    {
+        // A number never equals both sentinels, so this tells a stored text from any other kind.
+        var first = GetString(key, "\u0001");
+        if (first != "\u0001" || GetString(key, "\u0002") != "\u0002")
+        {
+            value = first;
+            return true;
+        }
+        value = null;
+        return false;
+    }
 }

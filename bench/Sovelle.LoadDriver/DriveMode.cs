@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Sovelle.LoadDriver;
+
+/// <summary>
+/// Starts the services in a child process (or takes --url of a running one) and drives them over
+/// loopback with a fixed number of connections and a mix of the game's four most frequent calls.
+/// Bounded by --seconds and --requests.
+/// </summary>
+internal static class DriveMode
+{
+    private const string Usage = """
+        usage: Sovelle.LoadDriver [--postgres CONNECTION] [--url BASE_URL] [--connections 200] [--seconds 10]
+                                  [--warmup 3] [--requests 5000000] [--only 0..3] [--rate REQUESTS_PER_SECOND]
+        """;
+
+    public static async Task<int> RunAsync(string[] args)
+    {
+        var settings = LoadSettings.Parse(args);
+        if (settings is null)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        Process? child = null;
+        var data = Path.Combine(Path.GetTempPath(), "sovelle-load-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var baseUrl = settings.Url;
+            if (baseUrl is null)
+                (child, baseUrl) = await StartChildAsync(data, settings.Postgres);
+            if (!baseUrl.IsLoopback)
+            {
+                Console.Error.WriteLine("the load driver only drives loopback addresses");
+                return 2;
+            }
+
+            var store = settings.Postgres is null ? "SQLite" : "PostgreSQL";
+            var pace = settings.Rate is { } rate ? $", paced at {rate} req/s" : ", as fast as answered";
+            Console.WriteLine($"driving {baseUrl} ({store}) with {settings.Connections} connections for {settings.Seconds} s after {settings.Warmup} s warm-up{pace}");
+            var result = await LoadRun.RunAsync(baseUrl, settings);
+            Console.WriteLine(result.Report(store, settings.Connections));
+            return result.Errors == 0 ? 0 : 1;
+        }
+        finally
+        {
+            if (child is not null)
+            {
+                child.StandardInput.Close();
+                if (!child.WaitForExit(10_000))
+                    child.Kill(entireProcessTree: true);
+                child.Dispose();
+            }
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static async Task<(Process, Uri)> StartChildAsync(string data, string? postgres)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(typeof(DriveMode).Assembly.Location);
+        start.ArgumentList.Add("serve");
+        start.ArgumentList.Add(data);
+        if (postgres is not null)
+            start.ArgumentList.Add(postgres);
+
+        var child = Process.Start(start) ?? throw new InvalidOperationException("the service process did not start");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        while (true)
+        {
+            var line = await child.StandardOutput.ReadLineAsync(timeout.Token)
+                ?? throw new InvalidOperationException("the service process ended before it was ready");
+            if (line.StartsWith("READY ", StringComparison.Ordinal))
+            {
+                // Keep reading what the service prints, or a full pipe would stall its logging.
+                _ = Task.Run(async () =>
+                {
+                    while (await child.StandardOutput.ReadLineAsync() is { } more)
+                        Console.Error.WriteLine("service: " + more);
+                });
+                return (child, new Uri(line[6..].Trim(), UriKind.Absolute));
+            }
+        }
+    }
+}
+
+internal sealed record LoadSettings(Uri? Url, string? Postgres, int Connections, int Seconds, int Warmup, long Requests, int? Only, int? Rate)
+{
+    public static LoadSettings? Parse(string[] args)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal))
+                return null;
+            values[args[i][2..]] = args[i + 1];
+        }
+        if (args.Length % 2 != 0)
+            return null;
+
+        int Int(string name, int fallback, int max) =>
+            values.TryGetValue(name, out var v) && int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                ? Math.Min(n, max) : fallback;
+
+        Uri? url = values.TryGetValue("url", out var u) ? new Uri(u.EndsWith('/') ? u : u + "/") : null;
+        var requests = values.TryGetValue("requests", out var r) && long.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var rq) && rq > 0
+            ? rq : 5_000_000;
+        return new LoadSettings(url, values.GetValueOrDefault("postgres"), Int("connections", 200, 1000), Int("seconds", 10, 120),
+            Int("warmup", 3, 60), requests, values.TryGetValue("only", out var o) ? int.Parse(o, CultureInfo.InvariantCulture) : null,
+            values.TryGetValue("rate", out var rt) ? int.Parse(rt, CultureInfo.InvariantCulture) : null);
+    }
+}

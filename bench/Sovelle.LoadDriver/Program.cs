@@ -1,0 +1,6 @@
+using Sovelle.LoadDriver;
+
+// "serve" is the child half: the services as the game embeds them, in a process of their own.
+if (args.Length > 0 && args[0] == "serve")
+    return await ServeMode.RunAsync(args[1..]);
+return await DriveMode.RunAsync(args);

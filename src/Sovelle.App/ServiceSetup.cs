@@ -1,0 +1,36 @@
+using Sovelle.Game;
+using Sovelle.Services.Hosting;
+
+namespace Sovelle.App;
+
+/// <summary>Points the game at the maker's services: the configured ones, or a copy started inside the app.</summary>
+public static class ServiceSetup
+{
+    /// <summary>Returns the services it started, to be stopped when the app ends; null when it used configured hosts.</summary>
+    public static async Task<RunningServices?> ApplyAsync(AppOptions options)
+    {
+        RunningServices? embedded = null;
+        string billing, content, storePage;
+        if (options.EmbedServices)
+        {
+            embedded = await ServicesHost.StartAsync(new ServicesOptions
+            {
+                DataFolder = Path.Combine(options.DataDir!, "services"),
+                ContentFolder = Path.Combine(options.DataDir!, "content", "packages"),
+            });
+            var root = embedded.BaseUrl.ToString().TrimEnd('/');
+            billing = content = root;
+            storePage = options.StorePage ?? root + "/storepage?id=com.korvi.sovelle";
+        }
+        else
+        {
+            billing = options.BillingHost ?? throw new ArgumentException("--content needs --billing as well.");
+            content = options.ContentHost ?? billing;
+            storePage = options.StorePage ?? billing.TrimEnd('/') + "/storepage?id=com.korvi.sovelle";
+        }
+        ServiceHosts.Billing = billing;
+        ServiceHosts.Content = content;
+        ServiceHosts.StorePage = storePage;
+        return embedded;
+    }
+}

@@ -1,0 +1,240 @@
+using SkiaSharp;
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content.Art.Heroine;
+
+/// <summary>
+/// The heroine's body with its dress, on the body frame. Dress n (0..15) is style n / 4 at level
+/// n % 4 + 1; dress 16 is the special gown; index -1 is the plain basic outfit. The dress preview kind
+/// draws the same dress, without the figure, for the lobby rows.
+/// </summary>
+internal sealed class BodyPainter : IPainter
+{
+    public const string Body = "girl.body", Preview = "girl.dresspreview";
+    public const int Special = 16, BasicOutfit = -1;
+
+    public IEnumerable<string> Kinds => [Body, Preview];
+
+    public SKSizeI SizeOf(PictureEntry entry) => entry.Kind == Body ? HeroineFrame.Body.Size : new SKSizeI(240, 300);
+
+    private const float Cx = 240;
+
+    public void Paint(SKCanvas canvas, PictureEntry entry)
+    {
+        if (entry.Kind == Preview)
+        {
+            using (var card = Ink.RoundRect(6, 6, 228, 288, 24)) Ink.Shape(canvas, card, Palette.Cream, 3f, 0.05f);
+            canvas.Translate(120, 150);
+            canvas.Scale(0.5f);
+            canvas.Translate(-Cx, -560);
+            DrawDress(canvas, entry.Index);
+            return;
+        }
+        HeroineFrame.Enter(canvas, HeroineFrame.Body);
+        DrawFigure(canvas);
+        DrawDress(canvas, entry.Index);
+        DrawArms(canvas, entry.Index);
+    }
+
+    private static void DrawFigure(SKCanvas c)
+    {
+        // Legs and shoes first; the dress covers the hips.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var leg = new SKPath();
+            leg.MoveTo(Cx + side * 12, 540);
+            leg.CubicTo(Cx + side * 46, 600, Cx + side * 36, 720, Cx + side * 30, 800);
+            leg.LineTo(Cx + side * 14, 800);
+            leg.CubicTo(Cx + side * 14, 720, Cx + side * 6, 620, Cx + side * 2, 540);
+            leg.Close();
+            Ink.Shape(c, leg, Palette.Skin, 2.5f, 0.06f);
+            using var shoe = new SKPath();
+            shoe.AddRoundRect(new SKRect(Cx + side * 10 - (side < 0 ? 28 : 0), 792, Cx + side * 10 + (side > 0 ? 28 : 0), 816), 10, 10);
+            Ink.Shape(c, shoe, Palette.Darker(Palette.Lilac, 0.1f), 2.5f);
+        }
+        using var neck = Ink.RoundRect(Cx - 16, 290, 32, 64, 12);
+        Ink.Shape(c, neck, Palette.Skin, 2.5f, 0.05f);
+        using var shadow = Ink.Oval(Cx, 312, 18, 8);
+        Ink.Flat(c, shadow, Palette.SkinShade.WithAlpha(160));
+    }
+
+    private static void DrawArms(SKCanvas c, int dress)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var arm = new SKPath();
+            arm.MoveTo(Cx + side * 72, 356);
+            arm.CubicTo(Cx + side * 100, 396, Cx + side * 106, 480, Cx + side * 103, 560);
+            arm.LineTo(Cx + side * 82, 560);
+            arm.CubicTo(Cx + side * 83, 484, Cx + side * 76, 424, Cx + side * 52, 384);
+            arm.Close();
+            Ink.Shape(c, arm, Palette.Skin, 2.5f, 0.05f);
+            using var hand = Ink.Oval(Cx + side * 93, 568, 13, 15);
+            Ink.Shape(c, hand, Palette.Skin, 2.5f, 0.05f);
+            // Short puffed sleeves of the dress.
+            var (main, _, trim) = Colours(dress);
+            using var sleeve = Ink.Oval(Cx + side * 76, 372, 24, 22);
+            Ink.Shape(c, sleeve, main);
+            if (dress != BasicOutfit)
+            {
+                using var cuff = new SKPath();
+                cuff.MoveTo(Cx + side * 58, 388);
+                cuff.QuadTo(Cx + side * 80, 398, Cx + side * 98, 384);
+                Ink.Line(c, cuff, trim, 4f);
+            }
+        }
+    }
+
+    private static (SKColor Main, SKColor Shade, SKColor Trim) Colours(int dress)
+    {
+        if (dress == BasicOutfit) return (Palette.Basic.Dress, Palette.Basic.DressShade, Palette.Basic.Trim);
+        if (dress == Special) return (new SKColor(0xFF, 0xF0, 0xF6), new SKColor(0xF4, 0xC8, 0xDA), Palette.Gold);
+        var pal = Palette.Styles[dress / 4];
+        // Higher levels deepen the colour a little, so a row of four reads as a progression.
+        var main = Palette.Mix(Palette.Lighter(pal.Dress, 0.25f), pal.Dress, dress % 4 / 3f);
+        return (main, pal.DressShade, pal.Trim);
+    }
+
+    private static void DrawDress(SKCanvas c, int dress)
+    {
+        var (main, shade, trim) = Colours(dress);
+        int style = dress is >= 0 and < Special ? dress / 4 : -1;
+        int level = dress is >= 0 and < Special ? dress % 4 + 1 : dress == Special ? 4 : 1;
+        float hem = dress switch
+        {
+            Special => 790, BasicOutfit => 560,
+            _ => style switch { 0 => 600, 1 => 700 + level * 8, 2 => 640, _ => 610 },
+        };
+        float flare = dress == Special ? 190 : style switch { 0 => 120 + level * 6, 1 => 100, 2 => 70, _ => 92 };
+        // Bodice.
+        using var bodice = new SKPath();
+        bodice.MoveTo(Cx - 66, 352);
+        bodice.QuadTo(Cx, style == 2 ? 384 : 340, Cx + 66, 352);
+        bodice.CubicTo(Cx + 72, 400, Cx + 48, 440, Cx + 46, 480);
+        bodice.LineTo(Cx - 46, 480);
+        bodice.CubicTo(Cx - 48, 440, Cx - 72, 400, Cx - 66, 352);
+        bodice.Close();
+        // Skirt, widening to the hem, with a scalloped or straight edge.
+        using var skirt = new SKPath();
+        skirt.MoveTo(Cx - 48, 470);
+        skirt.CubicTo(Cx - 60, 520, Cx - flare, hem - 60, Cx - flare, hem);
+        int scallops = style == 0 || dress == Special ? 6 : 1;
+        for (int i = 1; i <= scallops; i++)
+        {
+            float x = Cx - flare + 2 * flare * i / scallops;
+            if (scallops == 1) skirt.QuadTo(Cx, hem + 20, x, hem);
+            else skirt.QuadTo(x - flare / scallops, hem + 22, x, hem);
+        }
+        skirt.CubicTo(Cx + flare, hem - 60, Cx + 60, 520, Cx + 48, 470);
+        skirt.Close();
+        if (level >= 4 || dress == Special)
+        {
+            // An under-layer peeking below the hem.
+            using var under = new SKPath();
+            under.AddPath(skirt);
+            var m = SKMatrix.CreateScale(1.08f, 1.05f, Cx, 470);
+            under.Transform(m);
+            Ink.Shape(c, under, trim == Palette.Gold ? Palette.Cream : Palette.Lighter(trim, 0.6f), 2.5f, 0.05f);
+        }
+        Ink.Shape(c, skirt, main);
+        Ink.Shape(c, bodice, main);
+        // Folds.
+        for (int i = -2; i <= 2; i++)
+        {
+            using var fold = new SKPath();
+            fold.MoveTo(Cx + i * 14, 500);
+            fold.QuadTo(Cx + i * (flare / 3.2f), hem - 80, Cx + i * (flare / 2.6f), hem - 16);
+            Ink.Line(c, fold, shade.WithAlpha(130), 2.5f);
+        }
+        if (dress == BasicOutfit) return;
+        // Waist band and trims by level.
+        using (var band = Ink.RoundRect(Cx - 50, 466, 100, 16, 8)) Ink.Shape(c, band, Palette.Mix(trim, main, 0.3f), 2.5f, 0.05f);
+        if (level >= 2)
+        {
+            using var hemTrim = new SKPath();
+            hemTrim.MoveTo(Cx - flare + 8, hem - 12);
+            hemTrim.QuadTo(Cx, hem + 6, Cx + flare - 8, hem - 12);
+            Ink.Line(c, hemTrim, trim, 5f);
+        }
+        if (level >= 3)
+        {
+            var rng = new Rng($"dress{dress}");
+            for (int i = 0; i < 14; i++)
+            {
+                float t = rng.Float(), y = 520 + (hem - 560) * rng.Float();
+                float half = 48 + (flare - 48) * (y - 470) / (hem - 470);
+                float x = Cx - half + 14 + (2 * half - 28) * t;
+                if (style == 0) { using var heart = Ink.Heart(x, y, 5); Ink.Flat(c, heart, trim.WithAlpha(210)); }
+                else Ink.Sparkle(c, x, y, 6, (dress == Special ? Palette.Gold : trim).WithAlpha(220));
+            }
+        }
+        DrawNeckline(c, style, level, trim, main, dress == Special);
+    }
+
+    private static void DrawNeckline(SKCanvas c, int style, int level, SKColor trim, SKColor main, bool special)
+    {
+        if (special)
+        {
+            using var gem = Ink.Diamond(Cx, 372, 12, 16);
+            Ink.Shape(c, gem, Palette.Styles[0].Gem, 2f);
+            using var necklace = new SKPath();
+            necklace.MoveTo(Cx - 30, 330);
+            necklace.QuadTo(Cx, 368, Cx + 30, 330);
+            Ink.Line(c, necklace, Palette.Gold, 3f);
+            return;
+        }
+        switch (style)
+        {
+            case 0:
+            {
+                // A big bow on the chest.
+                using var bow = new SKPath();
+                bow.MoveTo(Cx, 372);
+                bow.LineTo(Cx - 30, 356); bow.LineTo(Cx - 30, 388); bow.Close();
+                bow.MoveTo(Cx, 372);
+                bow.LineTo(Cx + 30, 356); bow.LineTo(Cx + 30, 388); bow.Close();
+                Ink.Shape(c, bow, Palette.Darker(main, 0.15f), 2.5f);
+                using var knot = Ink.Oval(Cx, 372, 8, 8);
+                Ink.Shape(c, knot, trim, 2f);
+                break;
+            }
+            case 1:
+            {
+                // A round white collar.
+                using var collar = new SKPath();
+                collar.MoveTo(Cx - 54, 350);
+                collar.QuadTo(Cx - 40, 392, Cx, 372);
+                collar.QuadTo(Cx + 40, 392, Cx + 54, 350);
+                collar.QuadTo(Cx, 360, Cx - 54, 350);
+                collar.Close();
+                Ink.Shape(c, collar, Palette.White, 2.5f, 0.05f);
+                break;
+            }
+            case 2:
+            {
+                using var line = new SKPath();
+                line.MoveTo(Cx - 60, 356);
+                line.QuadTo(Cx, 392, Cx + 60, 356);
+                Ink.Line(c, line, trim, 4f);
+                if (level >= 2) { using var gem = Ink.Diamond(Cx, 396, 7, 10); Ink.Shape(c, gem, Palette.Styles[2].Gem, 2f); }
+                break;
+            }
+            default:
+            {
+                // Blazer lapels and a tie.
+                using var tie = new SKPath();
+                tie.MoveTo(Cx - 8, 352); tie.LineTo(Cx + 8, 352); tie.LineTo(Cx + 12, 430); tie.LineTo(Cx, 444); tie.LineTo(Cx - 12, 430);
+                tie.Close();
+                Ink.Shape(c, tie, trim == Palette.White ? Palette.Styles[3].Gem : Palette.Styles[3].Iris, 2f);
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    using var lapel = new SKPath();
+                    lapel.MoveTo(Cx + side * 14, 350); lapel.LineTo(Cx + side * 56, 356); lapel.LineTo(Cx + side * 20, 430);
+                    lapel.Close();
+                    Ink.Shape(c, lapel, Palette.Darker(main, 0.12f), 2.5f, 0.04f);
+                }
+                break;
+            }
+        }
+    }
+}

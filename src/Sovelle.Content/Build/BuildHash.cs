@@ -1,0 +1,30 @@
+using System.Security.Cryptography;
+using System.Text;
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// The hash of everything a build depends on: the generator's own code, the picture catalog (which
+/// already holds every table name), the sound list and the package list. Equal hash, equal output.
+/// </summary>
+internal static class BuildHash
+{
+    public const int FormatVersion = 1;
+
+    public static string Of(ContentCatalog catalog, IEnumerable<string> soundIds)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        void Add(string text) => sha.AppendData(Encoding.UTF8.GetBytes(text + "\n"));
+        Add($"format {FormatVersion}");
+        foreach (var assembly in (System.Reflection.Assembly[])[typeof(BuildHash).Assembly, typeof(SkiaSharp.SKBitmap).Assembly])
+        {
+            string location = assembly.Location;
+            Add(location.Length > 0 && File.Exists(location) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(location))) : assembly.FullName ?? "");
+        }
+        foreach (var entry in catalog.Pictures) Add(entry.Fingerprint);
+        foreach (var id in soundIds) Add("sound " + id);
+        foreach (var (name, version) in ContentPlaces.Packages) Add($"package {name} {version}");
+        return Convert.ToHexStringLower(sha.GetHashAndReset());
+    }
+}

@@ -1,0 +1,71 @@
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// dotnet run --project src/Sovelle.Content -- build [--out DIR] [--names FILE] [--force]
+///                                           check [--out DIR] [--names FILE]
+///                                           sheet [--out DIR] [--names FILE]
+/// </summary>
+internal static class Cli
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE]");
+            return args.Length == 0 ? 2 : 0;
+        }
+        string? outDir = null, names = null;
+        bool force = false;
+        for (int i = 1; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+                case "--names" when i + 1 < args.Length: names = args[++i]; break;
+                case "--force": force = true; break;
+                default: error.WriteLine($"Unknown option '{args[i]}'."); return 2;
+            }
+        }
+        string cwd = Directory.GetCurrentDirectory();
+        outDir ??= BuildOptions.DefaultOutput(cwd);
+        if (names is null && BuildOptions.RepositoryRoot(cwd) is { } repo && File.Exists(Path.Combine(repo, BuildOptions.TableManifestPath)))
+            names = Path.Combine(repo, BuildOptions.TableManifestPath);
+        if (names is not null && !File.Exists(names)) { error.WriteLine($"The names manifest '{names}' does not exist."); return 2; }
+        try
+        {
+            switch (args[0])
+            {
+                case "build":
+                {
+                    var result = new ContentBuilder().Build(new BuildOptions(outDir, names, force, output.WriteLine));
+                    foreach (var p in result.Problems) error.WriteLine(p);
+                    return result.Problems.Count == 0 ? 0 : 1;
+                }
+                case "check":
+                {
+                    var catalog = ContentCatalog.Build(ContentBuilder.LoadTableNames(names));
+                    var problems = OutputCheck.Run(Path.GetFullPath(outDir), catalog, ContentBuilder.SoundIds);
+                    foreach (var p in problems) error.WriteLine(p);
+                    output.WriteLine(problems.Count == 0 ? "Every referenced name exists in the output." : $"{problems.Count} problems.");
+                    return problems.Count == 0 ? 0 : 1;
+                }
+                case "sheet":
+                {
+                    foreach (var file in ContactSheet.WriteAll(Path.GetFullPath(outDir), ContentBuilder.LoadTableNames(names)))
+                        output.WriteLine(file);
+                    return 0;
+                }
+                default:
+                    error.WriteLine($"Unknown command '{args[0]}'.");
+                    return 2;
+            }
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using SkiaSharp;
+using Sovelle.Content.Art.Boys;
+using Sovelle.Content.Art.Heroine;
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// Contact sheets composed from the built output by name, the way the game composes its characters:
+/// the heroine in every look at levels 1 and 3 with two expressions, each boy with and without his
+/// outfit, the cat with each face. Misaligned layers or missing names show at a glance.
+/// </summary>
+internal static class ContactSheet
+{
+    private static readonly SKColor Paper = new(0xFA, 0xF4, 0xF8);
+
+    public static List<string> WriteAll(string root, IReadOnlyList<TablePictureName> tableNames)
+    {
+        using var pictures = new OutputPictures(root);
+        var names = new TableLookup(tableNames);
+        string dir = Path.Combine(root, OutputLayout.ContactFolder);
+        Directory.CreateDirectory(dir);
+        var files = new List<string>
+        {
+            Save(Heroines(pictures, names), Path.Combine(dir, "heroine.png")),
+            Save(Boys(pictures, names), Path.Combine(dir, "boys.png")),
+            Save(Cats(pictures), Path.Combine(dir, "cat.png")),
+        };
+        return files;
+    }
+
+    private static string Save(SKBitmap bitmap, string path)
+    {
+        using (bitmap)
+        using (var data = bitmap.Encode(SKEncodedImageFormat.Png, 100))
+            File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
+    /// <summary>Table names by (table, row, field).</summary>
+    internal sealed class TableLookup(IReadOnlyList<TablePictureName> names)
+    {
+        private readonly Dictionary<(string, int, string), string> map =
+            names.GroupBy(n => (n.Table, n.Row, n.Field)).ToDictionary(g => g.Key, g => g.First().Name);
+
+        public string Get(string table, int row, string field) => map.TryGetValue((table, row, field), out var n) ? n : "-";
+    }
+
+    private static void Put(SKCanvas c, SKBitmap? bitmap, float x, float y)
+    {
+        if (bitmap is not null) c.DrawBitmap(bitmap, x, y);
+    }
+
+    /// <summary>One heroine: style -1 is the basic look; expression rows from the expression table.</summary>
+    public static void DrawHeroine(SKCanvas c, OutputPictures p, TableLookup t, int style, int grade, int level, int expression, int dress, bool accessories)
+    {
+        int row = style < 0 ? 0 : style * 4 + grade;
+        // The basic look always shows its level-1 face, whatever the accessories.
+        int faceLevel = style < 0 ? 1 : level;
+        string atlas = ContentPlaces.StyleAtlas(style);
+        string Part(string field) => t.Get("GirlPartsTable", row, field);
+        var slots = new string[8];
+        slots[0] = Part("eyebrow"); slots[1] = Part($"eye{faceLevel - 1}"); slots[2] = Part("nose"); slots[3] = Part("mouth");
+        slots[4] = Part($"blusher{faceLevel - 1}"); slots[5] = style < 0 ? "none" : Part($"acc{level - 1}"); slots[6] = "none"; slots[7] = Part("face");
+        if (expression > 0)
+        {
+            string Face(string field) => t.Get("GirlFaceTable", expression, field);
+            (int Slot, string Field)[] overrides = [(0, "eyebrow"), (1, "eye"), (2, $"nose{grade}"), (3, "mouth"), (4, "blusher"), (6, "tear")];
+            foreach (var (slot, field) in overrides)
+                if (Face(field) is var v && v != "def" && v != "-") slots[slot] = v;
+        }
+        SKBitmap? Hair(int layer) => style < 0
+            ? p.Texture(ContentPlaces.BasicHair + "/" + t.Get("GirlPartsTable", 0, $"hair{layer}_0"))
+            : p.FromPackages(Part($"hair{layer}_{level - 1}"), $"player{style}");
+        var face = HeroineFrame.Face;
+        Put(c, Hair(0), HeroineFrame.Hair.Left, HeroineFrame.Hair.Top);
+        Put(c, p.FromPackages(dress < 0 ? "basic_body" : $"body{dress}", dress < 0 ? null : "playerBody"), HeroineFrame.Body.Left, HeroineFrame.Body.Top);
+        foreach (int slot in (int[])[7, 4, 1, 0, 2, 3, 5, 6]) Put(c, p.Sprite(atlas, slots[slot]), face.Left, face.Top);
+        Put(c, Hair(1), HeroineFrame.Crown.Left, HeroineFrame.Crown.Top);
+        if (accessories)
+        {
+            Put(c, p.FromPackages("tiara_" + (3 + level * 2), null), HeroineFrame.Crown.Left, HeroineFrame.Crown.Top);
+            Put(c, p.FromPackages("staff_" + (2 + level * 2), null), HeroineFrame.Staff.Left, HeroineFrame.Staff.Top);
+        }
+    }
+
+    private static SKBitmap Heroines(OutputPictures p, TableLookup t)
+    {
+        const float scale = 0.5f;
+        int cellW = (int)(HeroineFrame.Figure.Width * scale), cellH = (int)(HeroineFrame.Figure.Height * scale);
+        (int Level, int Expression)[] columns = [(1, 0), (1, 1), (3, 0), (3, 7)];
+        var sheet = new SKBitmap(cellW * columns.Length, cellH * 5);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int s = -1; s < 4; s++)
+            for (int col = 0; col < columns.Length; col++)
+            {
+                var (level, expression) = columns[col];
+                int grade = (s + 1 + col) % 4;
+                c.Save();
+                c.Translate(col * cellW, (s + 1) * cellH);
+                c.Scale(scale);
+                DrawHeroine(c, p, t, s, grade, level, expression, s < 0 ? -1 : s * 4 + (level == 1 ? 0 : 3), accessories: level == 3);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc)
+    {
+        var f = BoyFrame.Of(boy);
+        string key = $"boy{boy}";
+        SKBitmap? Get(string name, string k) => p.FromPackages(name, k);
+        string Face(string field) => t.Get("BoyFaceTable", expression, field);
+        Put(c, Get(t.Get("BoyTable", boy, $"dressNameImg{outfit}"), key), 0, 0);
+        Put(c, Get(Face("face"), key), f.FaceOrigin.X, f.FaceOrigin.Y);
+        if (expression == 0) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
+        var hair = boy == 0 && expression == 6 ? Get("hat_" + (outfit + 1), "boy0") : Get(t.Get("BoyTable", boy, $"hairNameImg{outfit}"), key);
+        Put(c, hair, f.HairOrigin.X, f.HairOrigin.Y);
+        Put(c, Get(Face("eyebrow"), key), f.BrowOrigin.X, f.BrowOrigin.Y);
+        Put(c, Get(Face("ear"), key), f.HairOrigin.X, f.HairOrigin.Y);
+        if (acc && boy == 1) Put(c, Get("acc_1", key), f.AccOrigin.X, f.AccOrigin.Y);
+        if (acc && boy == 3) Put(c, Get("rabbit_" + (outfit + 1), key), f.AccOrigin.X, f.AccOrigin.Y);
+    }
+
+    private static SKBitmap Boys(OutputPictures p, TableLookup t)
+    {
+        const float scale = 0.4f;
+        int cellW = 250, cellH = 470;
+        (int Outfit, int Expression, bool Acc)[] columns = [(0, 0, false), (0, 1, false), (1, 5, true), (1, 6, true)];
+        var sheet = new SKBitmap(cellW * columns.Length, cellH * 4);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int b = 0; b < 4; b++)
+            for (int col = 0; col < columns.Length; col++)
+            {
+                var (outfit, expression, acc) = columns[col];
+                c.Save();
+                c.Translate(col * cellW + cellW / 2f - BoyFrame.Of(b).HeadX * scale, b * cellH + 4);
+                c.Scale(scale);
+                DrawBoy(c, p, t, b, outfit, expression, acc);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    private static SKBitmap Cats(OutputPictures p)
+    {
+        var size = Art.Cat.CatPainter.Canvas;
+        var sheet = new SKBitmap(size.Width * 3, size.Height * 2);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int f = 0; f < 6; f++)
+        {
+            float x = f % 3 * size.Width, y = f / 3 * size.Height;
+            Put(c, p.Sprite(ContentPlaces.CatAtlas, "cat_body"), x, y);
+            Put(c, p.Sprite(ContentPlaces.CatAtlas, $"cat_face{f}"), x, y);
+            if (f is 1 or 2) Put(c, p.Sprite(ContentPlaces.CatAtlas, $"cat_face{f}_2"), x, y);
+            if (f == 2) Put(c, p.Sprite(ContentPlaces.CatAtlas, "cat_face2_3"), x, y);
+        }
+        return sheet;
+    }
+}

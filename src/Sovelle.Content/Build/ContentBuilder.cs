@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SkiaSharp;
+using Sovelle.Content.Art;
+using Sovelle.Content.Audio;
+using Sovelle.Content.Catalog;
+using Sovelle.Content.Packaging;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// Builds the built-in resources and the content packages. Pictures and sounds render in parallel into
+/// slots of fixed order, so the bytes never depend on thread timing. The output is rebuilt only when the
+/// hash of the inputs changed; the hash file is written last, so an interrupted build counts as stale.
+/// </summary>
+internal sealed class ContentBuilder
+{
+    private readonly PainterRegistry painters;
+
+    public ContentBuilder(PainterRegistry? painters = null) => this.painters = painters ?? PainterRegistry.Default();
+
+    public static List<TablePictureName> LoadTableNames(string? manifest)
+    {
+        if (manifest is null) return DefaultTableNames.All();
+        using var reader = new StreamReader(manifest);
+        return TablePictureName.ReadManifest(reader, Path.GetFileName(manifest));
+    }
+
+    public static IReadOnlyList<string> SoundIds => [.. SoundEffects.Ids, .. MusicLoops.Ids];
+
+    /// <summary>True when the output exists and was built from the same inputs.</summary>
+    public static bool IsCurrent(string root, string hash)
+    {
+        string file = Path.Combine(root, OutputLayout.HashFile);
+        if (!File.Exists(file) || File.ReadAllText(file).Trim() != hash || !File.Exists(Path.Combine(root, OutputLayout.IndexFile))) return false;
+        // A package deleted by hand makes the output stale too; the rest is checked by the full output check.
+        return ContentPlaces.Packages.All(p => ContentPlaces.Languages.All(l => File.Exists(OutputLayout.PackageFile(root, l, p.Name))));
+    }
+
+    public BuildResult Build(BuildOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        var progress = options.Progress ?? (_ => { });
+        var catalog = ContentCatalog.Build(LoadTableNames(options.NamesManifest));
+        var problems = new List<string>(catalog.Problems);
+        foreach (var entry in catalog.Pictures)
+            if (!painters.Knows(entry.Kind)) problems.Add($"{entry.Name}: no painter draws the kind '{entry.Kind}'.");
+        if (problems.Count > 0) return new BuildResult(false, "", 0, 0, clock.Elapsed, problems);
+        string hash = BuildHash.Of(catalog, SoundIds);
+        string root = Path.GetFullPath(options.OutputRoot);
+        if (!options.Force && IsCurrent(root, hash))
+        {
+            progress("Content is up to date.");
+            return new BuildResult(true, hash, catalog.Pictures.Count, SoundIds.Count, clock.Elapsed, []);
+        }
+
+        progress($"Drawing {catalog.Pictures.Count} pictures…");
+        var pictures = catalog.Pictures;
+        var bitmaps = new SKBitmap?[pictures.Count];
+        var encoded = new byte[]?[pictures.Count];
+        Parallel.For(0, pictures.Count, i =>
+        {
+            var bitmap = painters.Render(pictures[i]);
+            if (pictures[i].Home.Kind == HomeKind.Atlas) bitmaps[i] = bitmap;
+            else
+            {
+                encoded[i] = EncodePng(bitmap);
+                bitmap.Dispose();
+            }
+        });
+
+        progress("Packing atlases…");
+        var atlasGroups = Enumerable.Range(0, pictures.Count).Where(i => pictures[i].Home.Kind == HomeKind.Atlas)
+            .GroupBy(i => pictures[i].Home.Where).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
+        var atlasFiles = new (string Path, byte[] Png, byte[] Xml, List<AtlasSprite> Sprites)[atlasGroups.Count];
+        Parallel.For(0, atlasGroups.Count, a =>
+        {
+            var members = atlasGroups[a].ToList();
+            var (width, height, sprites) = AtlasPacker.Pack(members
+                .Select(i => (pictures[i].Name, new SKSizeI(bitmaps[i]!.Width, bitmaps[i]!.Height), painters.For(pictures[i].Kind).BorderOf(pictures[i])))
+                .ToList());
+            var byName = members.ToDictionary(i => pictures[i].Name, i => bitmaps[i]!, StringComparer.Ordinal);
+            using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(sheet))
+            {
+                canvas.Clear(SKColors.Transparent);
+                foreach (var s in sprites) canvas.DrawBitmap(byName[s.Name], s.Rect.Left, s.Rect.Top);
+            }
+            string path = atlasGroups[a].Key;
+            string file = Path.GetFileName(path) + ".png";
+            atlasFiles[a] = (path, EncodePng(sheet), AtlasFile.Write(file, width, height, sprites), sprites);
+        });
+        foreach (var b in bitmaps) b?.Dispose();
+
+        progress($"Synthesizing {SoundIds.Count} sounds…");
+        var effectIds = SoundEffects.Ids;
+        var musicIds = MusicLoops.Ids.ToArray();
+        var effects = new byte[effectIds.Length][];
+        var music = new byte[musicIds.Length][];
+        Parallel.For(0, effectIds.Length + musicIds.Length, i =>
+        {
+            if (i < effectIds.Length) effects[i] = WavFile.Write(SoundEffects.Render(effectIds[i]), Synth.SampleRate);
+            else music[i - effectIds.Length] = WavFile.Write(MusicLoops.Render(musicIds[i - effectIds.Length]), Synth.SampleRate);
+        });
+
+        progress("Writing packages…");
+        var packageBytes = new byte[ContentPlaces.Packages.Length][];
+        Parallel.For(0, ContentPlaces.Packages.Length, p =>
+        {
+            var (name, version) = ContentPlaces.Packages[p];
+            var entries = Enumerable.Range(0, pictures.Count)
+                .Where(i => pictures[i].Home.Kind == HomeKind.Package && pictures[i].Home.Where == name)
+                .Select(i => new PackageWriter.Entry(pictures[i].Name, "texture", OutputLayout.PackagePath(pictures[i].Name), encoded[i]!));
+            packageBytes[p] = PackageWriter.Write(name, version, entries);
+        });
+
+        // Replace the previous output; the hash goes last.
+        Directory.CreateDirectory(root);
+        File.Delete(Path.Combine(root, OutputLayout.HashFile));
+        foreach (var folder in (string[])[OutputLayout.Builtin, OutputLayout.Packages])
+        {
+            string dir = Path.Combine(root, folder);
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+        foreach (var (path, png, xml, _) in atlasFiles)
+        {
+            WriteFile(OutputLayout.BuiltinFile(root, path, ".png"), png);
+            WriteFile(OutputLayout.BuiltinFile(root, path, ".atlas.xml"), xml);
+        }
+        for (int i = 0; i < pictures.Count; i++)
+            if (pictures[i].Home.Kind == HomeKind.Texture)
+                WriteFile(OutputLayout.BuiltinFile(root, pictures[i].Home.Where + "/" + pictures[i].Name, ".png"), encoded[i]!);
+        for (int i = 0; i < effectIds.Length; i++) WriteFile(OutputLayout.BuiltinFile(root, OutputLayout.Audio + "/" + effectIds[i], ".wav"), effects[i]);
+        for (int i = 0; i < musicIds.Length; i++) WriteFile(OutputLayout.BuiltinFile(root, OutputLayout.Music + "/" + musicIds[i], ".wav"), music[i]);
+        for (int p = 0; p < ContentPlaces.Packages.Length; p++)
+            foreach (var lang in ContentPlaces.Languages)
+                WriteFile(OutputLayout.PackageFile(root, lang, ContentPlaces.Packages[p].Name), packageBytes[p]);
+        WriteFile(Path.Combine(root, OutputLayout.IndexFile), WriteIndex(hash, catalog, effectIds, musicIds));
+
+        progress("Checking the output…");
+        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds));
+        if (problems.Count == 0) File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
+        progress(problems.Count == 0 ? $"Content built in {clock.Elapsed.TotalSeconds:0.0} s." : $"Content built with {problems.Count} problems.");
+        return new BuildResult(false, hash, pictures.Count, SoundIds.Count, clock.Elapsed, problems);
+    }
+
+    private static byte[] EncodePng(SKBitmap bitmap)
+    {
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static void WriteFile(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>index.json: every name the output holds, by place, for the data validator and tools.</summary>
+    private static byte[] WriteIndex(string hash, ContentCatalog catalog, string[] effects, string[] music)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("hash", hash);
+            w.WriteStartObject("atlases");
+            foreach (var g in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Atlas).GroupBy(p => p.Home.Where).OrderBy(g => g.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartArray(g.Key);
+                foreach (var n in g.Select(p => p.Name).Order(StringComparer.Ordinal)) w.WriteStringValue(n);
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+            w.WriteStartArray("textures");
+            foreach (var p in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Texture).Select(p => p.Home.Where + "/" + p.Name).Order(StringComparer.Ordinal))
+                w.WriteStringValue(p);
+            w.WriteEndArray();
+            w.WriteStartObject("packages");
+            foreach (var (name, version) in ContentPlaces.Packages)
+            {
+                w.WriteStartObject(name);
+                w.WriteNumber("version", version);
+                w.WriteStartArray("textures");
+                foreach (var n in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Package && p.Home.Where == name).Select(p => p.Name).Order(StringComparer.Ordinal))
+                    w.WriteStringValue(n);
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteStartArray("sounds");
+            foreach (var id in effects) w.WriteStringValue(id);
+            w.WriteEndArray();
+            w.WriteStartArray("music");
+            foreach (var id in music) w.WriteStringValue(id);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+}

@@ -1,0 +1,66 @@
+using SkiaSharp;
+using Sovelle.Content.Audio;
+using Sovelle.Content.Catalog;
+using Sovelle.Content.Packaging;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// Reads the output back and confirms that every name the catalog lists (the screens' names and the
+/// tables' names) can be found where the game will look for it, and that every file is readable.
+/// </summary>
+internal static class OutputCheck
+{
+    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds)
+    {
+        var problems = new List<string>();
+        foreach (var group in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Atlas).GroupBy(p => p.Home.Where))
+        {
+            string xml = OutputLayout.BuiltinFile(root, group.Key, ".atlas.xml"), png = OutputLayout.BuiltinFile(root, group.Key, ".png");
+            if (!File.Exists(xml) || !File.Exists(png)) { problems.Add($"Atlas {group.Key} is missing."); continue; }
+            using var stream = File.OpenRead(xml);
+            var (_, width, height, sprites) = AtlasFile.Read(stream);
+            using (var codec = SKCodec.Create(png))
+                if (codec is null || codec.Info.Width != width || codec.Info.Height != height)
+                    problems.Add($"Atlas {group.Key}: the picture does not have the size its description gives.");
+            var names = sprites.Select(s => s.Name).ToHashSet(StringComparer.Ordinal);
+            foreach (var entry in group)
+                if (!names.Contains(entry.Name)) problems.Add($"Atlas {group.Key} lacks the sprite '{entry.Name}'.");
+            foreach (var s in sprites)
+                if (s.Rect.Left < 0 || s.Rect.Top < 0 || s.Rect.Right > width || s.Rect.Bottom > height)
+                    problems.Add($"Atlas {group.Key}: sprite '{s.Name}' lies outside the picture.");
+        }
+        foreach (var entry in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Texture))
+        {
+            string file = OutputLayout.BuiltinFile(root, entry.Home.Where + "/" + entry.Name, ".png");
+            using var codec = File.Exists(file) ? SKCodec.Create(file) : null;
+            if (codec is null) problems.Add($"Built-in picture {entry.Home.Where}/{entry.Name} is missing or unreadable.");
+        }
+        foreach (var (name, version) in ContentPlaces.Packages)
+        {
+            var expected = catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Package && p.Home.Where == name).Select(p => p.Name).ToList();
+            foreach (var lang in ContentPlaces.Languages)
+            {
+                string file = OutputLayout.PackageFile(root, lang, name);
+                if (!File.Exists(file)) { problems.Add($"Package {lang}/{name} is missing."); continue; }
+                try
+                {
+                    using var stream = File.OpenRead(file);
+                    var package = LoadedPackage.Read(stream, name);
+                    if (package.Manifest.Version != version) problems.Add($"Package {lang}/{name} has version {package.Manifest.Version}, not {version}.");
+                    foreach (var picture in expected)
+                        if (!package.AssetBytes.ContainsKey(picture + "|texture")) problems.Add($"Package {lang}/{name} lacks '{picture}'.");
+                }
+                catch (InvalidPackageException e) { problems.Add(e.Message); }
+            }
+        }
+        foreach (var id in soundIds)
+        {
+            string folder = MusicLoops.Ids.Contains(id) ? OutputLayout.Music : OutputLayout.Audio;
+            string file = OutputLayout.BuiltinFile(root, folder + "/" + id, ".wav");
+            try { WavFile.Read(File.ReadAllBytes(file)); }
+            catch (Exception e) when (e is IOException or FormatException) { problems.Add($"Sound {id}: {e.Message}"); }
+        }
+        return problems;
+    }
+}

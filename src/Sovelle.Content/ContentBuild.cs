@@ -1,0 +1,25 @@
+using Sovelle.Content.Build;
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content;
+
+/// <summary>
+/// What the app needs from the content builder: where the output lives and a build that does nothing
+/// when the output is current.
+/// </summary>
+public static class ContentBuild
+{
+    /// <summary>content-build/ at the repository root above <paramref name="start"/>.</summary>
+    public static string DefaultOutput(string start) => BuildOptions.DefaultOutput(start);
+
+    /// <summary>True when the output was built from the current generator and names.</summary>
+    public static bool IsCurrent(string outputRoot, string? namesManifest = null)
+    {
+        var catalog = ContentCatalog.Build(ContentBuilder.LoadTableNames(namesManifest));
+        return ContentBuilder.IsCurrent(Path.GetFullPath(outputRoot), BuildHash.Of(catalog, ContentBuilder.SoundIds));
+    }
+
+    /// <summary>Builds the output when it is missing or stale; returns the problems found (none on success).</summary>
+    public static IReadOnlyList<string> EnsureCurrent(string outputRoot, Action<string>? progress = null, string? namesManifest = null) =>
+        new ContentBuilder().Build(new BuildOptions(outputRoot, namesManifest, Force: false, progress)).Problems;
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sovelle.Engine.Storage;
+
+internal sealed class TextFormat : ValueFormat<string?>
+{
+    public override string Tag => "text";
+
+    public override void Write(Utf8JsonWriter writer, string? value)
+    {
+        if (value == null)
+            writer.WriteNullValue();
+        else
+            writer.WriteStringValue(value);
+    }
+
+    public override string? Read(JsonElement data) => data.ValueKind switch
+    {
+        JsonValueKind.String => data.GetString(),
+        JsonValueKind.Null => null,
+        _ => throw Mismatch(data),
+    };
+}
+
+internal sealed class BoolFormat : ValueFormat<bool>
+{
+    public override string Tag => "bool";
+
+    public override void Write(Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
+
+    public override bool Read(JsonElement data) => data.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Mismatch(data),
+    };
+}
+
+internal sealed class IntFormat : ValueFormat<int>
+{
+    public override string Tag => "int";
+
+    public override void Write(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
+
+    public override int Read(JsonElement data) =>
+        data.ValueKind == JsonValueKind.Number && data.TryGetInt32(out var value) ? value : throw Mismatch(data);
+}
+
+internal sealed class LongFormat : ValueFormat<long>
+{
+    public override string Tag => "long";
+
+    public override void Write(Utf8JsonWriter writer, long value) => writer.WriteNumberValue(value);
+
+    public override long Read(JsonElement data) =>
+        data.ValueKind == JsonValueKind.Number && data.TryGetInt64(out var value) ? value : throw Mismatch(data);
+}
+
+internal sealed class ByteFormat : ValueFormat<byte>
+{
+    public override string Tag => "byte";
+
+    public override void Write(Utf8JsonWriter writer, byte value) => writer.WriteNumberValue(value);
+
+    public override byte Read(JsonElement data) =>
+        data.ValueKind == JsonValueKind.Number && data.TryGetByte(out var value) ? value : throw Mismatch(data);
+}
+
+/// <summary>Floats as the shortest decimal that reads back to the same bits; NaN and infinities as texts.</summary>
+internal sealed class FloatFormat : ValueFormat<float>
+{
+    public override string Tag => "float";
+
+    public override void Write(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+            writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
+        else
+            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override float Read(JsonElement data)
+    {
+        if (data.ValueKind == JsonValueKind.Number)
+        {
+            var value = float.Parse(data.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
+            return float.IsFinite(value) ? value : throw Mismatch(data);
+        }
+        if (data.ValueKind == JsonValueKind.String
+            && float.TryParse(data.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
+            && !float.IsFinite(special))
+        {
+            return special;
+        }
+        throw Mismatch(data);
+    }
+}
+
+internal sealed class DoubleFormat : ValueFormat<double>
+{
+    public override string Tag => "double";
+
+    public override void Write(Utf8JsonWriter writer, double value)
+    {
+        if (double.IsFinite(value))
+            writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
+        else
+            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override double Read(JsonElement data)
+    {
+        if (data.ValueKind == JsonValueKind.Number)
+        {
+            var value = double.Parse(data.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
+            return double.IsFinite(value) ? value : throw Mismatch(data);
+        }
+        if (data.ValueKind == JsonValueKind.String
+            && double.TryParse(data.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
+            && !double.IsFinite(special))
+        {
+            return special;
+        }
+        throw Mismatch(data);
+    }
+}

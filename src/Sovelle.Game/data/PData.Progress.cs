@@ -1,0 +1,167 @@
+using Sovelle.Game;
+using System.Globalization;
+using PelqFramework;
+using XMLTable;
+
+public partial class PData
+{
+    public static void UpgradeBooster(int idx)
+    {
+        boosterLv[idx] = IntText(BoosterLv[idx] + 1);
+        SaveFile.Save(DataKey.ES2ID_pData_boosterLv, boosterLv);
+    }
+
+    public static void UpgradeAccessory(int idx)
+    {
+        accLv[idx] = IntText(AccLv[idx] + 1);
+        SaveFile.Save(DataKey.ES2ID_pData_accLv, accLv);
+        if (idx is 0 or 1)
+        {
+            accOnFlags[idx] = true;
+            SaveFile.Save(DataKey.ES2ID_pData_accOn, accOnFlags);
+        }
+    }
+
+    public static void ToggleAccState(int idx)
+    {
+        accOnFlags[idx] = !accOnFlags[idx];
+        SaveFile.Save(DataKey.ES2ID_pData_accOn, accOnFlags);
+    }
+
+    public static void BuyDress(int idx)
+    {
+        var level = DressLv[idx] + 1;
+        sp[idx] = IntText(SP[idx] + XMLTableManager.dressTable[idx * 4 + level - 1].SP);
+        dressLv[idx] = IntText(level);
+        SaveFile.Save(DataKey.ES2ID_pData_sp, sp);
+        SaveFile.Save(DataKey.ES2ID_pData_dressLv, dressLv);
+    }
+
+    public static void BuyAllDress(int idx)
+    {
+        var points = SP[idx];
+        for (int n = DressLv[idx]; n <= 3; n++) points += XMLTableManager.dressTable[idx * 4 + n].SP;
+        sp[idx] = IntText(points);
+        dressLv[idx] = IntText(4);
+        SaveFile.Save(DataKey.ES2ID_pData_sp, sp);
+        SaveFile.Save(DataKey.ES2ID_pData_dressLv, dressLv);
+    }
+
+    /// <summary>Adds BP to the ball unless it is already full; a ball one short of full takes the whole amount.</summary>
+    public static bool AddBallBP(int i)
+    {
+        if (BallBP >= cat.MaxBP) return false;
+        BallBP += i;
+        return true;
+    }
+
+    /// <summary>Empties the ball into the BP wallet.</summary>
+    public static void ResetBallBP()
+    {
+        AddWealth((ulong)Math.Max(0, BallBP), WealthInfo.Type.BP);
+        BallBP = 0;
+    }
+
+    public static void BuySpecialItem(int idx)
+    {
+        var table = XMLTableManager.specialItemTable;
+        int[] timers = SpecialItemTimer;
+        switch (idx)
+        {
+            case 1 or 2 or 3:
+                cat.BuySpecialItem(idx - 1);
+                break;
+            case 4:
+                specialItemTimer[0] = IntText(timers[0] + table[4].Value[0]);
+                break;
+            case 5:
+                specialItemTimer[0] = IntText(timers[0] + table[5].Value[0]);
+                specialItemTimer[2] = table[5].value0;
+                break;
+            case 6:
+                specialItemTimer[1] = IntText(timers[1] + table[6].Value[0]);
+                specialItemTimer[3] = table[6].value0;
+                break;
+            case 7:
+                specialItemTimer[1] = IntText(timers[1] + table[7].Value[0]);
+                break;
+        }
+        SaveFile.Save(DataKey.ES2ID_pData_specialItemTimer, specialItemTimer);
+    }
+
+    public static void SetSpecialItemTimer(int idx, int value)
+    {
+        specialItemTimer[idx] = IntText(value);
+        SaveFile.Save(DataKey.ES2ID_pData_specialItemTimer, specialItemTimer);
+    }
+
+    public static void SetAlbumReward(int idx)
+    {
+        AddWealth(ConstantValue(Enums.ConstantsTableType.rewardAlbum), WealthInfo.Type.cash);
+        albumRewardFlags[idx] = true;
+        SaveFile.Save(DataKey.ES2ID_pData_albumReward, albumRewardFlags);
+    }
+
+    public static new void BuyInappPackage(int idx)
+    {
+        PDataBase.BuyInappPackage(idx);
+        switch (idx)
+        {
+            case 0:
+                AddWealth(15000, WealthInfo.Type.cash);
+                var bonus = XMLTableManager.constantsTable[(int)Enums.ConstantsTableType.fpSpecialDress].Value;
+                for (int s = 0; s < sp.Length; s++) sp[s] = IntText(SP[s] + bonus);
+                SDress = true;
+                SaveFile.Save(DataKey.ES2ID_pData_sp, sp);
+                break;
+            case 1:
+                AddWealth(10000, WealthInfo.Type.cash);
+                break;
+            case 2:
+                AddWealth(6000, WealthInfo.Type.cash);
+                break;
+            case 3:
+                cat.BuySpecialItem(-1);
+                break;
+        }
+        SaveFile.Flush();
+    }
+
+    /// <summary>Restarts one character's route after an ending.</summary>
+    public static void NewGame(int chrIdx)
+    {
+        InitStory(chrIdx);
+        if (potion[chrIdx * 4].Lv > 0) UpdateStoryState(chrIdx, 0, Enums.StoryState.opened);
+        if (boy[chrIdx].dressState != 0) UpdateStoryState(chrIdx, 7, Enums.StoryState.opened);
+        boy[chrIdx].Ending();
+    }
+
+    /// <summary>The quest rules of the shop: quests start when potion 0 reaches level 3.</summary>
+    public static void StartQuestsIfDue()
+    {
+        if (QuestIdx == -1 && potion[0].Lv >= 3) QuestIdx = 0;
+    }
+
+    public static bool IsQuestComplete()
+    {
+        var q = QuestIdx;
+        var table = XMLTableManager.questTable;
+        if (q < 0 || q >= table.Length) return false;
+        var row = table[q];
+        return potion[row.value1].Lv >= row.value1_detail;
+    }
+
+    /// <summary>Pays a complete quest's cash reward and moves to the next; false when the quest is not complete.</summary>
+    public static bool TakeQuestReward()
+    {
+        if (!IsQuestComplete()) return false;
+        var row = XMLTableManager.questTable[QuestIdx];
+        AddWealth((ulong)row.Reward, WealthInfo.Type.cash);
+        QuestIdx += 1;
+        return true;
+    }
+
+    public static bool QuestsOver => QuestIdx >= XMLTableManager.questTable.Length;
+
+    internal static string LevelText(int level) => level.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace PelqFramework;
+
+/// <summary>Parses the numeric text fields of table rows in the invariant format; a text that is no number fails with its field named.</summary>
+public static class XMLTableParse
+{
+    public static int Int(string text, string field) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new FormatException($"Table field {field} holds \"{text}\", which is not an integer.");
+
+    public static float Float(string text, string field) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            ? value
+            : throw new FormatException($"Table field {field} holds \"{text}\", which is not a decimal number.");
+
+    /// <summary>Reads an integer field of a table file.</summary>
+    public static int FieldInt(string text) =>
+        int.TryParse(text.AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new FormatException($"\"{text}\" is not an integer.");
+
+    /// <summary>Writes an integer field of a table file.</summary>
+    public static string FieldText(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An integer, or 0 for any text that is not one (story cues and slots).</summary>
+    public static int IntOrZero(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : 0;
+}

@@ -1,0 +1,64 @@
+using System.Data.Common;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Sovelle.Services.Http;
+
+/// <summary>
+/// Size limits and the last line of error handling, both answering in the path's own shape.
+/// </summary>
+public sealed class RequestGuard(RequestDelegate next, ILogger<RequestGuard> log)
+{
+    public const int MaxQueryLength = 2048;
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var family = WireFamilies.ForPath(context.Request.Path);
+        var limit = WireFamilies.MaxBody(family, context.Request.Path);
+
+        var sizeFeature = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (sizeFeature is { IsReadOnly: false })
+            sizeFeature.MaxRequestBodySize = limit;
+
+        if (context.Request.QueryString.Value?.Length > MaxQueryLength)
+        {
+            await Write(context, WireErrors.For(family, WireFault.TooLarge, "query string too long"));
+            return;
+        }
+        if (context.Request.ContentLength > limit)
+        {
+            await Write(context, WireErrors.For(family, WireFault.TooLarge));
+            return;
+        }
+
+        try
+        {
+            await next(context);
+        }
+        catch (BadHttpRequestException e) when (!context.Response.HasStarted)
+        {
+            var fault = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? WireFault.TooLarge : WireFault.BadRequest;
+            await Write(context, WireErrors.For(family, fault));
+        }
+        catch (InvalidDataException) when (!context.Response.HasStarted)
+        {
+            // The form reader's own limits (field count, key and value length).
+            await Write(context, WireErrors.For(family, WireFault.TooLarge));
+        }
+        catch (DbException e) when (!context.Response.HasStarted)
+        {
+            log.LogError(e, "Storage failed on {Path}", context.Request.Path.Value);
+            await Write(context, WireErrors.For(family, WireFault.Database));
+        }
+        catch (Exception e) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
+        {
+            log.LogError(e, "Request failed on {Path}", context.Request.Path.Value);
+            await Write(context, WireErrors.For(family, WireFault.Internal));
+        }
+    }
+
+    private static Task Write(HttpContext context, IResult result)
+    {
+        context.Response.Clear();
+        return result.ExecuteAsync(context);
+    }
+}

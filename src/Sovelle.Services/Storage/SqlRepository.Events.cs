@@ -1,0 +1,41 @@
+using System.Data.Common;
+
+namespace Sovelle.Services.Storage;
+
+public abstract partial class SqlRepository
+{
+    private const string EventColumns = "id, evt_id, package, name, starts_at, ends_at, rewards";
+
+    private static TimeEvent ReadEvent(DbDataReader r) => new(
+        Long(r, 0), r.GetString(1), r.GetString(2), r.GetString(3), Long(r, 4), Long(r, 5), RewardCodec.Decode(r.GetString(6)));
+
+    public async Task<bool> AddEventAsync(TimeEvent timeEvent, CancellationToken ct = default) =>
+        await ExecuteAsync(
+            """
+            INSERT INTO time_events (evt_id, package, name, starts_at, ends_at, rewards)
+            VALUES (@e, @p, @n, @s, @t, @r) ON CONFLICT (evt_id) DO NOTHING
+            """,
+            ct, ("@e", timeEvent.EvtId), ("@p", timeEvent.Package), ("@n", timeEvent.Name),
+            ("@s", timeEvent.StartsAt), ("@t", timeEvent.EndsAt), ("@r", RewardCodec.Encode(timeEvent.Rewards))) == 1;
+
+    public async Task<IReadOnlyList<TimeEvent>> ListEventsAsync(CancellationToken ct = default) =>
+        await QueryAsync($"SELECT {EventColumns} FROM time_events ORDER BY id", ReadEvent, ct);
+
+    public async Task<IReadOnlyList<TimeEvent>> ListOpenEventsAsync(string package, string userId, long now, CancellationToken ct = default) =>
+        await QueryAsync(
+            $"""
+            SELECT {EventColumns} FROM time_events e
+            WHERE e.package = @p AND e.starts_at <= @now AND e.ends_at > @now
+              AND NOT EXISTS (SELECT 1 FROM event_confirms c WHERE c.event_id = e.id AND c.user_id = @u)
+            ORDER BY e.starts_at, e.id
+            """,
+            ReadEvent, ct, ("@p", package), ("@now", now), ("@u", userId));
+
+    public Task<TimeEvent?> FindEventAsync(string evtId, CancellationToken ct = default) =>
+        QuerySingleAsync($"SELECT {EventColumns} FROM time_events WHERE evt_id = @e", ReadEvent, ct, ("@e", evtId));
+
+    public Task ConfirmEventAsync(long eventId, string userId, long now, CancellationToken ct = default) =>
+        ExecuteAsync(
+            "INSERT INTO event_confirms (event_id, user_id, confirmed_at) VALUES (@e, @u, @t) ON CONFLICT (event_id, user_id) DO NOTHING",
+            ct, ("@e", eventId), ("@u", userId), ("@t", now));
+}

@@ -1,0 +1,97 @@
+using System.Data.Common;
+
+namespace Sovelle.Services.Storage;
+
+/// <summary>
+/// The repository over plain ADO.NET. The SQL is written once in the common subset of SQLite and
+/// PostgreSQL; the two subclasses supply connections and the few type names that differ.
+/// </summary>
+public abstract partial class SqlRepository : IServicesRepository
+{
+    protected abstract DbConnection CreateConnection();
+
+    /// <summary>Column definition of an auto-numbered key.</summary>
+    protected abstract string IdentityColumn { get; }
+
+    protected abstract string BlobType { get; }
+
+    /// <summary>Runs once before the schema is created (database-wide settings).</summary>
+    protected virtual Task PrepareDatabaseAsync(DbConnection connection, CancellationToken ct) => Task.CompletedTask;
+
+    /// <summary>Starts a transaction that takes the write lock at once where the database needs that.</summary>
+    protected virtual ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken ct) =>
+        connection.BeginTransactionAsync(ct);
+
+    protected async Task<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var connection = CreateConnection();
+        try
+        {
+            await connection.OpenAsync(ct);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    protected static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = tx;
+        foreach (var (name, value) in args)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    protected async Task<int> ExecuteAsync(string sql, CancellationToken ct, params (string, object?)[] args)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null, sql, args);
+        return await command.ExecuteNonQueryAsync(ct);
+    }
+
+    protected async Task<long> ScalarLongAsync(string sql, CancellationToken ct, params (string, object?)[] args)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null, sql, args);
+        var value = await command.ExecuteScalarAsync(ct);
+        return value is null or DBNull ? 0 : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken ct, params (string, object?)[] args)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var command = Command(connection, null, sql, args);
+        await using var reader = await command.ExecuteReaderAsync(ct);
+        var rows = new List<T>();
+        while (await reader.ReadAsync(ct))
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    protected async Task<T?> QuerySingleAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken ct, params (string, object?)[] args)
+        where T : class
+    {
+        var rows = await QueryAsync(sql, read, ct, args);
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    protected static long Long(DbDataReader r, int i) => r.GetInt64(i);
+
+    protected static int Int(DbDataReader r, int i) => checked((int)r.GetInt64(i));
+
+    protected static bool Bool(DbDataReader r, int i) => r.GetInt64(i) != 0;
+
+    protected static long? NullableLong(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetInt64(i);
+
+    protected static byte[] Bytes(DbDataReader r, int i) => r.IsDBNull(i) ? [] : (byte[])r.GetValue(i);
+}

@@ -1,0 +1,38 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Sovelle.Services.Storage;
+
+/// <summary>The default store: one SQLite file in write-ahead-log mode, so readers never wait for a writer.</summary>
+public sealed class SqliteRepository : SqlRepository
+{
+    private readonly string connectionString;
+
+    public SqliteRepository(string databaseFile)
+    {
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = databaseFile,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
+
+    protected override string IdentityColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
+
+    protected override string BlobType => "BLOB";
+
+    protected override async Task PrepareDatabaseAsync(DbConnection connection, CancellationToken ct)
+    {
+        await using var command = Command(connection, null, "PRAGMA journal_mode=WAL");
+        await command.ExecuteNonQueryAsync(ct);
+    }
+
+    // Immediate transactions take the write lock up front; a deferred one that upgrades later can
+    // fail with "database is locked" instead of waiting its turn.
+    protected override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken ct) =>
+        ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
+}

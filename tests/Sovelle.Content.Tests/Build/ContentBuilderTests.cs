@@ -1,0 +1,135 @@
+using System.Security.Cryptography;
+using Sovelle.Content.Build;
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content.Tests.Build;
+
+[Collection(BuiltContentCollection.Name)]
+public sealed class ContentBuilderTests(BuiltContentFixture built)
+{
+    private static Dictionary<string, string> Digests(string root) =>
+        Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(Path.DirectorySeparatorChar + OutputLayout.ContactFolder + Path.DirectorySeparatorChar))
+            .ToDictionary(f => Path.GetRelativePath(root, f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
+
+    [Fact]
+    public void Build_succeeds_and_every_referenced_name_is_in_the_output()
+    {
+        Assert.Empty(built.Result.Problems);
+        Assert.False(built.Result.Cached);
+        Assert.Empty(OutputCheck.Run(built.Root, ContentCatalog.Build(DefaultTableNames.All()), ContentBuilder.SoundIds));
+    }
+
+    [Fact]
+    public void Two_builds_give_identical_bytes()
+    {
+        string other = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var second = new ContentBuilder().Build(new BuildOptions(other));
+            Assert.Empty(second.Problems);
+            Assert.Equal(built.Result.Hash, second.Hash);
+            var a = Digests(built.Root);
+            var b = Digests(other);
+            Assert.Equal(a.Keys.Order(), b.Keys.Order());
+            foreach (var (file, digest) in a) Assert.True(digest == b[file], $"{file} differs between two builds.");
+        }
+        finally
+        {
+            if (Directory.Exists(other)) Directory.Delete(other, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Unchanged_inputs_are_served_from_the_cache()
+    {
+        var again = new ContentBuilder().Build(new BuildOptions(built.Root));
+        Assert.True(again.Cached);
+        Assert.Equal(built.Result.Hash, again.Hash);
+        Assert.True(Sovelle.Content.ContentBuild.IsCurrent(built.Root));
+        Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(built.Root));
+    }
+
+    [Fact]
+    public void Changed_names_change_the_hash_so_the_output_is_stale()
+    {
+        var names = DefaultTableNames.All();
+        names.Add(new TablePictureName("StoryTable", 99, "scene", "bg_rooftop"));
+        string changed = BuildHash.Of(ContentCatalog.Build(names), ContentBuilder.SoundIds);
+        Assert.NotEqual(built.Result.Hash, changed);
+        Assert.False(ContentBuilder.IsCurrent(built.Root, changed));
+        Assert.True(ContentBuilder.IsCurrent(built.Root, built.Result.Hash));
+    }
+
+    [Fact]
+    public void A_deleted_package_makes_the_output_stale_and_the_next_build_restores_it()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, root);
+            string package = OutputLayout.PackageFile(root, "JP", "cut");
+            byte[] original = File.ReadAllBytes(package);
+            File.Delete(package);
+            Assert.False(ContentBuilder.IsCurrent(root, built.Result.Hash));
+            var rebuilt = new ContentBuilder().Build(new BuildOptions(root));
+            Assert.False(rebuilt.Cached);
+            Assert.Equal(original, File.ReadAllBytes(package));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Output_has_the_fixed_layout()
+    {
+        foreach (var (name, _) in ContentPlaces.Packages)
+            foreach (var lang in ContentPlaces.Languages)
+                Assert.True(File.Exists(OutputLayout.PackageFile(built.Root, lang, name)), $"{lang}/{name}");
+        Assert.Equal(17, ContentPlaces.Packages.Length);
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "atlas", "ui.png")));
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "atlas", "ui.atlas.xml")));
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "audio", "touch_hand.wav")));
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "audio", "music", "main.wav")));
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "image", "char", "player", "0", "cuteAtlas.atlas.xml")));
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "image", "download", "download_image1_16.png")));
+    }
+
+    [Fact]
+    public void Output_check_reports_a_sprite_missing_from_an_atlas()
+    {
+        string copy = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, copy);
+            string xml = OutputLayout.BuiltinFile(copy, ContentPlaces.UiAtlas, ".atlas.xml");
+            File.WriteAllText(xml, string.Join('\n', File.ReadAllLines(xml).Where(l => !l.Contains("name=\"btn_p4_6\""))));
+            var problems = OutputCheck.Run(copy, ContentCatalog.Build(DefaultTableNames.All()), ContentBuilder.SoundIds);
+            Assert.Contains(problems, p => p.Contains("btn_p4_6"));
+        }
+        finally
+        {
+            if (Directory.Exists(copy)) Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Contact_sheets_compose_from_the_output()
+    {
+        var files = ContactSheet.WriteAll(built.Root, DefaultTableNames.All());
+        Assert.Equal(3, files.Count);
+        foreach (var f in files) Assert.True(new FileInfo(f).Length > 10_000, f);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using System.Globalization;
+
+/// <summary>The values the crash writer sets, so that the test can tell each exact value.</summary>
+public static class CrashValues
+{
+    public static string Key(int run, int i) => "r" + run.ToString(CultureInfo.InvariantCulture) + "-" + i.ToString(CultureInfo.InvariantCulture);
+
+    public static int Int(int run, int i) => i * 7919 + run;
+
+    public static float Float(int run, int i) => i / 3f + run;
+
+    public static string Text(int run, int i) => "\u65e5\u672c #dt2#\n" + i.ToString(CultureInfo.InvariantCulture) + "/" + run.ToString(CultureInfo.InvariantCulture);
+}

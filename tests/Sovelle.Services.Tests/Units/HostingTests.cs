@@ -1,0 +1,72 @@
+using System.Globalization;
+using Sovelle.Services.Hosting;
+using Sovelle.Services.Tests.Support;
+
+namespace Sovelle.Services.Tests.Units;
+
+public sealed class HostingTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "sovelle-hosting-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private ServicesOptions Options(string? key = null, TimeSpan offset = default) =>
+        new() { DataFolder = Path.Combine(root, "data"), StoreSigningKey = key, ClockOffset = offset };
+
+    private static async Task<string> VerifyAsync(ServiceClient api, string json) =>
+        (await api.PostFormAsync("v3/PurchaseVerification", ("json", json), ("code", "JP"))).MsgCode;
+
+    [Fact]
+    public async Task The_in_process_host_binds_loopback_on_a_free_port_and_keeps_its_store_key()
+    {
+        string json;
+        await using (var first = await ServicesHost.StartAsync(Options()))
+        {
+            Assert.Equal("127.0.0.1", first.BaseUrl.Host);
+            Assert.NotEqual(0, first.BaseUrl.Port);
+            var api = new ServiceClient(first.BaseUrl);
+            json = (await api.PostFormAsync("store/purchase", ("packageName", "com.korvi.sovelle"), ("productId", "sovel_glo_gem_5500"), ("userId", "me"))).Text("json");
+            Assert.Equal("10000", await VerifyAsync(api, json));
+        }
+        Assert.True(File.Exists(Path.Combine(root, "data", StoreKey.FileName)));
+
+        // A restart on the same data folder keeps the orders, the key and the seed (not doubled).
+        await using (var second = await ServicesHost.StartAsync(Options()))
+        {
+            var api = new ServiceClient(second.BaseUrl);
+            Assert.Equal("10000", await VerifyAsync(api, json));
+            var products = (await api.PostFormAsync("ProductList", ("packageName", "com.korvi.sovelle"))).Json.GetProperty("Item")[0].GetProperty("productlist");
+            Assert.Equal(10, products.GetArrayLength());
+        }
+
+        // Records signed with an earlier key are refused once the key setting changes.
+        await using (var rekeyed = await ServicesHost.StartAsync(Options(Convert.ToBase64String(new byte[32]))))
+            Assert.Equal("40019", await VerifyAsync(new ServiceClient(rekeyed.BaseUrl), json));
+    }
+
+    [Fact]
+    public async Task The_clock_offset_moves_the_server_time()
+    {
+        await using var services = await ServicesHost.StartAsync(Options(offset: TimeSpan.FromDays(2)));
+        var answer = await new ServiceClient(services.BaseUrl).GetAsync("GetServerTimer");
+        var time = DateTime.Parse(answer.Text("Item", 0, "servertime"), CultureInfo.InvariantCulture);
+        Assert.InRange(time, DateTime.UtcNow.AddDays(2).AddMinutes(-1), DateTime.UtcNow.AddDays(2).AddMinutes(1));
+    }
+
+    [Fact]
+    public async Task A_store_key_setting_that_is_not_a_key_stops_the_start()
+    {
+        await Assert.ThrowsAsync<InvalidOperationException>(() => ServicesHost.StartAsync(Options("not base64!")));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => ServicesHost.StartAsync(Options(Convert.ToBase64String(new byte[4]))));
+    }
+}
