@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Running;
 
 if (args is ["ui-window", ..]) return Sovelle.Benchmarks.UI.WindowComparison.RunComparison();
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(System.Reflection.Assembly.GetExecutingAssembly()).Run(args);
 return 0;

@@ -40,18 +40,41 @@ public sealed class MonoGameAudioDevice : IAudioDevice
     {
         try
         {
-            // Touching the master volume starts the sound system and fails when there is none.
+            // Making a one-sample sound starts the sound system and fails when there is none.
+            using var probe = new SoundEffect(new byte[2], 0, 2, 22050, AudioChannels.Mono, 0, 0);
             SoundEffect.MasterVolume = 1f;
             return new MonoGameAudioDevice();
         }
-        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        catch (Exception ex) when (IsNoSound(ex))
         {
             Log.Warning("No sound output; the game runs silent: " + ex.Message);
             return null;
         }
     }
 
-    public IAudioClip? Load(string id, byte[] wav, WavInfo info)
+    static bool IsNoSound(Exception ex) =>
+        ex is NoAudioHardwareException or InstancePlayLimitException or System.Runtime.InteropServices.ExternalException
+            or InvalidOperationException or DllNotFoundException or TypeInitializationException;
+
+    bool failureLogged;
+
+    /// <summary>A sound that cannot be made or played is skipped; the first such failure is logged.</summary>
+    T? Guard<T>(Func<T?> action, string what) where T : class
+    {
+        try { return action(); }
+        catch (Exception ex) when (IsNoSound(ex))
+        {
+            if (!failureLogged) Log.Warning($"Sound {what} failed: {ex.Message}");
+            failureLogged = true;
+            return null;
+        }
+    }
+
+    public IAudioClip? Load(string id, byte[] wav, WavInfo info) => Guard(() => LoadClip(id, wav, info), "loading " + id);
+
+    public IAudioVoice? Play(IAudioClip clip, float volume, bool loop) => Guard(() => PlayClip(clip, volume, loop), "playing " + clip.Id);
+
+    IAudioClip? LoadClip(string id, byte[] wav, WavInfo info)
     {
         // Whole sample frames only: a trailing partial frame would be refused.
         var frame = info.Channels * info.BitsPerSample / 8;
@@ -62,7 +85,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
         return new Clip(id, effect, info.Duration);
     }
 
-    public IAudioVoice? Play(IAudioClip clip, float volume, bool loop)
+    IAudioVoice? PlayClip(IAudioClip clip, float volume, bool loop)
     {
         if (clip is not Clip c) return null;
         var instance = c.Effect.CreateInstance();

@@ -114,16 +114,17 @@ public sealed class SceneRenderer : IDisposable
     void DrawText(in DrawCommand c, System.Numerics.Vector2 topLeft, float sx, float sy, float angle, XnaColor color)
     {
         var font = fonts.GetFont(MathF.Max(1f, c.FontSize * sy));
-        var size = font.MeasureString(c.Text!);
         var boxW = c.Size.X * sx;
         var boxH = c.Size.Y * sy;
+        // Labels send left-aligned runs already placed; only other alignments need measuring.
         var dx = c.Alignment switch
         {
             TextAlignment.Left => 0f,
-            TextAlignment.Right => boxW - size.X,
-            _ => (boxW - size.X) / 2f,
+            TextAlignment.Right => boxW - font.MeasureString(c.Text!).X,
+            _ => (boxW - font.MeasureString(c.Text!).X) / 2f,
         };
-        var dy = (boxH - size.Y) / 2f;
+        // Centred on the font's line height, not the run's ink, so runs of one line share a baseline.
+        var dy = (boxH - font.LineHeight) / 2f;
         // Offset inside the box, turned with the box.
         var cos = MathF.Cos(-angle);
         var sin = MathF.Sin(-angle);

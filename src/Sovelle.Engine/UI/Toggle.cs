@@ -26,7 +26,17 @@ public sealed class Toggle : Component, IPointerHandler
     public bool Value
     {
         get => value;
-        set => Set(value, notify: true);
+        set
+        {
+            // A toggle not yet live (a template being copied, a layout being read) only remembers it.
+            if (!IsActiveAndEnabled && !awoken)
+            {
+                this.value = value;
+                StartsActive = value;
+                return;
+            }
+            Set(value, notify: true);
+        }
     }
 
     protected internal override void Awake()

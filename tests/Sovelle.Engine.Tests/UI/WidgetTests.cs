@@ -189,4 +189,24 @@ public class WidgetTests
         host.TapAt(Screen.WorldToScreen(new Vector2(90, 0))); // 290 / 400 = 0.725 → 0.75
         Assert.Equal(0.75f, s.Value, 3);
     }
+
+    [Fact]
+    public void Table_sizes_columns_and_rows_by_their_largest_widget()
+    {
+        var host = EngineTestHost.Create();
+        var tableGo = Ui.Make("table");
+        var table = tableGo.AddComponent<Table>();
+        table.Columns = 2;
+        table.Padding = new Vector2(10, 5);
+        foreach (var (n, w, h) in new[] { ("a", 100f, 20f), ("b", 50f, 40f), ("c", 60f, 30f) })
+        {
+            var r = Ui.Make(n, tableGo).AddComponent<ColorRect>();
+            (r.Width, r.Height) = (w, h);
+        }
+        host.RunFrame();
+        Vector3 P(string n) => tableGo.FindChild(n)!.LocalPosition;
+        Assert.Equal(new Vector3(50, -20, 0), P("a"));   // column 0 is 100 wide, row 0 is 40 tall
+        Assert.Equal(new Vector3(135, -20, 0), P("b"));  // 100 + 10 padding + 25
+        Assert.Equal(new Vector3(50, -60, 0), P("c"));   // below 40 + 5 padding, row 1 is 30 tall
+    }
 }
