@@ -131,6 +131,9 @@ internal sealed class StoryScriptChecks
                 checks.Fail(i, "pos", $"\"{row.pos}\" is not a slot 0, 1 or 2.");
         }
 
+        if ((Has(cues, StoryAniType.bracelet) || Has(cues, StoryAniType.rabbit)) && chr is not ("0" or "1" or "2" or "3"))
+            checks.Fail(i, "chr", "the accessory is worn by the boy: the row's speaker must be a boy.");
+
         (StoryAniType cue, int slot)[] entrances = [(StoryAniType.appearL, 0), (StoryAniType.appearR, 2), (StoryAniType.appearC, 1)];
         foreach ((StoryAniType cue, int slot) in entrances)
         {
@@ -219,6 +222,8 @@ internal sealed class StoryScriptChecks
         }
         if (right != 1)
             checks.Fail(i, "lineDetail0", $"{right} choices are worth 10; exactly one must be.");
+        if (choices.Distinct(StringComparer.Ordinal).Count() < 3)
+            checks.Fail(i, "line0", "two choices are the same text.");
 
         if (i + 1 >= rows.Length)
         {
@@ -231,6 +236,8 @@ internal sealed class StoryScriptChecks
             if (IsEmpty(answer.Line[k]))
                 checks.Fail(i + 1, "line" + k, $"the row after a question shows the answer to choice {k}; it is empty.");
         }
+        if (answer.Line.Distinct(StringComparer.Ordinal).Count() < 3)
+            checks.Fail(i + 1, "line0", "two choices get the same answer; each choice is answered in its own words.");
         if (answer.ani0 is "4" or "7")
             checks.Fail(i + 1, "ani0", "the row after a question shows the answer; it cannot wait for the player again.");
     }

@@ -66,6 +66,9 @@ public sealed class StoryValidatorTests : IDisposable
         { "two right answers", "b0_00", 11, "lineDetail0", "2 choices are worth 10" },
         { "favour that is not a number", "b0_00", 11, "lineDetail1", "\"many\"" },
         { "missing answer to a choice", "b0_00", 12, "line2", "choice 2" },
+        { "choices that are the same", "b0_00", 11, "line0", "same text" },
+        { "one answer for two choices", "b0_00", 12, "line0", "same answer" },
+        { "accessory on the heroine", "b0_00", 3, "chr", "accessory" },
         { "second question", "b0_00", -1, null, "has 2 questions" },
         { "no question", "b0_00", -1, null, "has 0 questions" },
         { "too short", "b0_00", -1, null, "needs 20 to 60" },
@@ -119,6 +122,9 @@ public sealed class StoryValidatorTests : IDisposable
             case "two right answers": rows[11]["lineDetail2"] = "10"; break;
             case "favour that is not a number": rows[11]["lineDetail1"] = "many"; break;
             case "missing answer to a choice": rows[12]["line2"] = "-"; break;
+            case "choices that are the same": rows[11]["line2"] = rows[11]["line0"]; break;
+            case "one answer for two choices": rows[12]["line1"] = rows[12]["line0"]; break;
+            case "accessory on the heroine": r3["ani0"] = "13"; break;
             case "second question":
                 rows.Insert(15, new Dictionary<string, string>(rows[11]));
                 rows.Insert(16, new Dictionary<string, string>(rows[12]));
