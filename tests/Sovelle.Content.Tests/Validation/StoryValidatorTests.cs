@@ -9,7 +9,7 @@ public sealed class StoryValidatorTests : IDisposable
     /// missing scripts are listed by <see cref="TheMissingScriptsOfEachLanguageAreListed"/> but do
     /// not fail the suite; add the folder here when it is complete.
     /// </summary>
-    private static readonly string[] CompletedLanguages = [];
+    private static readonly string[] CompletedLanguages = ["EN", "JP", "TW"];
 
     private readonly StoryScriptFixture fixture = new();
 
