@@ -28,10 +28,18 @@ internal static class UIManagerHooks
     /// <summary>The main menu's last choice: 0 shop, 1 lobby, 2 album.</summary>
     public static int MainMenuChoice() => 0;
 
-    /// <summary>Whether every content package is in the cache at its version; without the package manager there is nothing to fetch.</summary>
-    public static bool AreContentPackagesCached() => true;
+    /// <summary>Whether every content package is in the cache at its version.</summary>
+    public static bool AreContentPackagesCached() =>
+        AssetBundleManager.Instance.isCashedFileArray(Sovelle.Game.Constants.GetABUrls(), Sovelle.Game.Constants.GetABVersion());
 
-    public static void LoadCachedContentPackages(Action<bool> onComplete) => onComplete(true);
+    public static void LoadCachedContentPackages(Action<bool> onComplete)
+    {
+        var manager = AssetBundleManager.Instance;
+        manager.downloadProgress = null;
+        manager.downloadComplete = onComplete;
+        manager.assetBundleRequestArray(Sovelle.Game.Constants.GetABUrls(), Sovelle.Game.Constants.GetABVersion());
+    }
 
-    public static T? FindAsset<T>(string name, string? bundleKey) where T : class => null;
+    public static T? FindAsset<T>(string name, string? bundleKey) where T : class =>
+        AssetBundleManager.Instance.getObject<T>(name, bundleKey);
 }

@@ -1,0 +1,168 @@
+using System.Collections;
+using PelqFramework;
+using Sovelle.Engine;
+using Sovelle.Game;
+
+/// <summary>
+/// The first-download scene: fetches every content package with a progress bar and a count, and
+/// offers a toy meanwhile (press the ball: the cat's paws come out, the potion drains, a random
+/// potion and a cat line appear; release: the paws fade and the potion fills again).
+/// </summary>
+public sealed class Scene_download : Component
+{
+    const int PotionPictures = 16;
+    const string BallName = "ball";
+
+    public int idx;
+    public Picture? sp2d;
+    public ProgressBar? bar;
+    public Label? lblCnt;
+
+    /// <summary>The potion ball and its filling; the filling's material carries "_Progress".</summary>
+    public MaterialRenderer[] ball = [];
+
+    public Label? lblCatMent;
+    public Label? lblPotionDesc;
+    public GameObject? trCatpawParent;
+
+    Sequence? fill;
+
+    protected override void Start() => StartDownload();
+
+    public void StartDownload()
+    {
+        var manager = AssetBundleManager.Instance;
+        manager.downloadProgress = OnProgress;
+        manager.downloadComplete = OnComplete;
+        manager.assetBundleRequestArray(Constants.GetABUrls(), Constants.GetABVersion());
+        UIManagerBase<UIManager>.AudioPlayMusic(Constants.mainBGM);
+        UIFramework.Instance?.SetActiveBanner(false);
+        foreach (var r in ball) r.SortingLayer = "cat_mesh";
+        if (lblCatMent is not null) lblCatMent.Text = Constants.Localize("text0");
+        if (FillMaterial is { } m)
+        {
+            // The filling shows the first level's potion colours.
+            if (m.GetTexture("_MainTex2") is null) m.SetTexture("_MainTex2", Resources.LoadTexture("image/cat/ball_tex0_1"));
+            if (m.GetTexture("_MainTex3") is null) m.SetTexture("_MainTex3", Resources.LoadTexture("image/cat/ball_tex1_1"));
+            m.SetFloat("_Progress", 1f);
+        }
+    }
+
+    void OnProgress(float f, int index, int total)
+    {
+        if (IsDestroyed) return;
+        if (bar is not null) bar.Value = f;
+        if (lblCnt is not null) lblCnt.Text = index + "/" + total;
+    }
+
+    void OnComplete(bool success)
+    {
+        var manager = AssetBundleManager.Instance;
+        manager.downloadProgress = null;
+        manager.downloadComplete = null;
+        UIManager.onABDownloadComplete(success);
+        UIFramework.Instance?.SetActiveBanner(true);
+    }
+
+    Material? FillMaterial => ball.Length > 1 ? ball[1].SharedMaterial : null;
+
+    /// <summary>Press (true) or release (false) of a toy object; only the ball answers.</summary>
+    public void OnPress(GameObject gui, bool pressed)
+    {
+        Log.Info("gui.name : " + gui.Name);
+        if (gui.Name != BallName) return;
+        if (pressed) Press();
+        else Release();
+    }
+
+    public void OnDrag(GameObject gui) => Log.Info("gui.name : " + gui.Name);
+
+    void Press()
+    {
+        StopSequence("Scene_download.Paws");
+        StartSequence(PawsOut(), "Scene_download.Paws");
+        StopSequence(fill);
+        fill = StartSequence(MoveFill(-0.05f, 0.02f), "Scene_download.Fill");
+
+        var rng = EngineContext.Current.Random;
+        int r = rng.Next(PotionPictures);
+        idx = r;
+        if (sp2d is not null) sp2d.TexturePath = "image/download/download_image1_" + (r + 1);
+        if (lblPotionDesc is not null)
+        {
+            lblPotionDesc.Text = r < PData.potion.Length && r < XMLTableManager.potionTable.Length ? PData.potion[r].tbl.desc : "";
+            lblPotionDesc.GetComponent<TweenAlpha>()?.Toggle();
+        }
+
+        var ments = XMLTableManager.stringTable.Where(s => s.type == (int)Enums.StringTableType.catMent).ToArray();
+        if (lblCatMent is not null && ments.Length > 0)
+        {
+            lblCatMent.Text = ments[rng.Next(ments.Length)].ment;
+            // Restarts the bubble's pop-in.
+            if (lblCatMent.GameObject.Parent is { } bubble)
+            {
+                bubble.SetActive(false);
+                bubble.SetActive(true);
+            }
+        }
+    }
+
+    void Release()
+    {
+        StopSequence("Scene_download.Paws");
+        StartSequence(PawsBack(), "Scene_download.Paws");
+        StopSequence(fill);
+        fill = StartSequence(MoveFill(0.05f, 0.01f), "Scene_download.Fill");
+        lblPotionDesc?.GetComponent<TweenAlpha>()?.Toggle();
+    }
+
+    readonly List<Tweener> tweens = new();
+
+    static readonly string[] CatSounds = { "cat_angry", "cat_curious", "cat_gloomy", "cat_soft" };
+
+    IEnumerator PawsOut()
+    {
+        UIManagerBase<UIManager>.AudioPlay(CatSounds[EngineContext.Current.Random.Next(CatSounds.Length)], 0, true);
+        if (trCatpawParent is null) yield break;
+        foreach (var paw in trCatpawParent.Children.ToArray())
+        {
+            UIManagerBase<UIManager>.AudioPlay("touch_catfoot", 0, true);
+            if (paw.GetComponent<TweenAlpha>() is { } t)
+            {
+                t.Enabled = false;
+                t.Value = 1f;
+            }
+            yield return new WaitForSeconds(0.05f);
+        }
+    }
+
+    IEnumerator PawsBack()
+    {
+        if (trCatpawParent is null) yield break;
+        foreach (var paw in trCatpawParent.Children.ToArray())
+        {
+            tweens.Clear();
+            paw.GetComponents(tweens);
+            foreach (var t in tweens)
+            {
+                t.ResetToBeginning();
+                t.PlayForward();
+            }
+            yield return new WaitForSeconds(0.05f);
+        }
+    }
+
+    /// <summary>Moves the filling by a step every interval until it is empty (step below 0) or full.</summary>
+    IEnumerator MoveFill(float step, float interval)
+    {
+        var m = FillMaterial;
+        if (m is null) yield break;
+        while (true)
+        {
+            var p = m.GetFloat("_Progress", 1f);
+            if (step < 0 ? p <= 0 : p >= 1) yield break;
+            m.SetFloat("_Progress", Math.Clamp(p + step, 0f, 1f));
+            yield return new WaitForSeconds(interval);
+        }
+    }
+}
