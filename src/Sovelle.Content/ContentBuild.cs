@@ -12,14 +12,19 @@ public static class ContentBuild
     /// <summary>content-build/ at the repository root above <paramref name="start"/>.</summary>
     public static string DefaultOutput(string start) => BuildOptions.DefaultOutput(start);
 
-    /// <summary>True when the output was built from the current generator and names.</summary>
+    /// <summary>True when the output was built from the current generator and names (by default the game's manifests).</summary>
     public static bool IsCurrent(string outputRoot, string? namesManifest = null)
     {
-        var catalog = ContentCatalog.Build(ContentBuilder.LoadTableNames(namesManifest));
+        var catalog = ContentCatalog.Build(ContentBuilder.LoadTableNames(namesManifest ?? GameNames()));
         return ContentBuilder.IsCurrent(Path.GetFullPath(outputRoot), BuildHash.Of(catalog, ContentBuilder.SoundIds));
     }
 
-    /// <summary>Builds the output when it is missing or stale; returns the problems found (none on success).</summary>
+    /// <summary>
+    /// Builds the output when it is missing or stale; returns the problems found (none on success).
+    /// Without a names manifest the game's own manifests are used, found beside the program or in the repository.
+    /// </summary>
     public static IReadOnlyList<string> EnsureCurrent(string outputRoot, Action<string>? progress = null, string? namesManifest = null) =>
-        new ContentBuilder().Build(new BuildOptions(outputRoot, namesManifest, Force: false, progress)).Problems;
+        new ContentBuilder().Build(new BuildOptions(outputRoot, namesManifest ?? GameNames(), Force: false, progress)).Problems;
+
+    private static string? GameNames() => BuildOptions.GameNames(Directory.GetCurrentDirectory());
 }

@@ -22,6 +22,15 @@ internal static class MusicLoops
         new("album", 80, 60, [Am, F, C, G], Wave.Soft, Wave.Sine, 1, true),
         new("sovelle", 96, 72, [F, G, Em, Am], Wave.Bell, Wave.Triangle, 2, false),
         new("flowing", 72, 60, [Am, Em, F, C], Wave.Triangle, Wave.Sine, 1, true),
+        // The story's moods.
+        new("story_daily", 108, 72, [C, G, F, C], Wave.Pluck, Wave.Sine, 2, false),
+        new("story_sweet", 84, 72, [F, G, Em, Am], Wave.Bell, Wave.Sine, 1, true),
+        new("story_tension", 126, 60, [Am, Dm, Am, Em], Wave.Pluck, Wave.Soft, 3, true),
+        new("story_sad", 66, 60, [Am, F, Dm, Em], Wave.Soft, Wave.Sine, 1, false),
+        new("story_night", 76, 72, [Am, Em, F, G], Wave.Bell, Wave.Triangle, 1, true),
+        new("story_date", 112, 72, [C, Am, Dm, G], Wave.Bell, Wave.Triangle, 3, false),
+        new("story_mystery", 88, 60, [Em, Am, Dm, Em], Wave.Triangle, Wave.Sine, 2, true),
+        new("story_ending", 80, 72, [F, G, C, Am], Wave.Soft, Wave.Triangle, 2, true),
     ];
 
     public static IEnumerable<string> Ids => Tracks.Select(t => t.Id);

@@ -14,6 +14,7 @@ internal static class SoundEffects
         "touch_hand", "touch_bead", "touch_catfoot", "00_coin", "popup_mint", "02_gem", "popup_white", "popup_blue", "popup_glass",
         "popup_levelup", "popup_new", "change_look", "after_drink", "window_knock", "choice_answer", "gulp",
         "cat_angry", "cat_curious", "cat_gloomy", "cat_soft",
+        .. StorySounds.Ids,
     ];
 
     public static float[] Render(string id)
@@ -124,7 +125,8 @@ internal static class SoundEffects
                 s.Note(0.18, 0.25, 820, 0.4f, Wave.Soft, 0.01, 0.3, glideTo: 600);
                 break;
             default:
-                throw new KeyNotFoundException($"No sound effect is named '{id}'.");
+                s = StorySounds.Render(id);
+                break;
         }
         return s.Finish(0.7f);
     }

@@ -5,8 +5,24 @@ internal sealed record BuildOptions(string OutputRoot, string? NamesManifest = n
 {
     public const string DefaultFolder = "content-build";
 
-    /// <summary>The names manifest the tables write, picked up when present.</summary>
-    public const string TableManifestPath = "src/Sovelle.Game/Resources/picture-names.tsv";
+    /// <summary>The folder of the names manifests the tables and story scripts write, in the repository.</summary>
+    public const string TableManifestPath = "src/Sovelle.Game/Resources/xml";
+
+    /// <summary>The same folder among the game's resources shipped beside a running app.</summary>
+    public const string ShippedManifestPath = "Resources/xml";
+
+    /// <summary>
+    /// The game's names manifests: those shipped beside the running program, else those of the
+    /// repository above <paramref name="start"/>; null when neither exists.
+    /// </summary>
+    public static string? GameNames(string start)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, ShippedManifestPath);
+        if (HasManifests(shipped)) return shipped;
+        return RepositoryRoot(start) is { } repo && HasManifests(Path.Combine(repo, TableManifestPath)) ? Path.Combine(repo, TableManifestPath) : null;
+    }
+
+    private static bool HasManifests(string folder) => Directory.Exists(folder) && Directory.EnumerateFiles(folder, "*.manifest").Any();
 
     /// <summary>content-build/ at the repository root above <paramref name="start"/>, or under it when no root is found.</summary>
     public static string DefaultOutput(string start) => Path.Combine(RepositoryRoot(start) ?? start, DefaultFolder);

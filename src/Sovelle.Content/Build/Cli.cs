@@ -30,9 +30,8 @@ internal static class Cli
         }
         string cwd = Directory.GetCurrentDirectory();
         outDir ??= BuildOptions.DefaultOutput(cwd);
-        if (names is null && BuildOptions.RepositoryRoot(cwd) is { } repo && File.Exists(Path.Combine(repo, BuildOptions.TableManifestPath)))
-            names = Path.Combine(repo, BuildOptions.TableManifestPath);
-        if (names is not null && !File.Exists(names)) { error.WriteLine($"The names manifest '{names}' does not exist."); return 2; }
+        names ??= BuildOptions.GameNames(cwd);
+        if (names is not null && !File.Exists(names) && !Directory.Exists(names)) { error.WriteLine($"The names manifest '{names}' does not exist."); return 2; }
         try
         {
             switch (args[0])
@@ -45,8 +44,10 @@ internal static class Cli
                 }
                 case "check":
                 {
-                    var catalog = ContentCatalog.Build(ContentBuilder.LoadTableNames(names));
-                    var problems = OutputCheck.Run(Path.GetFullPath(outDir), catalog, ContentBuilder.SoundIds);
+                    var listed = ContentBuilder.LoadNames(names);
+                    var catalog = ContentCatalog.Build(listed.Pictures);
+                    var problems = ContentBuilder.ProblemsOf(listed, catalog);
+                    problems.AddRange(OutputCheck.Run(Path.GetFullPath(outDir), catalog, ContentBuilder.SoundIds));
                     foreach (var p in problems) error.WriteLine(p);
                     output.WriteLine(problems.Count == 0 ? "Every referenced name exists in the output." : $"{problems.Count} problems.");
                     return problems.Count == 0 ? 0 : 1;

@@ -19,11 +19,21 @@ internal sealed class ContentBuilder
 
     public ContentBuilder(PainterRegistry? painters = null) => this.painters = painters ?? PainterRegistry.Default();
 
-    public static List<TablePictureName> LoadTableNames(string? manifest)
+    /// <summary>The names of a manifest file or folder of manifests; the built-in default names without one.</summary>
+    public static NameList LoadNames(string? manifest) =>
+        manifest is null ? new NameList(DefaultTableNames.All(), [], []) : ListedNames.Read(manifest);
+
+    public static List<TablePictureName> LoadTableNames(string? manifest) => LoadNames(manifest).Pictures;
+
+    /// <summary>What the names ask for that cannot be built: unreadable lines, pictures no family takes, sounds no one synthesizes.</summary>
+    public static List<string> ProblemsOf(NameList names, ContentCatalog catalog)
     {
-        if (manifest is null) return DefaultTableNames.All();
-        using var reader = new StreamReader(manifest);
-        return TablePictureName.ReadManifest(reader, Path.GetFileName(manifest));
+        var problems = new List<string>(names.Problems);
+        problems.AddRange(catalog.Problems);
+        var sounds = SoundIds.ToHashSet(StringComparer.Ordinal);
+        foreach (var id in names.Sounds.Distinct(StringComparer.Ordinal))
+            if (!sounds.Contains(id)) problems.Add($"No sound or music is made under the referenced id '{id}'.");
+        return problems;
     }
 
     public static IReadOnlyList<string> SoundIds => [.. SoundEffects.Ids, .. MusicLoops.Ids];
@@ -41,8 +51,9 @@ internal sealed class ContentBuilder
     {
         var clock = Stopwatch.StartNew();
         var progress = options.Progress ?? (_ => { });
-        var catalog = ContentCatalog.Build(LoadTableNames(options.NamesManifest));
-        var problems = new List<string>(catalog.Problems);
+        var names = LoadNames(options.NamesManifest);
+        var catalog = ContentCatalog.Build(names.Pictures);
+        var problems = ProblemsOf(names, catalog);
         foreach (var entry in catalog.Pictures)
             if (!painters.Knows(entry.Kind)) problems.Add($"{entry.Name}: no painter draws the kind '{entry.Kind}'.");
         if (problems.Count > 0) return new BuildResult(false, "", 0, 0, clock.Elapsed, problems);

@@ -170,12 +170,19 @@ internal sealed class ContentCatalog
             {
                 int family = n.Hint("mainType"), sub = n.Hint("subType"), lv = n.Hint("lv", 1);
                 Add(n.Name, IconPainter.Upgrade, PictureHome.Atlas(IconAtlas), family, 0, lv, sub);
-                // The cat wears its paw items under the icon name less its two-letter prefix.
-                if (family == 1 && n.Name.Length > 2) Add(n.Name[2..], CatPainter.Item, PictureHome.Atlas(CatAtlas), 0, 0, lv, sub);
+                // The cat wears its paw items under the icon name less its two-letter prefix ("s_catitem…").
+                if (family == 1 && n.Name.StartsWith("s_", StringComparison.Ordinal)) Add(n.Name[2..], CatPainter.Item, PictureHome.Atlas(CatAtlas), 0, 0, lv, sub);
                 return;
             }
             case "PotionTable" when n.Field == "nameImg":
                 Add(n.Name, PotionPainter.Potion, PictureHome.Atlas(PotionAtlas), Math.Clamp(n.Row / 4, 0, 3), n.Row % 4, 0);
+                return;
+            case "ChargeTable" when n.Field == "imgName":
+                Add(n.Name, IconPainter.Icon, PictureHome.Atlas(IconAtlas));
+                return;
+            case "StoryFilePathTable" when n.Field == "SNSimg":
+                // The heroine of the share picture wears the boy's style, dressed for the occasion.
+                Add(n.Name, ScenePainter.Share, PictureHome.Package("shareTW"), index: n.Hint("boy") + 4 * n.Hint("design"));
                 return;
             case "StoryTable": if (AddStoryName(n)) return; break;
             case "DateItem" when n.Field == "name":
@@ -236,8 +243,11 @@ internal sealed class ContentCatalog
             case "img" when n.Name.StartsWith("illust_full_", StringComparison.Ordinal):
                 Add(n.Name, ScenePainter.Illust, PictureHome.Package("illust"), n.Hint("boy", 0), index: n.Hint("design", 0));
                 return true;
+            case "mini":
+                Add(n.Name, ScenePainter.IllustMini, PictureHome.Package("illustMini"), n.Hint("boy", 0), index: n.Hint("design", 0));
+                return true;
             case "img":
-                Add(n.Name, ScenePainter.Cut, PictureHome.Package("cut"), index: n.Hint("design", StableIndex(n.Name, 4)));
+                Add(n.Name, ScenePainter.Cut, PictureHome.Package("cut"), index: n.Hint("design", StableIndex(n.Name, ScenePainter.CutDesigns.Length)));
                 return true;
             case "chr":
                 Add(n.Name, ExtraPainter.Body, PictureHome.Package("extra"), index: Math.Clamp(n.Hint("speaker", 4), 0, 4));

@@ -50,8 +50,10 @@ public sealed class SoundTests
         string[] ids = ["touch_hand", "touch_bead", "touch_catfoot", "00_coin", "popup_mint", "02_gem", "popup_white", "popup_blue",
             "popup_glass", "popup_levelup", "popup_new", "change_look", "after_drink", "window_knock", "choice_answer", "gulp",
             "cat_angry", "cat_curious", "cat_gloomy", "cat_soft"];
-        Assert.Equal(ids.Order(), SoundEffects.Ids.Order());
-        Assert.Equal(["album", "closetpage", "fever", "flowing", "gamepage", "light", "main", "sovelle"], MusicLoops.Ids.Order());
+        // The story's own cues come on top of the game's.
+        Assert.Equal(ids.Order(), SoundEffects.Ids.Except(StorySounds.Ids).Order());
+        Assert.Equal(SoundEffects.Ids.Length, SoundEffects.Ids.Distinct().Count());
+        Assert.Equal(["album", "closetpage", "fever", "flowing", "gamepage", "light", "main", "sovelle"], MusicLoops.Ids.Where(i => !i.StartsWith("story_")).Order());
     }
 
     [Fact]

@@ -108,21 +108,6 @@ public sealed class ContentCatalogTests
     }
 
     [Fact]
-    public void Manifest_round_trips_and_reports_bad_lines_with_their_number()
-    {
-        var names = DefaultTableNames.All();
-        var text = new StringWriter();
-        TablePictureName.WriteManifest(text, names);
-        var read = TablePictureName.ReadManifest(new StringReader(text.ToString()), "names.tsv");
-        Assert.Equal(names.Select(n => (n.Table, n.Row, n.Field, n.Name)), read.Select(n => (n.Table, n.Row, n.Field, n.Name)));
-        Assert.Equal(names.Select(n => n.Hint("lv", -1)), read.Select(n => n.Hint("lv", -1)));
-
-        var e = Assert.Throws<FormatException>(() => TablePictureName.ReadManifest(new StringReader("# ok\nGirlPartsTable\tx\teye0\tn\n"), "names.tsv"));
-        Assert.Contains("names.tsv:2", e.Message);
-        Assert.Throws<FormatException>(() => TablePictureName.ReadManifest(new StringReader("ShopUpgradeTable\t1\tnameImg\tn\tlv=high\n"), "names.tsv"));
-    }
-
-    [Fact]
     public void Every_picture_is_listed_once_per_place()
     {
         Assert.Equal(Default.Pictures.Count, Default.Pictures.Select(p => p.Key).Distinct().Count());

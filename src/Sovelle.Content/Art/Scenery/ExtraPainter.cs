@@ -6,7 +6,8 @@ namespace Sovelle.Content.Art.Scenery;
 /// <summary>
 /// The extra speakers of the stories. A speaker picture is anchored at its bottom-left corner; its face
 /// picture (200 × 200, centred) goes at the speaker's face offset, which the game keeps per speaker.
-/// Index is the speaker (order of <see cref="Speakers"/>), Level the face number of a face picture.
+/// Index is the speaker (order of <see cref="Speakers"/>), Level the face number of a face picture
+/// (0 normal, 1 smile, 2 surprised, 3 sad, 4 angry).
 /// </summary>
 internal sealed class ExtraPainter : IPainter
 {
@@ -118,9 +119,19 @@ internal sealed class ExtraPainter : IPainter
                 Ink.Flat(c, glint, Palette.White);
             }
         }
+        if (face == 4)
+        {
+            // Angry: brows slanting down to the middle.
+            for (int side = -1; side <= 1; side += 2)
+            {
+                using var brow = new SKPath();
+                brow.MoveTo(cx + side * 48, cy - 24); brow.LineTo(cx + side * 18, cy - 14);
+                Ink.Line(c, brow, Palette.Darker(Looks[speaker].Hair, 0.35f), 5f);
+            }
+        }
         using var mouth = new SKPath();
         if (face == 2) { mouth.AddOval(new SKRect(cx - 6, cy + 34, cx + 6, cy + 48)); Ink.Flat(c, mouth, new SKColor(0xC8, 0x6A, 0x74)); }
-        else if (face == 3) { mouth.MoveTo(cx - 10, cy + 44); mouth.QuadTo(cx, cy + 36, cx + 10, cy + 44); Ink.Line(c, mouth, Palette.Ink, 3f); }
+        else if (face is 3 or 4) { mouth.MoveTo(cx - 10, cy + 44); mouth.QuadTo(cx, cy + 36, cx + 10, cy + 44); Ink.Line(c, mouth, Palette.Ink, 3f); }
         else { mouth.MoveTo(cx - 12, cy + 38); mouth.QuadTo(cx, cy + 48, cx + 12, cy + 38); Ink.Line(c, mouth, Palette.Ink, 3f); }
         for (int side = -1; side <= 1; side += 2)
         {

@@ -175,13 +175,65 @@ internal sealed class ScenePainter : IPainter
         Ink.Line(c, frame, Palette.White.WithAlpha(230), mini ? 6f : 10f);
     }
 
+    /// <summary>The cut designs, by Index: what the cut shows.</summary>
+    public static readonly string[] CutDesigns = ["letter", "phone", "flowers", "gift", "ring", "cake", "photo", "key", "potion", "document"];
+
+    /// <summary>The cut designs past the first four: one object, centred, in the cut's tint.</summary>
+    private static void DrawCutThing(SKCanvas c, int design, float cx, float cy, SKColor gem)
+    {
+        switch (design)
+        {
+            case 4:
+                using (var band = Ink.Oval(cx, cy + 30, 80, 80)) Ink.Line(c, band, Palette.Gold, 22f);
+                using (var stone = Ink.Diamond(cx, cy - 66, 34, 40)) Ink.Shape(c, stone, gem);
+                Ink.Sparkle(c, cx + 60, cy - 90, 18, Palette.White);
+                break;
+            case 5:
+                using (var plate = Ink.Oval(cx, cy + 96, 150, 26)) Ink.Shape(c, plate, Palette.White);
+                using (var cake = Ink.RoundRect(cx - 110, cy - 10, 220, 110, 20)) Ink.Shape(c, cake, Palette.Cream);
+                using (var cream = Ink.RoundRect(cx - 116, cy - 34, 232, 44, 22)) Ink.Shape(c, cream, Palette.Pink);
+                using (var berry = Ink.Heart(cx, cy - 56, 28)) Ink.Shape(c, berry, new SKColor(0xF0, 0x6A, 0x80));
+                break;
+            case 6:
+                using (var frame = Ink.RoundRect(cx - 140, cy - 110, 280, 220, 10)) Ink.Shape(c, frame, Palette.White);
+                using (var sky = Ink.RoundRect(cx - 120, cy - 90, 240, 150, 6)) Ink.Flat(c, sky, Palette.Lighter(gem, 0.4f));
+                using (var hill = Ink.Oval(cx - 40, cy + 70, 130, 60)) Ink.Flat(c, hill, Palette.Mint);
+                using (var sun = Ink.Oval(cx + 70, cy - 50, 22, 22)) Ink.Flat(c, sun, Palette.Gold);
+                break;
+            case 7:
+                using (var bow = Ink.Oval(cx - 80, cy, 50, 50)) Ink.Line(c, bow, Palette.Gold, 20f);
+                using (var shaft = Ink.RoundRect(cx - 34, cy - 12, 170, 24, 10)) Ink.Shape(c, shaft, Palette.Gold);
+                using (var bit = Ink.RoundRect(cx + 90, cy + 8, 22, 44, 6)) Ink.Shape(c, bit, Palette.Gold);
+                using (var gemSet = Ink.Oval(cx - 80, cy, 16, 16)) Ink.Shape(c, gemSet, gem);
+                break;
+            case 8:
+            {
+                using var bottle = new SKPath();
+                bottle.AddOval(new SKRect(cx - 90, cy - 40, cx + 90, cy + 140));
+                using var neck = Ink.RoundRect(cx - 30, cy - 110, 60, 90, 12);
+                bottle.AddPath(neck);
+                Ink.Shape(c, bottle, Palette.Lighter(gem, 0.2f));
+                using (var cork = Ink.RoundRect(cx - 36, cy - 136, 72, 34, 10)) Ink.Shape(c, cork, Palette.Peach);
+                using (var shine = Ink.Oval(cx - 40, cy + 30, 16, 34)) Ink.Flat(c, shine, Palette.White.WithAlpha(170));
+                Ink.Sparkle(c, cx + 50, cy + 10, 20, Palette.White);
+                break;
+            }
+            default:
+                using (var sheet = Ink.RoundRect(cx - 110, cy - 150, 220, 300, 12)) Ink.Shape(c, sheet, Palette.White);
+                for (int i = 0; i < 6; i++)
+                    using (var line = Ink.RoundRect(cx - 80, cy - 110 + i * 36, i == 5 ? 90 : 160, 10, 5)) Ink.Flat(c, line, Palette.Grey);
+                using (var stamp = Ink.Oval(cx + 56, cy + 104, 34, 34)) Ink.Line(c, stamp, gem, 8f);
+                break;
+        }
+    }
+
     private static void DrawCut(SKCanvas c, int design, SKSizeI size)
     {
         var tint = Palette.Styles[design % 4];
         using var round = Ink.RoundRect(4, 4, size.Width - 8, size.Height - 8, 40);
         Ink.Gradient(c, new SKRect(0, 0, size.Width, size.Height), Palette.Lighter(tint.Dress, 0.6f), Palette.Lighter(tint.Gem, 0.3f), round);
         float cx = size.Width / 2f, cy = size.Height / 2f;
-        switch (design % 4)
+        switch (design < CutDesigns.Length ? design : design % 4)
         {
             case 0:
                 using (var letter = Ink.RoundRect(cx - 130, cy - 90, 260, 180, 16)) Ink.Shape(c, letter, Palette.White);
@@ -195,9 +247,12 @@ internal sealed class ScenePainter : IPainter
             case 2:
                 for (int i = 0; i < 5; i++) using (var flower = Ink.Flower(cx - 100 + i * 50, cy - 20 + (i % 2) * 40, 40)) Ink.Shape(c, flower, Palette.Styles[i % 4].Gem);
                 break;
-            default:
+            case 3:
                 using (var box = Ink.RoundRect(cx - 100, cy - 60, 200, 150, 14)) Ink.Shape(c, box, Palette.Sky);
                 using (var bow = Ink.Flower(cx, cy - 70, 50, 4)) Ink.Shape(c, bow, Palette.Pink);
+                break;
+            default:
+                DrawCutThing(c, design, cx, cy, tint.Gem);
                 break;
         }
         Ink.Line(c, round, Palette.White, 8f);

@@ -22,6 +22,8 @@ internal sealed class IconPainter : IPainter
         string n = entry.Name;
         if (n.StartsWith("image_lv_", StringComparison.Ordinal)) { DrawLevelBadge(c, NumberAfter(n, "image_lv_")); return; }
         if (n.StartsWith("image_bp_", StringComparison.Ordinal)) { DrawBpPack(c, NumberAfter(n, "image_bp_")); return; }
+        if (n.StartsWith("image_charge_bp_", StringComparison.Ordinal)) { DrawBpPack(c, Math.Clamp(NumberAfter(n, "image_charge_bp_") - 1, 0, 4)); return; }
+        if (n.StartsWith("image_charge_gem_", StringComparison.Ordinal)) { DrawGemPack(c, Math.Clamp(NumberAfter(n, "image_charge_gem_"), 1, 5)); return; }
         if (n.StartsWith("item_p_", StringComparison.Ordinal)) { DrawPermanentItem(c, NumberAfter(n, "item_p_")); return; }
         if (n.StartsWith("item_s_", StringComparison.Ordinal)) { DrawTimedItem(c, NumberAfter(n, "item_s_")); return; }
         if (n.StartsWith("buff_p5_", StringComparison.Ordinal)) { DrawFavourBuff(c, Palette.Styles[NumberAfter(n, "buff_p5_") - 1].Gem); return; }
@@ -41,6 +43,17 @@ internal sealed class IconPainter : IPainter
             case "icon_sp": using (var star = Ink.Star(48, 50, 40, 18)) Ink.Shape(c, star, Palette.Gold); break;
             case "icon_video": DrawVideo(c); break;
             default: throw new KeyNotFoundException($"No icon design is named '{n}'.");
+        }
+    }
+
+    /// <summary>A heap of gems, one more for each bigger pack.</summary>
+    private static void DrawGemPack(SKCanvas c, int size)
+    {
+        Disc(c, Palette.Lighter(Palette.Sky, 0.5f));
+        for (int i = 0; i < size; i++)
+        {
+            float x = 48 + (i - (size - 1) / 2f) * 14, y = 58 - (i % 2) * 10;
+            DrawGem(c, x, y, 14 + size * 2);
         }
     }
 
