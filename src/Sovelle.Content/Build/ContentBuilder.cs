@@ -86,16 +86,35 @@ internal sealed class ContentBuilder
         var atlasFiles = new (string Path, byte[] Png, byte[] Xml, List<AtlasSprite> Sprites)[atlasGroups.Count];
         Parallel.For(0, atlasGroups.Count, a =>
         {
-            var members = atlasGroups[a].ToList();
+            // Sprites drawn to the same pixels (the basic look's copy of every style's part) share one place in the sheet.
+            var all = atlasGroups[a].ToList();
+            var firstOf = new Dictionary<string, int>(StringComparer.Ordinal);
+            var members = new List<int>();
+            var aliases = new List<(int Alias, int Of)>();
+            foreach (int i in all)
+            {
+                var bitmap = bitmaps[i]!;
+                string key = $"{bitmap.Width}x{bitmap.Height}|{painters.For(pictures[i].Kind).BorderOf(pictures[i])}|{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bitmap.GetPixelSpan()))}";
+                if (firstOf.TryGetValue(key, out int first)) aliases.Add((i, first));
+                else
+                {
+                    firstOf[key] = i;
+                    members.Add(i);
+                }
+            }
             var (width, height, sprites) = AtlasPacker.Pack(members
                 .Select(i => (pictures[i].Name, new SKSizeI(bitmaps[i]!.Width, bitmaps[i]!.Height), painters.For(pictures[i].Kind).BorderOf(pictures[i])))
                 .ToList());
             var byName = members.ToDictionary(i => pictures[i].Name, i => bitmaps[i]!, StringComparer.Ordinal);
+            var placed = sprites.ToDictionary(s => s.Name, StringComparer.Ordinal);
+            var drawn = sprites.ToList();
+            foreach (var (alias, of) in aliases.OrderBy(x => pictures[x.Alias].Name, StringComparer.Ordinal))
+                sprites.Add(placed[pictures[of].Name] with { Name = pictures[alias].Name });
             using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
             using (var canvas = new SKCanvas(sheet))
             {
                 canvas.Clear(SKColors.Transparent);
-                foreach (var s in sprites) canvas.DrawBitmap(byName[s.Name], s.Rect.Left, s.Rect.Top);
+                foreach (var s in drawn) canvas.DrawBitmap(byName[s.Name], s.Rect.Left, s.Rect.Top);
             }
             string path = atlasGroups[a].Key;
             string file = Path.GetFileName(path) + ".png";

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Sovelle.Content.Build;
 using Sovelle.Content.Catalog;
+using Sovelle.Content.Packaging;
 
 namespace Sovelle.Content.Tests.Build;
 
@@ -46,8 +47,27 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
         var again = new ContentBuilder().Build(new BuildOptions(built.Root));
         Assert.True(again.Cached);
         Assert.Equal(built.Result.Hash, again.Hash);
-        Assert.True(Sovelle.Content.ContentBuild.IsCurrent(built.Root));
-        Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(built.Root));
+    }
+
+    [Fact]
+    public void The_apps_build_makes_every_name_of_the_game_manifests_and_is_then_current()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sovelle-content-game-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.False(Sovelle.Content.ContentBuild.IsCurrent(root));
+            Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(root));
+            Assert.True(Sovelle.Content.ContentBuild.IsCurrent(root));
+            Assert.True(File.Exists(Path.Combine(root, "builtin", "audio", "door_bell.wav")));
+            Assert.True(File.Exists(Path.Combine(root, "builtin", "audio", "music", "story_sad.wav")));
+            Assert.True(File.Exists(Path.Combine(root, "builtin", "image", "story", "item", "item_b2_date1.png")));
+            using var stream = File.OpenRead(Path.Combine(root, "packages", "EN", "Android", "bg.assetBundle"));
+            Assert.Contains("bg_b2_lighthouse|texture", LoadedPackage.Read(stream, "bg").AssetBytes.Keys);
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]
