@@ -123,6 +123,7 @@ internal sealed class ContentCatalog
             for (int g = 0; g < 4; g++)
                 for (int l = 1; l <= 3; l++)
                     Add($"{DefaultTableNames.StyleNames[s]}{g + 1}_{l}", PotionPainter.Potion, potions, s, g, l);
+        Add("download_ball_fill", CatPainter.BallFill, PictureHome.Texture(Download));
         for (int r = 0; r < 16; r++) Add($"download_image1_{r + 1}", PotionPainter.Download, PictureHome.Texture(Download), r / 4, r % 4);
 
         // Story, album and sharing.

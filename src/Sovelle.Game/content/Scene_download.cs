@@ -12,6 +12,7 @@ public sealed class Scene_download : Component
 {
     const int PotionPictures = 16;
     const string BallName = "ball";
+    const string FillPicture = "image/download/download_ball_fill";
 
     public int idx;
     public Picture? sp2d;
@@ -41,9 +42,8 @@ public sealed class Scene_download : Component
         if (lblCatMent is not null) lblCatMent.Text = Constants.Localize("text0");
         if (FillMaterial is { } m)
         {
-            // The filling shows the first level's potion colours.
-            if (m.GetTexture("_MainTex2") is null) m.SetTexture("_MainTex2", Resources.LoadTexture("image/cat/ball_tex0_1"));
-            if (m.GetTexture("_MainTex3") is null) m.SetTexture("_MainTex3", Resources.LoadTexture("image/cat/ball_tex1_1"));
+            // A round potion picture, so the level reads as liquid inside the glass.
+            if (m.GetTexture("_MainTex2") is null) m.SetTexture("_MainTex2", Resources.LoadTexture(FillPicture));
             m.SetFloat("_Progress", 1f);
         }
     }

@@ -12,21 +12,21 @@ internal sealed class CatPainter : IPainter
 {
     public const string Body = "cat.body", Face = "cat.face", Overlay = "cat.faceoverlay", Extra = "cat.faceextra",
         Acc = "cat.acc", Item = "cat.item", Paw = "cat.paw", Ball = "cat.ball", BallTex = "cat.balltex",
-        BallDeco = "cat.balldeco", ShelfProp = "cat.shelfprop";
+        BallDeco = "cat.balldeco", BallFill = "cat.ballfill", ShelfProp = "cat.shelfprop";
 
     public static readonly SKSizeI Canvas = new(320, 360);
 
     private static readonly SKColor Fur = new(0xFF, 0xF8, 0xF2), Patch = new(0xD8, 0xC4, 0xF0), InnerEar = new(0xFF, 0xC4, 0xD4);
     private const float Hx = 160, Hy = 132;
 
-    public IEnumerable<string> Kinds => [Body, Face, Overlay, Extra, Acc, Item, Paw, Ball, BallTex, BallDeco, ShelfProp];
+    public IEnumerable<string> Kinds => [Body, Face, Overlay, Extra, Acc, Item, Paw, Ball, BallTex, BallDeco, BallFill, ShelfProp];
 
     public SKSizeI SizeOf(PictureEntry entry) => entry.Kind switch
     {
         Body or Face or Overlay or Extra => Canvas,
         Item or Acc => new SKSizeI(96, 96),
         Paw => new SKSizeI(80, 80),
-        Ball or BallTex or BallDeco => new SKSizeI(256, 256),
+        Ball or BallTex or BallDeco or BallFill => new SKSizeI(256, 256),
         _ => new SKSizeI(200, 200),
     };
 
@@ -44,6 +44,7 @@ internal sealed class CatPainter : IPainter
             case Ball: DrawBall(c); break;
             case BallTex: DrawBallTexture(c, entry.Level); break;
             case BallDeco: DrawBallDeco(c, entry.Level); break;
+            case BallFill: DrawBallFill(c); break;
             default: DrawShelfProp(c, entry.Level); break;
         }
     }
@@ -277,6 +278,26 @@ internal sealed class CatPainter : IPainter
             using var bubble = Ink.Oval(rng.Range(0, 256), rng.Range(0, 256), r, r);
             Ink.Flat(c, bubble, Palette.White.WithAlpha(120));
         }
+    }
+
+    /// <summary>
+    /// The potion inside the ball as a round picture, for screens that fill it from the bottom
+    /// without the ball's own round mesh (the download scene's toy).
+    /// </summary>
+    private static void DrawBallFill(SKCanvas c)
+    {
+        using var liquid = Ink.Oval(128, 128, 112, 112);
+        c.Save();
+        c.ClipPath(liquid, antialias: true);
+        Ink.Gradient(c, new SKRect(0, 0, 256, 256), Palette.Lighter(Palette.Pink, 0.2f), Palette.Mix(Palette.Pink, Palette.Lilac, 0.5f));
+        var rng = new Rng("ballfill");
+        for (int i = 0; i < 14; i++)
+        {
+            float r = rng.Range(4, 11);
+            using var bubble = Ink.Oval(rng.Range(30, 226), rng.Range(40, 236), r, r);
+            Ink.Flat(c, bubble, Palette.White.WithAlpha(130));
+        }
+        c.Restore();
     }
 
     /// <summary>The ring of the ball for a capacity level.</summary>
