@@ -28,5 +28,13 @@ public class DownloadTests
         var png = PngImage.Load(Shot("download"));
         Assert.Equal((720, 1280), (png.Width, png.Height));
         Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log")));
+
+        // The second start loads from the cache: no package file is written again.
+        var written = packages.ToDictionary(p => p, File.GetLastWriteTimeUtc);
+        var second = AppRunner.Run(dir, "waitfor btnStart 60\ntap btnStart\nwaitfor btnContentCheck\ntap btnContentCheck\nwait 3\nquit\n",
+            "--window", "360x640", "--dev");
+        Assert.True(second.ExitCode == 0, second.Output);
+        Assert.All(written, w => Assert.Equal(w.Value, File.GetLastWriteTimeUtc(w.Key)));
+        Assert.Equal(17, Directory.GetFiles(Path.Combine(dir, "cache", "packages"), "*.assetBundle.v1", SearchOption.AllDirectories).Length);
     }
 }
