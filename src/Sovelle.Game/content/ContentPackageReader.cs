@@ -11,6 +11,9 @@ public static class ContentPackageReader
 {
     public const string ManifestPath = "manifest.json";
 
+    /// <summary>No picture of the game comes near this; a manifest that claims more is refused before anything is allocated.</summary>
+    public const long MaxAssetBytes = 64L * 1024 * 1024;
+
     /// <summary>Reads a package; throws <see cref="InvalidContentPackageException"/> when it is truncated, not a zip, or disagrees with its manifest.</summary>
     public static ContentPackage Read(byte[] bytes, string expectedName)
     {
@@ -63,6 +66,7 @@ public static class ContentPackageReader
 
     static byte[] ReadEntry(ZipArchive zip, string path, long size, string package)
     {
+        if (size is < 0 or > MaxAssetBytes) throw Fail(package, $"'{path}' claims {size} bytes, more than an asset may have.");
         var entry = zip.GetEntry(path) ?? throw Fail(package, $"lacks '{path}'.");
         if (entry.Length != size) throw Fail(package, $"'{path}' has {entry.Length} bytes, the manifest says {size}.");
         var data = new byte[size];

@@ -27,6 +27,7 @@ public class ContentPackageReaderTests
         { "wrong hash", "SHA-256" },
         { "missing asset", "lacks" },
         { "not a picture", "PNG" },
+        { "a huge size", "more than an asset may have" },
     };
 
     [Theory]
@@ -43,6 +44,7 @@ public class ContentPackageReaderTests
             "wrong size" => TestPackages.Make("bg", 1, [("bg_shop", TestPackages.Png(4, 4))], (_, size, sha) => (size + 1, sha)),
             "wrong hash" => TestPackages.Make("bg", 1, [("bg_shop", TestPackages.Png(4, 4))], (_, size, sha) => (size, new string('0', 64))),
             "missing asset" => Rezip(good, drop: "textures/bg_park.png"),
+            "a huge size" => TestPackages.Make("bg", 1, [("bg_shop", TestPackages.Png(4, 4))], (_, _, sha) => (1L << 40, sha)),
             "not a picture" => TestPackages.Make("bg", 1, [("bg_shop", "GIF89a, not a png at all, long enough"u8.ToArray())]),
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
