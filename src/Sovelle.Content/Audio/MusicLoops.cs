@@ -31,6 +31,7 @@ internal static class MusicLoops
         new("story_date", 112, 72, [C, Am, Dm, G], Wave.Bell, Wave.Triangle, 3, false),
         new("story_mystery", 88, 60, [Em, Am, Dm, Em], Wave.Triangle, Wave.Sine, 2, true),
         new("story_ending", 80, 72, [F, G, C, Am], Wave.Soft, Wave.Triangle, 2, true),
+        new("story_violin", 70, 72, [Am, F, C, G], Wave.Soft, Wave.Sine, 1, false),
     ];
 
     public static IEnumerable<string> Ids => Tracks.Select(t => t.Id);

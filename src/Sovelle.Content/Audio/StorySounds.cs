@@ -12,7 +12,8 @@ internal static class StorySounds
     [
         "door_bell", "cat_meow", "cat_purr", "footsteps", "running", "knock", "door_slam", "rain", "thunder", "wind", "waves",
         "heartbeat", "gasp", "shutter", "violin", "piano", "bell", "clock", "glass_clink", "potion_brew", "potion_glow", "sparkle",
-        "page_turn", "paper", "crowd", "applause", "fireworks", "bird", "car",
+        "page_turn", "paper", "crowd", "applause", "fireworks", "bird", "car", "train", "train_whistle", "glass_break",
+        "music_box", "phone_ring",
     ];
 
     public static Synth Render(string id)
@@ -176,6 +177,36 @@ internal static class StorySounds
                 s = new Synth(1.4, false);
                 s.Note(0, 1.2, 70, 0.45f, Wave.Soft, 0.3, 1.0, glideTo: 95);
                 s.Noise(0, 1.2, 0.12f, 30, 181);
+                break;
+            case "train":
+                s = new Synth(1.4, false);
+                for (int k = 0; k < 8; k++)
+                {
+                    s.Note(k * 0.16, 0.05, 110, 0.4f, Wave.Sine, 0.002, 0.03, glideTo: 80);
+                    s.Noise(k * 0.16 + 0.02, 0.05, 0.2f, 5, (ulong)(191 + k));
+                }
+                s.Noise(0, 1.3, 0.08f, 30, 199);
+                break;
+            case "train_whistle":
+                s = new Synth(1.2, false);
+                s.Note(0, 0.9, H(E5), 0.3f, Wave.Triangle, 0.08, 1.0, vibrato: 0.004);
+                s.Note(0, 0.9, H(G5), 0.22f, Wave.Triangle, 0.08, 1.0, vibrato: 0.004);
+                s.Noise(0, 0.9, 0.05f, 4, 201);
+                break;
+            case "glass_break":
+                s = new Synth(1.0, false);
+                s.Noise(0, 0.12, 0.5f, 1, 211);
+                for (int k = 0; k < 7; k++) s.Note(0.02 + k * 0.07, 0.2, H(C7) * (1 + (k * 37 % 11) / 20.0), 0.18f, Wave.Bell, 0.001, 0.08);
+                break;
+            case "music_box":
+                s = new Synth(1.4, false);
+                int[] tune = [C6, E6, G6, E6, C7, G6];
+                for (int i = 0; i < tune.Length; i++) s.Note(i * 0.18, 0.3, H(tune[i]), 0.3f, Wave.Bell, 0.001, 0.2);
+                break;
+            case "phone_ring":
+                s = new Synth(1.2, false);
+                for (int k = 0; k < 2; k++)
+                    for (int i = 0; i < 6; i++) s.Note(k * 0.55 + i * 0.06, 0.04, H(i % 2 == 0 ? E6 : C6), 0.3f, Wave.Sine, 0.002, 0.05);
                 break;
             default:
                 throw new KeyNotFoundException($"No sound effect is named '{id}'.");

@@ -116,8 +116,6 @@ public sealed class Scene_download : Component
         lblPotionDesc?.GetComponent<TweenAlpha>()?.Toggle();
     }
 
-    readonly List<Tweener> tweens = new();
-
     static readonly string[] CatSounds = { "cat_angry", "cat_curious", "cat_gloomy", "cat_soft" };
 
     IEnumerator PawsOut()
@@ -141,13 +139,7 @@ public sealed class Scene_download : Component
         if (trCatpawParent is null) yield break;
         foreach (var paw in trCatpawParent.Children.ToArray())
         {
-            tweens.Clear();
-            paw.GetComponents(tweens);
-            foreach (var t in tweens)
-            {
-                t.ResetToBeginning();
-                t.PlayForward();
-            }
+            Tamsa.TweenResetStart(paw, false);
             yield return new WaitForSeconds(0.05f);
         }
     }

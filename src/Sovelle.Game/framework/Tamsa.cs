@@ -60,6 +60,27 @@ public static class Tamsa
         return dev;
     }
 
+    /// <summary>Restarts the object's tween from its beginning, forwards or backwards; −1 keeps the tween's own duration or delay.</summary>
+    public static void TweenResetStart(GameObject go, bool reverse, float duration = -1f, float delay = -1f) =>
+        TweenResetStart<Tweener>(go, reverse, duration, delay);
+
+    public static void TweenResetStart<T>(GameObject go, bool reverse, float duration = -1f, float delay = -1f) where T : Tweener
+    {
+        go.SetActive(true);
+        var tween = go.GetComponent<T>();
+        if (tween is null) return;
+        Restart(tween, reverse);
+        if (duration != -1f) tween.Duration = duration;
+        if (delay != -1f) tween.Delay = delay;
+        Restart(tween, reverse);
+
+        static void Restart(Tweener t, bool backwards)
+        {
+            t.Play(!backwards);
+            t.ResetToBeginning();
+        }
+    }
+
     /// <summary>Sets every public text property of a table row to "-", so a missing cell reads "-".</summary>
     public static void InitTableStringProperty<T>(T row) where T : class
     {

@@ -55,6 +55,9 @@ public sealed partial class UIManager : UIManagerBase<UIManager>
         LoadLevel(ZtSceneManager.ACTION.ACTION_REPLACE, first, Scene.none, null);
     }
 
+    /// <summary>Set once the scene-change fades are listening, so that a second logo visit adds no second pair.</summary>
+    public bool sceneFadesSubscribed;
+
     /// <summary>Fades the screen out when a scene change starts.</summary>
     public void OnSceneChangeStart(string name) => UIFramework.Instance?.AniFadeIn(false, 0.5f, null);
 

@@ -66,6 +66,34 @@ public class FrameworkTests
     }
 
     [Fact]
+    public void A_tween_restarts_from_its_beginning_in_either_direction_with_new_timing()
+    {
+        var host = TestGame.Start();
+        var go = new GameObject("fader");
+        go.SetActive(false);
+        var rect = go.AddComponent<ColorRect>();
+        var tween = go.AddComponent<TweenAlpha>();
+        tween.From = 0f;
+        tween.To = 1f;
+        tween.Duration = 1f;
+
+        Tamsa.TweenResetStart<TweenAlpha>(go, false, 2f, -1f);
+        Assert.True(go.ActiveSelf);
+        Assert.Equal(0f, rect.Alpha);
+        Assert.Equal(2f, tween.Duration);
+        host.Advance(1.0);
+        Assert.InRange(rect.Alpha, 0.4f, 0.6f);
+
+        Tamsa.TweenResetStart(go, true, -1f, 0.5f);
+        Assert.Equal(1f, rect.Alpha);
+        Assert.Equal((2f, 0.5f), (tween.Duration, tween.Delay));
+        host.Advance(0.4);
+        Assert.Equal(1f, rect.Alpha); // still waiting out the delay
+        host.Advance(2.5);
+        Assert.Equal(0f, rect.Alpha);
+    }
+
+    [Fact]
     public void Development_flag_logs_its_warning_only_when_asked()
     {
         var host = TestGame.Start(adjust: o => o.DevelopmentBuild = true);
