@@ -124,6 +124,17 @@ public sealed class AssetBundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void LoadAsset_looks_only_in_packages_whose_key_contains_the_bundle_key()
+    {
+        var host = StartRun();
+        Assert.True(Load(host, Addresses, [1, 1, 1]).Success);
+        Assert.NotNull(UIManager.LoadAsset<Texture>(null, "boy_face_0", null, "boy0"));
+        Assert.Null(UIManager.LoadAsset<Texture>(null, "boy_face_0", null, "illust"));
+        Assert.NotNull(UIManager.LoadAsset<Texture>(null, "illust_full_1", null, null));
+        Assert.Null(UIManager.LoadAsset<Texture>(null, "no_such_asset", null, null));
+    }
+
+    [Fact]
     public void GetObject_takes_the_first_package_whose_address_contains_the_part()
     {
         var host = StartRun();

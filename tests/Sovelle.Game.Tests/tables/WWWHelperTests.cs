@@ -11,7 +11,7 @@ public class WWWHelperTests
         public string purchaseTime = "";
         public DateTime expiry = new(2000, 1, 1);
         public DateTime? refunded = new DateTime(2000, 1, 1);
-        public Item? item;
+        public Item? item = null;
     }
 
     private sealed class Item
