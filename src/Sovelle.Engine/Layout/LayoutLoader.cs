@@ -16,7 +16,7 @@ namespace Sovelle.Engine;
 /// &lt;/Scene&gt;
 /// </code>
 /// Field values are plain values, or, for object and component fields, paths: relative to the
-/// component's object ("child/grandchild", "..", ".") or from the layout's top ("/root/child").
+/// component's object ("child/grandchild", "..", ".") or from the layout's top ("/top/child").
 /// Lists are separated by ';'. A long text can be given as a child element &lt;Set name="field"&gt;text&lt;/Set&gt;.
 /// The tree is returned dormant: it comes alive when it is attached to a scene or a live parent.
 /// </summary>
