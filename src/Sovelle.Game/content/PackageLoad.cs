@@ -53,7 +53,9 @@ public sealed class PackageLoad
         if (fromCache is { IsCompleted: true } cached)
         {
             fromCache = null;
-            var (p, warning) = cached.Result;
+            var (p, warning) = cached.IsCompletedSuccessfully
+                ? cached.Result
+                : (null, $"The cached package '{packageName}' could not be read: {(cached.Exception?.InnerException ?? cached.Exception)?.Message}");
             if (warning is not null) Log.Warning(warning);
             if (p is not null) Finish(p, null);
             else StartDownload();
