@@ -66,7 +66,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         loop = new FrameLoop(Context);
         HostSetup.Apply(Context, hostOptions);
         if (windowOptions.Autoplay is { } script)
-            autoplay = new AutoplayRunner(script, path => screenshotRequests.Add(path), Exit);
+            autoplay = new AutoplayRunner(script, path => screenshotRequests.Add(path), Exit, () => screenshotRequests.Count > 0);
     }
 
     protected override void Update(GameTime gameTime)

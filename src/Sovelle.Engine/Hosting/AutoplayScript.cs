@@ -70,14 +70,18 @@ public sealed class AutoplayRunner
     readonly AutoplayScript script;
     readonly Action<string> screenshot;
     readonly Action quit;
+    readonly Func<bool> screenshotPending;
     int index;
     double waitUntil = -1;
 
-    public AutoplayRunner(AutoplayScript script, Action<string> screenshot, Action quit)
+    /// <param name="screenshotPending">True while a requested screenshot is not written yet; the script waits for it,
+    /// since a busy window may run several updates before it draws again.</param>
+    public AutoplayRunner(AutoplayScript script, Action<string> screenshot, Action quit, Func<bool>? screenshotPending = null)
     {
         this.script = script;
         this.screenshot = screenshot;
         this.quit = quit;
+        this.screenshotPending = screenshotPending ?? (static () => false);
     }
 
     public bool IsFinished => index >= script.Steps.Count;
@@ -90,6 +94,7 @@ public sealed class AutoplayRunner
     {
         while (!IsFinished && Failure is null)
         {
+            if (screenshotPending()) return;
             var step = script.Steps[index];
             var now = ctx.Clock.RealTime;
             switch (step.Verb)

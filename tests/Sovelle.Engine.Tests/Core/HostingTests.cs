@@ -33,6 +33,20 @@ public class HostingTests
     }
 
     [Fact]
+    public void Autoplay_waits_for_a_requested_screenshot_before_the_next_step()
+    {
+        var host = EngineTestHost.Create("taps");
+        var pending = new List<string>();
+        bool quit = false;
+        var runner = new AutoplayRunner(AutoplayScript.Parse("screenshot a.png\nquit\n", "t"), pending.Add, () => quit = true, () => pending.Count > 0);
+        for (int i = 0; i < 3; i++) runner.BeforeFrame(host.Context); // updates with no draw in between
+        Assert.False(quit);
+        pending.Clear(); // the window drew and wrote it
+        runner.BeforeFrame(host.Context);
+        Assert.True(quit);
+    }
+
+    [Fact]
     public void The_rolling_log_keeps_a_bounded_number_of_files()
     {
         var dir = Path.Combine(Path.GetTempPath(), "sovelle-log-" + Guid.NewGuid().ToString("N"));
