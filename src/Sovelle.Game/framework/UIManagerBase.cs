@@ -31,7 +31,8 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
         Localization.Language = device is SystemLanguage.Japanese ? "Japanese"
             : device is SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified ? "ChineseTraditional"
             : "English";
-        Constants.Localize = Localization.Get;
+        // Outside a running context (tools, tests) a key reads as itself.
+        Constants.Localize = static key => EngineContext.TryCurrent is null ? key : Localization.Get(key);
     }
 
     static AudioController? Audio => AudioController.Find();

@@ -94,8 +94,17 @@ public class EnumsAndConstantsTests
     [Fact]
     public void FavourRankLabelsAreLocalizedKeys53To56()
     {
-        Assert.Equal(Sovelle.Engine.Localization.Get("text53"), Constants.GetFavorKor(0));
-        Assert.Equal(Sovelle.Engine.Localization.Get("text56"), Constants.GetFavorKor(3));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Constants.GetFavorKor(4));
+        var previous = Constants.Localize;
+        Constants.Localize = key => "<" + key + ">";
+        try
+        {
+            Assert.Equal("<text53>", Constants.GetFavorKor(0));
+            Assert.Equal("<text56>", Constants.GetFavorKor(3));
+            Assert.Throws<ArgumentOutOfRangeException>(() => Constants.GetFavorKor(4));
+        }
+        finally
+        {
+            Constants.Localize = previous;
+        }
     }
 }
