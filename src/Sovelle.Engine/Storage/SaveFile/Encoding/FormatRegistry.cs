@@ -14,8 +14,8 @@ internal sealed class FormatRegistry
         AddBuiltIn(new IntFormat());
         AddBuiltIn(new LongFormat());
         AddBuiltIn(new ByteFormat());
-        AddBuiltIn(new FloatFormat());
-        AddBuiltIn(new DoubleFormat());
+        AddBuiltIn(new FloatingFormat<float>("float"));
+        AddBuiltIn(new FloatingFormat<double>("double"));
     }
 
     public void Register<T>(SaveCodec<T> codec)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -67,58 +68,29 @@ internal sealed class ByteFormat : ValueFormat<byte>
         data.ValueKind == JsonValueKind.Number && data.TryGetByte(out var value) ? value : throw Mismatch(data);
 }
 
-/// <summary>Floats as the shortest decimal that reads back to the same bits; NaN and infinities as texts.</summary>
-internal sealed class FloatFormat : ValueFormat<float>
+/// <summary>Floating-point numbers as the shortest decimal that reads back to the same bits; NaN and infinities as texts.</summary>
+internal sealed class FloatingFormat<T>(string tag) : ValueFormat<T> where T : IFloatingPointIeee754<T>
 {
-    public override string Tag => "float";
+    public override string Tag => tag;
 
-    public override void Write(Utf8JsonWriter writer, float value)
+    public override void Write(Utf8JsonWriter writer, T value)
     {
-        if (float.IsFinite(value))
+        if (T.IsFinite(value))
             writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
         else
-            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
+            writer.WriteStringValue(value.ToString(null, CultureInfo.InvariantCulture));
     }
 
-    public override float Read(JsonElement data)
+    public override T Read(JsonElement data)
     {
         if (data.ValueKind == JsonValueKind.Number)
         {
-            var value = float.Parse(data.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
-            return float.IsFinite(value) ? value : throw Mismatch(data);
+            var value = T.Parse(data.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
+            return T.IsFinite(value) ? value : throw Mismatch(data);
         }
         if (data.ValueKind == JsonValueKind.String
-            && float.TryParse(data.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
-            && !float.IsFinite(special))
-        {
-            return special;
-        }
-        throw Mismatch(data);
-    }
-}
-
-internal sealed class DoubleFormat : ValueFormat<double>
-{
-    public override string Tag => "double";
-
-    public override void Write(Utf8JsonWriter writer, double value)
-    {
-        if (double.IsFinite(value))
-            writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
-        else
-            writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
-    }
-
-    public override double Read(JsonElement data)
-    {
-        if (data.ValueKind == JsonValueKind.Number)
-        {
-            var value = double.Parse(data.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture);
-            return double.IsFinite(value) ? value : throw Mismatch(data);
-        }
-        if (data.ValueKind == JsonValueKind.String
-            && double.TryParse(data.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
-            && !double.IsFinite(special))
+            && T.TryParse(data.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special)
+            && !T.IsFinite(special))
         {
             return special;
         }
