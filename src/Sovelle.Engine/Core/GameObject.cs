@@ -25,11 +25,8 @@ public sealed class GameObject
         if (ctx is not null) ctx.World.AttachRoot(this, ctx.Scenes.ActiveScene);
     }
 
-    internal GameObject(string name, bool dormant)
-    {
-        Name = name;
-        _ = dormant;
-    }
+    /// <summary>A dormant object: in no scene until it is attached.</summary>
+    internal GameObject(string name, bool dormant) => Name = name;
 
     /// <summary>An object in no scene, for code that passes a name where an object is expected.</summary>
     public static GameObject Detached(string name) => new(name, dormant: true);

@@ -1,5 +1,4 @@
 using Sovelle.Game;
-using System.Globalization;
 using PelqFramework;
 using XMLTable;
 
@@ -162,6 +161,4 @@ public partial class PData
     }
 
     public static bool QuestsOver => QuestIdx >= XMLTableManager.questTable.Length;
-
-    internal static string LevelText(int level) => level.ToString(CultureInfo.InvariantCulture);
 }

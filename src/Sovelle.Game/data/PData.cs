@@ -1,5 +1,4 @@
 using Sovelle.Game;
-using System.Globalization;
 using GameData;
 using PelqFramework;
 using Sovelle.Engine;
@@ -175,6 +174,4 @@ public partial class PData : PDataBase
     public static void SaveCat() => SaveFile.Save(DataKey.ES2ID_pData_cat, catRecord);
     public static void SavePotion() => SaveFile.Save(DataKey.ES2ID_pData_potion, potionRecords);
     public static void SaveBoy() => SaveFile.Save(DataKey.ES2ID_pData_boy, boyRecords);
-
-    internal static void SaveTexts(string key, string[] values) => SaveFile.Save(key, values);
 }
