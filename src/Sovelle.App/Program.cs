@@ -38,9 +38,10 @@ var contentRoot = Path.Combine(dataDir, "content");
 var contentProblems = Sovelle.Content.ContentBuild.EnsureCurrent(contentRoot, line => Console.WriteLine("Content: " + line));
 foreach (var problem in contentProblems) Console.Error.WriteLine("Content: " + problem);
 Sovelle.Services.Hosting.RunningServices? services;
+var hosts = new ServiceHostSet();
 try
 {
-    services = await ServiceSetup.ApplyAsync(options);
+    services = await ServiceSetup.ApplyAsync(options, hosts);
 }
 catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
 {
@@ -57,6 +58,7 @@ hostOptions.Configure = ctx =>
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
     database = StorageSetup.Install(ctx, dataDir);
+    GameSession.For(ctx).Hosts.CopyFrom(hosts);
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions

@@ -6,8 +6,11 @@ namespace Sovelle.App;
 /// <summary>Points the game at the maker's services: the configured ones, or a copy started inside the app.</summary>
 public static class ServiceSetup
 {
-    /// <summary>Returns the services it started, to be stopped when the app ends; null when it used configured hosts.</summary>
-    public static async Task<RunningServices?> ApplyAsync(AppOptions options)
+    /// <summary>
+    /// Fills <paramref name="hosts"/> and returns the services it started, to be stopped when the
+    /// app ends; null when it used configured hosts.
+    /// </summary>
+    public static async Task<RunningServices?> ApplyAsync(AppOptions options, ServiceHostSet hosts)
     {
         RunningServices? embedded = null;
         string billing, content, storePage;
@@ -28,9 +31,9 @@ public static class ServiceSetup
             content = options.ContentHost ?? billing;
             storePage = options.StorePage ?? billing.TrimEnd('/') + "/storepage?id=com.korvi.sovelle";
         }
-        ServiceHosts.Billing = billing;
-        ServiceHosts.Content = content;
-        ServiceHosts.StorePage = storePage;
+        hosts.Billing = billing;
+        hosts.Content = content;
+        hosts.StorePage = storePage;
         return embedded;
     }
 }

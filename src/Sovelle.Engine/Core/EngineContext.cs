@@ -60,4 +60,5 @@ public sealed class EngineContext
 
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public bool RemoveService<T>() where T : class => services.Remove(typeof(T));
 }

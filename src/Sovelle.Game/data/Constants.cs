@@ -1,4 +1,5 @@
 using PelqFramework;
+using Sovelle.Engine;
 
 namespace Sovelle.Game;
 
@@ -42,11 +43,18 @@ public static partial class Constants
     /// <summary>10 % chance that the rewarded-fever offer opens; drawn anew at every reading.</summary>
     public static bool VideoAD => Tamsa.IsRndTrue(100, 1000);
 
+    static readonly Func<string, string> keyAsText = key => key;
+
     /// <summary>
-    /// Looks up an interface text by key. The localization module sets it at start; until then a
-    /// key reads as itself, as the localization does for a key it lacks.
+    /// Looks up an interface text by key for the current session. The UI manager sets it at start;
+    /// until then, and outside a running context, a key reads as itself, as the localization does
+    /// for a key it lacks.
     /// </summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
+    public static Func<string, string> Localize
+    {
+        get => EngineContext.TryCurrent is { } ctx ? GameSession.For(ctx).Localize ?? keyAsText : keyAsText;
+        set => GameSession.Current.Localize = value;
+    }
 
     private static readonly string[] favorKeys = ["text53", "text54", "text55", "text56"];
 

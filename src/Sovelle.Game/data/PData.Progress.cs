@@ -6,44 +6,44 @@ public partial class PData
 {
     public static void UpgradeBooster(int idx)
     {
-        boosterLv[idx] = IntText(BoosterLv[idx] + 1);
-        SaveFile.Save(DataKey.ES2ID_pData_boosterLv, boosterLv);
+        R.boosterLv[idx] = IntText(BoosterLv[idx] + 1);
+        SaveFile.Save(DataKey.ES2ID_pData_boosterLv, R.boosterLv);
     }
 
     public static void UpgradeAccessory(int idx)
     {
-        accLv[idx] = IntText(AccLv[idx] + 1);
-        SaveFile.Save(DataKey.ES2ID_pData_accLv, accLv);
+        R.accLv[idx] = IntText(AccLv[idx] + 1);
+        SaveFile.Save(DataKey.ES2ID_pData_accLv, R.accLv);
         if (idx is 0 or 1)
         {
-            accOnFlags[idx] = true;
-            SaveFile.Save(DataKey.ES2ID_pData_accOn, accOnFlags);
+            R.accOnFlags[idx] = true;
+            SaveFile.Save(DataKey.ES2ID_pData_accOn, R.accOnFlags);
         }
     }
 
     public static void ToggleAccState(int idx)
     {
-        accOnFlags[idx] = !accOnFlags[idx];
-        SaveFile.Save(DataKey.ES2ID_pData_accOn, accOnFlags);
+        R.accOnFlags[idx] = !R.accOnFlags[idx];
+        SaveFile.Save(DataKey.ES2ID_pData_accOn, R.accOnFlags);
     }
 
     public static void BuyDress(int idx)
     {
         var level = DressLv[idx] + 1;
-        sp[idx] = IntText(SP[idx] + XMLTableManager.dressTable[idx * 4 + level - 1].SP);
-        dressLv[idx] = IntText(level);
-        SaveFile.Save(DataKey.ES2ID_pData_sp, sp);
-        SaveFile.Save(DataKey.ES2ID_pData_dressLv, dressLv);
+        R.sp[idx] = IntText(SP[idx] + XMLTableManager.dressTable[idx * 4 + level - 1].SP);
+        R.dressLv[idx] = IntText(level);
+        SaveFile.Save(DataKey.ES2ID_pData_sp, R.sp);
+        SaveFile.Save(DataKey.ES2ID_pData_dressLv, R.dressLv);
     }
 
     public static void BuyAllDress(int idx)
     {
         var points = SP[idx];
         for (int n = DressLv[idx]; n <= 3; n++) points += XMLTableManager.dressTable[idx * 4 + n].SP;
-        sp[idx] = IntText(points);
-        dressLv[idx] = IntText(4);
-        SaveFile.Save(DataKey.ES2ID_pData_sp, sp);
-        SaveFile.Save(DataKey.ES2ID_pData_dressLv, dressLv);
+        R.sp[idx] = IntText(points);
+        R.dressLv[idx] = IntText(4);
+        SaveFile.Save(DataKey.ES2ID_pData_sp, R.sp);
+        SaveFile.Save(DataKey.ES2ID_pData_dressLv, R.dressLv);
     }
 
     /// <summary>Adds BP to the ball unless it is already full; a ball one short of full takes the whole amount.</summary>
@@ -71,34 +71,34 @@ public partial class PData
                 cat.BuySpecialItem(idx - 1);
                 break;
             case 4:
-                specialItemTimer[0] = IntText(timers[0] + table[4].Value[0]);
+                R.specialItemTimer[0] = IntText(timers[0] + table[4].Value[0]);
                 break;
             case 5:
-                specialItemTimer[0] = IntText(timers[0] + table[5].Value[0]);
-                specialItemTimer[2] = table[5].value0;
+                R.specialItemTimer[0] = IntText(timers[0] + table[5].Value[0]);
+                R.specialItemTimer[2] = table[5].value0;
                 break;
             case 6:
-                specialItemTimer[1] = IntText(timers[1] + table[6].Value[0]);
-                specialItemTimer[3] = table[6].value0;
+                R.specialItemTimer[1] = IntText(timers[1] + table[6].Value[0]);
+                R.specialItemTimer[3] = table[6].value0;
                 break;
             case 7:
-                specialItemTimer[1] = IntText(timers[1] + table[7].Value[0]);
+                R.specialItemTimer[1] = IntText(timers[1] + table[7].Value[0]);
                 break;
         }
-        SaveFile.Save(DataKey.ES2ID_pData_specialItemTimer, specialItemTimer);
+        SaveFile.Save(DataKey.ES2ID_pData_specialItemTimer, R.specialItemTimer);
     }
 
     public static void SetSpecialItemTimer(int idx, int value)
     {
-        specialItemTimer[idx] = IntText(value);
-        SaveFile.Save(DataKey.ES2ID_pData_specialItemTimer, specialItemTimer);
+        R.specialItemTimer[idx] = IntText(value);
+        SaveFile.Save(DataKey.ES2ID_pData_specialItemTimer, R.specialItemTimer);
     }
 
     public static void SetAlbumReward(int idx)
     {
         AddWealth(ConstantValue(Enums.ConstantsTableType.rewardAlbum), WealthInfo.Type.cash);
-        albumRewardFlags[idx] = true;
-        SaveFile.Save(DataKey.ES2ID_pData_albumReward, albumRewardFlags);
+        R.albumRewardFlags[idx] = true;
+        SaveFile.Save(DataKey.ES2ID_pData_albumReward, R.albumRewardFlags);
     }
 
     public static new void BuyInappPackage(int idx)
@@ -109,9 +109,9 @@ public partial class PData
             case 0:
                 AddWealth(15000, WealthInfo.Type.cash);
                 var bonus = XMLTableManager.constantsTable[(int)Enums.ConstantsTableType.fpSpecialDress].Value;
-                for (int s = 0; s < sp.Length; s++) sp[s] = IntText(SP[s] + bonus);
+                for (int s = 0; s < R.sp.Length; s++) R.sp[s] = IntText(SP[s] + bonus);
                 SDress = true;
-                SaveFile.Save(DataKey.ES2ID_pData_sp, sp);
+                SaveFile.Save(DataKey.ES2ID_pData_sp, R.sp);
                 break;
             case 1:
                 AddWealth(10000, WealthInfo.Type.cash);
@@ -159,6 +159,9 @@ public partial class PData
         QuestIdx += 1;
         return true;
     }
+
+    /// <summary>A tap anywhere restarts the idle timer.</summary>
+    public static void ResetTimer() => GameSession.Current.Flags.lastTapTime = Sovelle.Engine.Time.GameTime;
 
     public static bool QuestsOver => QuestIdx >= XMLTableManager.questTable.Length;
 }

@@ -6,14 +6,14 @@ public partial class PDataBase
 {
     public static DateTime DailyReward
     {
-        get => ParseDate(dailyReward);
-        private set { dailyReward = DateText(value); SaveFile.Save(DataKey.ES2ID_pDataBase_dailyReward, dailyReward); }
+        get => ParseDate(R.dailyReward);
+        private set { R.dailyReward = DateText(value); SaveFile.Save(DataKey.ES2ID_pDataBase_dailyReward, R.dailyReward); }
     }
 
     public static DateTime DailyPackage
     {
-        get => ParseDate(dailyPackage);
-        private set { dailyPackage = DateText(value); SaveFile.Save(DataKey.ES2ID_pDataBase_dailyPackage, dailyPackage); }
+        get => ParseDate(R.dailyPackage);
+        private set { R.dailyPackage = DateText(value); SaveFile.Save(DataKey.ES2ID_pDataBase_dailyPackage, R.dailyPackage); }
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ public partial class PDataBase
     {
         get
         {
-            if (Array.TrueForAll(buyPkgFlags, b => b)) return false;
+            if (Array.TrueForAll(R.buyPkgFlags, b => b)) return false;
             return CalendarMovedOn(DailyPackage, Time.Now);
         }
     }

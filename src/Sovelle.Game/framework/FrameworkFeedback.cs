@@ -19,7 +19,4 @@ public sealed class FrameworkFeedback : IGameFeedback
         UIManagerBase<UIManager>.SetAudioVolume(Sovelle.Game.Enums.AudioCategory.music, music);
         UIManagerBase<UIManager>.SetAudioVolume(Sovelle.Game.Enums.AudioCategory.sound, sound);
     }
-
-    /// <summary>The cloud copy is written by the cloud save when it arrives; until then there is none.</summary>
-    public void RequestCloudSave() { }
 }

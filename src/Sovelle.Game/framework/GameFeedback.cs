@@ -5,7 +5,7 @@ namespace PelqFramework;
 
 /// <summary>
 /// What the record and currency rules ask of the screen and the speakers: sounds, toasts, the
-/// notice line, the two-button popup, the volumes, and a cloud save. The popup framework and the
+/// notice line, the two-button popup and the volumes. The popup framework and the
 /// audio controller provide it; until they are on the context, <see cref="LoggedFeedback"/> does.
 /// </summary>
 public interface IGameFeedback
@@ -15,7 +15,6 @@ public interface IGameFeedback
     void ShowNotice(string text);
     void OpenConfirm(string title, string text, Action<object?> onOk, object? okArg);
     void ApplyVolumes(float music, float sound);
-    void RequestCloudSave();
 }
 
 /// <summary>Feedback that only writes log lines: for a run without the popup framework yet, and for tools.</summary>
@@ -26,7 +25,6 @@ public sealed class LoggedFeedback : IGameFeedback
     public void ShowNotice(string text) => Log.Info("Notice: " + text);
     public void OpenConfirm(string title, string text, Action<object?> onOk, object? okArg) => Log.Info($"Popup: {title}: {text}");
     public void ApplyVolumes(float music, float sound) { }
-    public void RequestCloudSave() { }
 }
 
 public static class GameFeedback

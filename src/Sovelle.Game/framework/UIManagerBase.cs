@@ -14,7 +14,11 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
 {
     public const string UICameraTag = "MainCamera";
 
-    public static bool isCameraInput { get; private set; } = true;
+    public static bool isCameraInput
+    {
+        get => GameSession.Current.Flags.isCameraInput;
+        private set => GameSession.Current.Flags.isCameraInput = value;
+    }
 
     protected override void Start()
     {
@@ -31,8 +35,7 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
         Localization.Language = device is SystemLanguage.Japanese ? "Japanese"
             : device is SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified ? "ChineseTraditional"
             : "English";
-        // Outside a running context (tools, tests) a key reads as itself.
-        Constants.Localize = static key => EngineContext.TryCurrent is null ? key : Localization.Get(key);
+        Constants.Localize = static key => Localization.Get(key);
     }
 
     static AudioController? Audio => AudioController.Find();

@@ -119,7 +119,7 @@ public sealed class WealthInfo
         // The ball is spent first: what it holds beyond the price goes to the wallet.
         if (p != b) wallet.SetValue(p > b ? w - (p - b) : w + (b - p));
         PData.BallBP = 0;
-        ShopRefresh.BallSpent();
+        GameSeams.Shop.BallSpent();
         return Enums.ErrorCode.S_OK;
     }
 

@@ -1,4 +1,5 @@
 using Sovelle.Engine;
+using Sovelle.Game;
 using XMLTable;
 
 namespace PelqFramework;
@@ -9,11 +10,8 @@ namespace PelqFramework;
 /// </summary>
 public partial class XMLTableManager : PelqSingletonSceneObject<XMLTableManager>
 {
-    /// <summary>Where missing tables get a template: the development project's table folder, relative to the working folder.</summary>
-    public const string path = "src/Sovelle.Game/Resources/xml/";
-
-    // The context whose tables are loaded; a fresh engine context (a new run or test) loads again.
-    private static int loadedGeneration;
+    /// <summary>Where a development build writes templates of missing tables: "xml-templates" in the data folder.</summary>
+    public static string path => Path.Combine(Application.DataPath, "xml-templates");
 
     protected override void Start()
     {
@@ -25,28 +23,31 @@ public partial class XMLTableManager : PelqSingletonSceneObject<XMLTableManager>
     /// <summary>Loads all start-up tables once per run; later calls do nothing.</summary>
     public static void Init()
     {
-        int generation = EngineContext.Current.Generation;
-        if (loadedGeneration == generation)
+        var session = GameSession.Current;
+        if (session.TablesLoaded)
             return;
-        loadedGeneration = generation;
+        session.TablesLoaded = true;
 
         if (typeof(ConstantsTable).Namespace != tableNamespace)
             Log.Info("no data class in '" + tableNamespace + "' NameSpace.");
 
-        constantsTable = Load<ConstantsTable>() ?? [];
-        adjustCodeTable = Load<AdjustCodeTable>() ?? [];
-        chargeTable = Load<ChargeTable>() ?? [];
-        stringTable = Load<StringTable>() ?? [];
-        storyFilePathTable = Load<StoryFilePathTable>() ?? [];
-        girlPartsTable = Load<GirlPartsTable>() ?? [];
-        girlFaceTable = Load<GirlFaceTable>() ?? [];
-        boyFaceTable = Load<BoyFaceTable>() ?? [];
-        boyTable = Load<BoyTable>() ?? [];
-        shopUpgradeTable = Load<ShopUpgradeTable>() ?? [];
-        potionTable = Load<PotionTable>() ?? [];
-        specialItemTable = Load<SpecialItemTable>() ?? [];
-        questTable = Load<QuestTable>() ?? [];
-        dressTable = Load<DressTable>() ?? [];
+        session.Tables = new TableSet
+        {
+            constantsTable = Load<ConstantsTable>() ?? [],
+            adjustCodeTable = Load<AdjustCodeTable>() ?? [],
+            chargeTable = Load<ChargeTable>() ?? [],
+            stringTable = Load<StringTable>() ?? [],
+            storyFilePathTable = Load<StoryFilePathTable>() ?? [],
+            girlPartsTable = Load<GirlPartsTable>() ?? [],
+            girlFaceTable = Load<GirlFaceTable>() ?? [],
+            boyFaceTable = Load<BoyFaceTable>() ?? [],
+            boyTable = Load<BoyTable>() ?? [],
+            shopUpgradeTable = Load<ShopUpgradeTable>() ?? [],
+            potionTable = Load<PotionTable>() ?? [],
+            specialItemTable = Load<SpecialItemTable>() ?? [],
+            questTable = Load<QuestTable>() ?? [],
+            dressTable = Load<DressTable>() ?? [],
+        };
 
         OnTablesLoaded(Tamsa.IsDebugBuild(false));
     }
@@ -58,7 +59,7 @@ public partial class XMLTableManager : PelqSingletonSceneObject<XMLTableManager>
     static partial void OnTablesLoaded(bool isDevelopmentBuild);
 
     /// <summary>Whether the tables of the current run are loaded.</summary>
-    public static bool IsLoaded => EngineContext.TryCurrent is { } context && loadedGeneration == context.Generation;
+    public static bool IsLoaded => EngineContext.TryCurrent is { } context && GameSession.For(context).TablesLoaded;
 
     /// <summary>
     /// The rows of table <paramref name="name"/> (the row class name when null) from the device
@@ -78,16 +79,31 @@ public partial class XMLTableManager : PelqSingletonSceneObject<XMLTableManager>
         return rows;
     }
 
-    /// <summary>Writes a template of two empty rows for <typeparamref name="T"/> into the development table folder.</summary>
+    /// <summary>
+    /// Writes a template of two empty rows for <typeparamref name="T"/> under <see cref="path"/>, in
+    /// development builds only; a template that cannot be written is logged, never thrown.
+    /// </summary>
     public static void Create<T>(string? name = null) where T : class, IXMLTableRow<T>, new()
     {
         string resolved = ResolveName<T>(name);
+        if (!Tamsa.IsDebugBuild(false))
+        {
+            Log.Warning(FrameworkLog.Prefix + "No table " + resolved + ".");
+            return;
+        }
         Log.Info(FrameworkLog.Prefix + "Create " + resolved);
         string file = Path.Combine(path, resolved + ".xml");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using (FileStream stream = File.Create(file))
-            XMLTableWriter.Write<T>([new T(), new T()], stream);
-        Log.Info("XMLTableManager : " + file + " was created.");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            using (FileStream stream = File.Create(file))
+                XMLTableWriter.Write<T>([new T(), new T()], stream);
+            Log.Info("XMLTableManager : " + file + " was created.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("XMLTableManager : the template " + file + " could not be written: " + e.Message);
+        }
     }
 
     /// <summary>The given table name, or the row class name without its namespace.</summary>

@@ -2,11 +2,16 @@ using System.Globalization;
 using PelqFramework;
 using Sovelle.Engine;
 using Sovelle.Game;
+using Sovelle.Platform;
 
 public sealed partial class UIManager
 {
     /// <summary>Set once a purchase, the offerwall or a free charge was tapped since the charge popup opened.</summary>
-    public static bool isClickBtn;
+    public static bool isClickBtn
+    {
+        get => GameSession.Current.Flags.isClickBtn;
+        set => GameSession.Current.Flags.isClickBtn = value;
+    }
 
     public bool alreadyOpenOfferwall;
 
@@ -21,7 +26,7 @@ public sealed partial class UIManager
     public void OnClick(GameObject gui)
     {
         if (isTutorials) return;
-        UIManagerHooks.ResetIdleTimer();
+        PData.ResetTimer();
         var name = gui.Name;
         if (string.IsNullOrEmpty(name)) return;
 
@@ -32,7 +37,7 @@ public sealed partial class UIManager
             PDataBase.UpdateWealthInfo();
         }
         else if (name == "puSetting") OpenPu("Panel_puSetting", null, 0);
-        else if (name == "restore") UIManagerHooks.RestorePurchasedItem();
+        else if (name == "restore") RestorePurchasedItem();
         else if (name == "puCoupon") OpenPu("Panel_puCoupon", null, 0);
         else if (name == "puCharge" || name.Contains("puCharge", StringComparison.Ordinal)) OpenChargePu(null);
         else if (name == "closePuCharge") CloseChargePu();
@@ -61,37 +66,37 @@ public sealed partial class UIManager
         {
             if (int.TryParse(name.AsSpan(3), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && Enum.IsDefined((Enums.ANDROID_SKU)n))
             {
-                UIManagerHooks.Purchase(((Enums.ANDROID_SKU)n).ToString());
+                Purchase(((Enums.ANDROID_SKU)n).ToString());
                 isClickBtn = true;
             }
         }
         else if (name == "free0")
         {
-            UIManagerHooks.ShowOfferwall();
+            PlatformServices.Offerwall.Show();
             isClickBtn = true;
         }
         else if (name.Contains("videoAD", StringComparison.Ordinal))
         {
             if (TutorialBlocksShopButtons()) return;
             videoIdx = Tamsa.StringRemove0UptoWord(name, "videoAD_");
-            UIManagerHooks.ShowVideoAd();
+            PlatformServices.RewardedVideo.Show();
         }
         else if (name.Contains("evt", StringComparison.Ordinal))
         {
             lastGUIName = name;
-            UIManagerHooks.WealthChgEvent(Tamsa.StringRemove0UptoWord(name, "evt"));
+            WealthChgEvent(Tamsa.StringRemove0UptoWord(name, "evt"));
         }
         else if (name == "shareKas") { }
         else if (name == "shareTW") ShareOnTwitter(name);
         else if (name == "review")
         {
             ClosePu(0);
-            UIManagerHooks.ReviewDel();
+            ReviewDel(null);
         }
         else if (name == "endGame") Application.Quit();
         else if (name is "settingGoogle" or "settingApple")
         {
-            UIManagerHooks.CloudRelogin();
+            GameSeams.Cloud.Relogin();
             ClosePu(0);
         }
         else if (name == "loginFail") ClosePu(1);
@@ -106,7 +111,7 @@ public sealed partial class UIManager
         {
             alreadyOpenOfferwall = true;
             UIFramework.Instance?.OpenPopup(Localization.Get("text181"), Localization.Get("text182"), UIFramework.ButtonType.two,
-                _ => UIManagerHooks.OpenFreeWealthChg(), null, false);
+                OpenFreeWealthChg, null, false);
         }
         else
         {
@@ -129,11 +134,15 @@ public sealed partial class UIManager
         }
         if (twitterClickFlag) return;
         twitterClickFlag = true;
-        UIManagerHooks.PermissionCheckTwitter();
+        GameSeams.Sharing.PermissionCheckTwitter();
     }
 
     /// <summary>What a Twitter post shares: a share slot (−1 for the plain post), a picture and a text.</summary>
-    public static SNSShareInfo snsShareInfo = new();
+    public static SNSShareInfo snsShareInfo
+    {
+        get => GameSession.Current.Flags.snsShareInfo;
+        set => GameSession.Current.Flags.snsShareInfo = value;
+    }
 }
 
 /// <summary>What a Twitter post shares.</summary>

@@ -1,17 +1,21 @@
 using PelqFramework;
 using Sovelle.Engine;
+using Sovelle.Game;
 
 public sealed partial class UIManager
 {
     /// <summary>Shows the download scene when content packages are missing, else loads them from the cache and goes on.</summary>
     public static void DownloadAssetBundle()
     {
-        if (!UIManagerHooks.AreContentPackagesCached())
+        var packages = AssetBundleManager.Instance;
+        if (!packages.isCashedFileArray(Constants.GetABUrls(), Constants.GetABVersion()))
         {
             Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, Scene.download, Scene.none, null);
             return;
         }
-        UIManagerHooks.LoadCachedContentPackages(onABDownloadComplete);
+        packages.downloadProgress = null;
+        packages.downloadComplete = onABDownloadComplete;
+        packages.assetBundleRequestArray(Constants.GetABUrls(), Constants.GetABVersion());
     }
 
     /// <summary>Enters the scene that follows the main menu, above it.</summary>
@@ -22,7 +26,7 @@ public sealed partial class UIManager
         else if (!PDataBase.isClearTutorial[0]) next = Scene.ingame;
         else
         {
-            next = UIManagerHooks.MainMenuChoice() switch
+            next = GameSession.Current.Flags.mainMenuChoice switch
             {
                 0 => Scene.ingame,
                 1 => Scene.lobby,
@@ -36,5 +40,5 @@ public sealed partial class UIManager
 
     /// <summary>The first asset of a type with that name in the loaded packages whose key contains abPath (all when none).</summary>
     public static T? LoadAsset<T>(string? path, string name, object? assetBundle, string? abPath) where T : class =>
-        UIManagerHooks.FindAsset<T>(name, abPath);
+        AssetBundleManager.Instance.getObject<T>(name, abPath);
 }

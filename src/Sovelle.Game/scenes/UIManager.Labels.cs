@@ -105,11 +105,11 @@ public sealed partial class UIManager
 
     /// <summary>During the main tutorial only the button of the current step passes.</summary>
     public static bool IsTutorialBtn(string s) =>
-        PDataBase.isClearTutorial[0] || UIManagerHooks.CurrentTutorialButton() is { } button && s.Contains(button, StringComparison.Ordinal);
+        PDataBase.isClearTutorial[0] || GameSeams.Tutorial.CurrentButton is { } button && s.Contains(button, StringComparison.Ordinal);
 
     public static void NextTutorial()
     {
-        if (!PDataBase.isClearTutorial[0]) UIManagerHooks.NextTutorialStep();
+        if (!PDataBase.isClearTutorial[0]) GameSeams.Tutorial.NextStep();
     }
 
     public IEnumerator waitFrameNextTutorial()

@@ -1,6 +1,7 @@
 using System.Collections;
 using PelqFramework;
 using Sovelle.Engine;
+using Sovelle.Game;
 
 /// <summary>
 /// The one game-wide UI object. Scene changes go through <see cref="LoadLevel"/>, which turns
@@ -48,7 +49,7 @@ public sealed partial class UIManager : UIManagerBase<UIManager>
     {
         if (DestroyIfDuplicate()) return;
         SetUpDevice();
-        UIManagerHooks.InitAD();
+        GameSeams.Ads.Init();
         var ctx = EngineContext.Current;
         if (ctx.Scenes.ActiveScene.BuildIndex != 0) return;
         var first = ctx.Preferences.GetInt(PermissionKey) <= 0 ? Scene.Permission : Scene.logo;

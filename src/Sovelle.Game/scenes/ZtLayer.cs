@@ -1,3 +1,4 @@
+using PelqFramework;
 using Sovelle.Engine;
 
 /// <summary>A popup or panel registered with its scene, so that the back key ends it before the scene.</summary>
@@ -35,7 +36,7 @@ public class PelqLayer : ZtLayer
         if (IsDestroyed || GameObject.IsDestroyed) return;
         GameObject.SetActive(false);
         if (destroy) GameObject.Destroy(GameObject);
-        SceneExitHooks.AfterPelqLayerEnded(GameObject.Name);
+        UIManager.Instance.AfterPelqLayerEnded(GameObject.Name);
     }
 }
 
@@ -47,7 +48,7 @@ public class Layer_PelqPopup : ZtLayer
     public override void EndLayer()
     {
         base.EndLayer();
-        SceneExitHooks.ClosePelqPopup();
+        UIFramework.Instance?.ClosePopup();
     }
 }
 

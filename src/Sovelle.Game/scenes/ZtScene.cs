@@ -1,5 +1,6 @@
 using System.Collections;
 using Sovelle.Engine;
+using Sovelle.Game;
 
 /// <summary>
 /// The component on every stacked scene's root object: its data, its layers (the last is the
@@ -83,8 +84,8 @@ public class ZtScene : Component
             EndStoryScene();
             return;
         }
-        if (UIManager.Instance.IsSceneAtLastIdx(UIManager.Scene.main)) SceneExitHooks.ShowAdEnd();
-        if (SceneExitHooks.IsClearProlog() && !SceneExitHooks.IsClearTutorialStep0()) return;
+        if (UIManager.Instance.IsSceneAtLastIdx(UIManager.Scene.main)) GameSeams.Ads.ShowEnd();
+        if (PDataBase.IsClearProlog && !PDataBase.isClearTutorial[0]) return;
         var manager = ZtSceneManager.Instance;
         if (manager._currentAction == ZtSceneManager.ACTION.ACTION_NONE)
             manager.Action(ZtSceneManager.ACTION.ACTION_POP, "", null);
@@ -92,16 +93,16 @@ public class ZtScene : Component
 
     static void EndStoryScene()
     {
-        if (!SceneExitHooks.IsClearProlog())
+        if (!PDataBase.IsClearProlog)
         {
             UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_POPFORNAME, UIManager.Scene.main, UIManager.Scene.none, null);
             return;
         }
         if (FirstChildActive("Panel_puFavor")) return;
         if (!FirstChildActive("Panel_illustFull") && !FirstChildActive("illustMini"))
-            SceneExitHooks.OpenStoryStopPu();
+            GameSeams.Story.OpenStopPu();
         else
-            SceneExitHooks.SendStoryClick("closeIllust");
+            GameSeams.Story.SendClick("closeIllust");
     }
 
     static bool FirstChildActive(string objectName)

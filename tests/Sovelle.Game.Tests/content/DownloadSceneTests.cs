@@ -16,12 +16,10 @@ public sealed class DownloadSceneTests : IDisposable
             var name = Constants.AssetBundleInfo[i, 0];
             server.Put(name, TestPackages.Make(name, 1, name + "_picture"));
         }
-        ServiceHosts.Content = server.Host;
     }
 
     public void Dispose()
     {
-        ServiceHosts.ClearForTests();
         server.Dispose();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
@@ -32,6 +30,12 @@ public sealed class DownloadSceneTests : IDisposable
         {
             o.DataPath = dataDir;
             o.Language = SystemLanguage.English;
+            var configure = o.Configure;
+            o.Configure = ctx =>
+            {
+                configure?.Invoke(ctx);
+                GameSession.For(ctx).Hosts.Content = server.Host;
+            };
         });
         host.Request(A.ACTION_REPLACE, UIManager.Scene.main);
         return host;

@@ -138,13 +138,13 @@ public class EconomyTests
     [Fact]
     public void Potion_levels_open_their_story_only_after_the_one_before_was_read()
     {
-        _ = RecordGame.Start();
+        var g = RecordGame.Start();
         var grade1 = Enumerable.Range(0, 16).First(i => XMLTableManager.potionTable[i].grade == 1 && XMLTableManager.potionTable[i].style == 1);
         var p = PData.potion[grade1];
         PDataBase.UpdateStoryState(1, 3, StoryState.read); // the date is not the story before
         p.Upgrade();
         Assert.Equal((byte)StoryState.closed, PDataBase.storyState[1, 4]);
-        Assert.True(ShopRefresh.NonReadPrevStory);
+        Assert.True(g.Feedback.NonReadPrevStory);
 
         p.Lv = 0;
         PDataBase.UpdateStoryState(1, 2, StoryState.read);
@@ -152,13 +152,13 @@ public class EconomyTests
         p.Upgrade();
         Assert.Equal((byte)StoryState.opened, PDataBase.storyState[1, 4]);
         Assert.Equal(episode + 1, PData.boy[1].nextEpisode);
-        Assert.False(ShopRefresh.NonReadPrevStory);
+        Assert.False(g.Feedback.NonReadPrevStory);
 
         p.Lv = 3;
-        ShopRefresh.NonReadPrevStory = true;
+        g.Feedback.NonReadPrevStory = true;
         p.Upgrade();
         Assert.Equal(3, p.Lv);
-        Assert.True(ShopRefresh.NonReadPrevStory);
+        Assert.True(g.Feedback.NonReadPrevStory);
     }
 
     [Fact]

@@ -1,12 +1,13 @@
 using PelqFramework;
 using Sovelle.Engine;
 using Sovelle.Engine.Storage;
+using Sovelle.Game;
 using XMLTable;
 
 namespace Sovelle.Game.Tests;
 
-/// <summary>Keeps what the rules asked of the screen and the speakers.</summary>
-public sealed class RecordingFeedback : IGameFeedback
+/// <summary>Keeps what the rules asked of the screen, the speakers, the cloud save and the shop.</summary>
+public sealed class RecordingFeedback : IGameFeedback, ICloudSave, IShopViews
 {
     public readonly List<string> Sounds = new();
     public readonly List<string> Toasts = new();
@@ -14,13 +15,19 @@ public sealed class RecordingFeedback : IGameFeedback
     public readonly List<string> Popups = new();
     public int CloudSaves;
     public (float Music, float Sound)? Volumes;
+    public bool NonReadPrevStory;
 
     public void PlaySound(string id) => Sounds.Add(id);
     public void ShowToast(string text) => Toasts.Add(text);
     public void ShowNotice(string text) => Notices.Add(text);
     public void OpenConfirm(string title, string text, Action<object?> onOk, object? okArg) => Popups.Add(text);
     public void ApplyVolumes(float music, float sound) => Volumes = (music, sound);
-    public void RequestCloudSave() => CloudSaves++;
+    public void RequestSave() => CloudSaves++;
+    public void Relogin() { }
+    public void BallSpent() { }
+    public void WingChanged() { }
+    public void DressChanged() { }
+    public void PotionUpgraded(bool storyOpened) => NonReadPrevStory = !storyOpened;
 }
 
 /// <summary>Preferences that count the writes made to them.</summary>
@@ -48,7 +55,7 @@ public sealed class RecordGame
     public required CountingPreferences Prefs { get; init; }
 
     /// <summary>A fresh game with the shipped tables; <paramref name="before"/> may fill the save file first.</summary>
-    public static RecordGame Start(Action<SaveStore>? before = null, bool tutorialDone = true)
+    public static RecordGame Start(Action<SaveStore>? before = null, bool tutorialDone = true, string? billing = null)
     {
         var feedback = new RecordingFeedback();
         var prefs = new CountingPreferences();
@@ -57,6 +64,9 @@ public sealed class RecordGame
             ctx.Preferences = prefs;
             ctx.Preferences.SetInt(UIManager.PermissionKey, 1);
             ctx.SetService<IGameFeedback>(feedback);
+            ctx.SetService<ICloudSave>(feedback);
+            ctx.SetService<IShopViews>(feedback);
+            if (billing is not null) GameSession.For(ctx).Hosts.Billing = billing;
             var store = new SaveStore(prefs, new MemoryPreferences());
             store.DefaultLocation = SaveLocation.DevicePreferences;
             ctx.SetService(store);

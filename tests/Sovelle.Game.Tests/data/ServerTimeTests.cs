@@ -31,10 +31,8 @@ public class ServerTimeTests
             await ctx.Response.OutputStream.WriteAsync(bytes);
             ctx.Response.Close();
         });
-        ServiceHosts.Billing = $"http://127.0.0.1:{port}";
-        try
         {
-            var g = RecordGame.Start();
+            var g = RecordGame.Start(billing: $"http://127.0.0.1:{port}");
             Assert.True(g.Host.RunUntil(() => PDataBase.serverTime != DateTime.MinValue, TimeSpan.FromSeconds(10)));
             Assert.Equal(new DateTime(2026, 5, 6, 7, 8, 9), PDataBase.serverTime);
 
@@ -44,10 +42,6 @@ public class ServerTimeTests
             Assert.True(g.Host.RunUntil(() => g.Host.LogSink.Entries.Any(e => e.Level == Sovelle.Engine.LogLevel.Error), TimeSpan.FromSeconds(10)));
             Assert.Equal(DateTime.MinValue, PDataBase.serverTime);
             Assert.False(PDataBase.IsDailyReward);
-        }
-        finally
-        {
-            ServiceHosts.ClearForTests();
         }
     }
 

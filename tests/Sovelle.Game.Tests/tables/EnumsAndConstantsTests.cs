@@ -77,6 +77,7 @@ public class EnumsAndConstantsTests
     [Fact]
     public void HostsMustBeAbsoluteWebAddresses()
     {
+        new EngineContext().MakeCurrent();
         Assert.Throws<ArgumentException>(() => ServiceHosts.Billing = "billing.local");
         Assert.Throws<ArgumentException>(() => ServiceHosts.Billing = "file:///etc/passwd");
     }
@@ -94,17 +95,10 @@ public class EnumsAndConstantsTests
     [Fact]
     public void FavourRankLabelsAreLocalizedKeys53To56()
     {
-        var previous = Constants.Localize;
+        new EngineContext().MakeCurrent();
         Constants.Localize = key => "<" + key + ">";
-        try
-        {
-            Assert.Equal("<text53>", Constants.GetFavorKor(0));
-            Assert.Equal("<text56>", Constants.GetFavorKor(3));
-            Assert.Throws<ArgumentOutOfRangeException>(() => Constants.GetFavorKor(4));
-        }
-        finally
-        {
-            Constants.Localize = previous;
-        }
+        Assert.Equal("<text53>", Constants.GetFavorKor(0));
+        Assert.Equal("<text56>", Constants.GetFavorKor(3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Constants.GetFavorKor(4));
     }
 }

@@ -6,14 +6,6 @@ using XMLTable;
 
 namespace Sovelle.Game.Tests.tables;
 
-/// <summary>The loaded tables are process-wide; tests that load them run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LoadedTablesCollection
-{
-    public const string Name = "Loaded tables";
-}
-
-[Collection(LoadedTablesCollection.Name)]
 public sealed class XMLTableManagerTests
 {
     private static HeadlessHost StartWithTableManager(SystemLanguage language, bool developmentBuild = false)
@@ -80,7 +72,7 @@ public sealed class XMLTableManagerTests
     [Fact]
     public void AMissingTableGetsATemplateAndLoadsAsNothing()
     {
-        StartWithTableManager(SystemLanguage.English);
+        StartWithTableManager(SystemLanguage.English, developmentBuild: true);
         string template = Path.Combine(XMLTableManager.path, "NoSuchTable.xml");
         try
         {

@@ -42,11 +42,11 @@ public sealed class Potion
         {
             PDataBase.UpdateStoryState(c, s, Enums.StoryState.opened);
             PData.boy[c].nextEpisode += 1;
-            ShopRefresh.NonReadPrevStory = false;
+            GameSeams.Shop.PotionUpgraded(storyOpened: true);
         }
         else
         {
-            ShopRefresh.NonReadPrevStory = true;
+            GameSeams.Shop.PotionUpgraded(storyOpened: false);
         }
     }
 

@@ -1,0 +1,53 @@
+using Sovelle.Engine;
+
+namespace Sovelle.Game;
+
+/// <summary>
+/// The parts of the game other parts call without knowing them. Each registers itself on the
+/// engine context when it starts; until one is there, a logged stand-in answers.
+/// </summary>
+public static class GameSeams
+{
+    public static IShopViews Shop => Get<IShopViews>();
+    public static ITutorial Tutorial => Get<ITutorial>();
+    public static IStoryScene Story => Get<IStoryScene>();
+    public static IAdLibrary Ads => Get<IAdLibrary>();
+    public static ICloudSave Cloud => Get<ICloudSave>();
+    public static IShareFlow Sharing => Get<IShareFlow>();
+
+    /// <summary>Registers <paramref name="part"/> as the current run's implementation of <typeparamref name="T"/>.</summary>
+    public static void Register<T>(T part) where T : class => EngineContext.Current.SetService(part);
+
+    /// <summary>Takes <paramref name="part"/> away again when it is still the registered one (a scene that unloads).</summary>
+    public static void Unregister<T>(T part) where T : class
+    {
+        var ctx = EngineContext.TryCurrent;
+        if (ctx is not null && ReferenceEquals(ctx.GetService<T>(), part)) ctx.RemoveService<T>();
+    }
+
+    static T Get<T>() where T : class =>
+        EngineContext.TryCurrent?.GetService<T>() ?? (LoggedSeams.Instance as T)!;
+}
+
+/// <summary>The parts not there yet: requests are logged, refreshes do nothing, no tutorial step runs.</summary>
+public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary, ICloudSave, IShareFlow
+{
+    public static readonly LoggedSeams Instance = new();
+
+    LoggedSeams() { }
+
+    public void BallSpent() { }
+    public void WingChanged() { }
+    public void DressChanged() { }
+    public void PotionUpgraded(bool storyOpened) { }
+    public string? CurrentButton => null;
+    public void NextStep() { }
+    public void OpenStopPu() => Log.Info("Story stop popup requested.");
+    public void SendClick(string name) => Log.Info("Story click requested: " + name);
+    public void Init() { }
+    public void ShowEnd() => Log.Info("End screen requested.");
+    public void ShowMainIcon() { }
+    public void RequestSave() { }
+    public void Relogin() => Log.Info("Cloud sign-in requested.");
+    public void PermissionCheckTwitter() => Log.Info("Twitter post requested.");
+}

@@ -1,0 +1,7 @@
+namespace Sovelle.Platform;
+
+/// <summary>Offers outside the game that credit points to a balance the offerwall service keeps.</summary>
+public interface IOfferwall
+{
+    void Show();
+}

@@ -1,0 +1,25 @@
+using Sovelle.Engine;
+
+namespace Sovelle.Platform;
+
+/// <summary>
+/// The outside services as they are before their desktop stand-ins are registered: every request
+/// is written to the log and nothing else happens; the device reports no apps and no permissions.
+/// </summary>
+public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOfferwall, ISocialPost, INativeBridge
+{
+    public static readonly LoggedPlatform Instance = new();
+
+    LoggedPlatform() { }
+
+    public void Purchase(string productId) => Log.Info("Store purchase requested: " + productId);
+    public void RestorePurchases() => Log.Info("Restore of store purchases requested.");
+    public bool IsSignedIn => false;
+    public void SignIn() => Log.Info("Game account sign-in requested.");
+    void IRewardedVideo.Show() => Log.Info("Rewarded video requested.");
+    void IOfferwall.Show() => Log.Info("Offerwall requested.");
+    public void Post(string text, byte[]? png) => Log.Info("Social post requested.");
+    public bool IsInstalled(string packageName) => false;
+    public bool HasPermission(string permission) => false;
+    public void RequestPermission(string permission) => Log.Info("Permission requested: " + permission);
+}
