@@ -66,6 +66,19 @@ public class PlayerRecordTests
         Assert.False(PDataBase.activeDailyPackage);
     }
 
+    [Fact]
+    public void Clearing_a_tutorial_step_stores_the_main_flag_with_it()
+    {
+        var g = RecordGame.Start(tutorialDone: false);
+        PDataBase.ClearTutorial(4);
+
+        // Quitting right away keeps both: the stored array is what a restart reads.
+        g.Reload();
+        Assert.True(PDataBase.isClearTutorial[0]);
+        Assert.True(PDataBase.isClearTutorial[4]);
+        Assert.Equal(1, g.Feedback.CloudSaves);
+    }
+
     [Theory]
     [InlineData(19, 0, Enums.ConstantsTableType.rewardSnsImgShareIllust)]
     [InlineData(20, 1, Enums.ConstantsTableType.rewardSnsImgShare)]

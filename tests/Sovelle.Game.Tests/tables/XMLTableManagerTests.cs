@@ -89,6 +89,38 @@ public sealed class XMLTableManagerTests
     }
 
     [Fact]
+    public void AReleaseBuildWritesNoTemplate()
+    {
+        HeadlessHost host = StartWithTableManager(SystemLanguage.English);
+        Assert.Null(XMLTableManager.Load<QuestTable>("NoReleaseTable"));
+        Assert.False(File.Exists(Path.Combine(XMLTableManager.path, "NoReleaseTable.xml")));
+        Assert.True(host.LogSink.Contains(LogLevel.Warning, "[ Pelq F/W Log ] No table NoReleaseTable."));
+    }
+
+    [Fact]
+    public void ATemplateThatCannotBeWrittenIsLoggedNotThrown()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), "sovelle-blocked-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        try
+        {
+            HeadlessHost host = GameHost.CreateHeadless(o =>
+            {
+                o.DevelopmentBuild = true;
+                o.DataPath = blocker;
+                o.Configure = ctx => ctx.Preferences.SetInt(UIManager.PermissionKey, 1);
+            });
+            host.Context.MakeCurrent();
+            Assert.Null(XMLTableManager.Load<QuestTable>("Unwritable"));
+            Assert.Contains(host.Errors(), e => e.Contains("could not be written", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void TableNamesCannotLeaveTheTableFolder() =>
         Assert.Throws<ArgumentException>(() => XMLTableManager.ResolveName<StoryTable>("../../secrets"));
 
