@@ -154,8 +154,10 @@ public partial class PData
     public static bool TakeQuestReward()
     {
         if (!IsQuestComplete()) return false;
-        var row = XMLTableManager.questTable[QuestIdx];
-        AddWealth((ulong)row.Reward, WealthInfo.Type.cash);
+        var q = QuestIdx;
+        var row = XMLTableManager.questTable[q];
+        if (!TableAmount.TryRead(() => row.Reward, nameof(QuestTable), q, "reward", out var reward)) return false;
+        AddWealth(reward, WealthInfo.Type.cash);
         QuestIdx += 1;
         return true;
     }

@@ -72,14 +72,16 @@ public partial class PData : PDataBase
         set { R.curPotionLv = IntText(value); SaveFile.Save(DataKey.ES2ID_pData_curPotionLv, R.curPotionLv); }
     }
 
-    public static int[] BoosterLv => Ints(R.boosterLv);
+    /// <summary>Booster levels, each read within 0 to 10.</summary>
+    public static int[] BoosterLv => Array.ConvertAll(R.boosterLv, t => Math.Clamp(ParseInt(t), 0, ShopUpgradeTable.MaxLevel));
 
     /// <summary>Accessory levels, each read as at most 10.</summary>
-    public static int[] AccLv => Array.ConvertAll(R.accLv, t => Math.Min(ShopUpgradeTable.MaxLevel, ParseInt(t)));
+    public static int[] AccLv => Array.ConvertAll(R.accLv, t => Math.Clamp(ParseInt(t), 0, ShopUpgradeTable.MaxLevel));
 
     public static int[] SpecialItemTimer => Ints(R.specialItemTimer);
     public static int[] SP => Ints(R.sp);
-    public static int[] DressLv => Ints(R.dressLv);
+    /// <summary>Dress levels per style, each read within 0 to 4.</summary>
+    public static int[] DressLv => Array.ConvertAll(R.dressLv, t => Math.Clamp(ParseInt(t), 0, 4));
     public static bool[] accOn => R.accOnFlags;
 
     public static int QuestIdx

@@ -140,6 +140,8 @@ public partial class PDataBase
     public static void ClearWealthEvent(int idx, int rewardIdx)
     {
         _ = rewardIdx;
+        // A stored list shorter than today's grows to hold the new flag.
+        if (idx >= R.clearWealthEvent.Length) Array.Resize(ref R.clearWealthEvent, Math.Max(idx + 1, WealthEventFlagCount));
         R.clearWealthEvent[idx] = true;
         SaveFile.Save(DataKey.ES2ID_pDataBase_isClearWealthEvent, R.clearWealthEvent);
         AddWealth(ConstantValue(Enums.ConstantsTableType.rewardEvent), WealthInfo.Type.cash);
@@ -195,5 +197,10 @@ public partial class PDataBase
         GameSeams.Cloud.RequestSave();
     }
 
-    protected static ulong ConstantValue(Enums.ConstantsTableType t) => (ulong)Math.Max(0, XMLTableManager.constantsTable[(int)t].Value);
+    /// <summary>A reward constant as an amount; one the table cannot give is refused (0) and logged.</summary>
+    protected internal static ulong ConstantValue(Enums.ConstantsTableType t)
+    {
+        TableAmount.TryRead(() => XMLTableManager.constantsTable[(int)t].AmountValue, nameof(XMLTable.ConstantsTable), (int)t, "value", out var amount);
+        return amount;
+    }
 }

@@ -36,9 +36,16 @@ public sealed class WealthInfo
         this.type = type;
         var key = PrefsKeyString(type);
         if (value == 0 && key.Length > 0 && SaveFile.TryLoad<string>(key, out var stored) && stored is not null)
-            this.value = stored;
+        {
+            // A wallet text that is not a plain unsigned number cannot be spent or shown; it reads as empty.
+            if (ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out _)) this.value = stored;
+            else Log.Warning("[Storage] the stored value of '" + key + "' is not an amount; it is treated as absent");
+        }
         else
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "An amount cannot be negative.");
             this.value = value.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public WealthInfo(Type type, Enums.ConstantsTableType constType)
@@ -72,7 +79,7 @@ public sealed class WealthInfo
     public void AddValue(ulong val)
     {
         var current = Value;
-        SetValue(val > ulong.MaxValue - current ? ulong.MaxValue : current + val);
+        SetValue(SaturatingAdd(current, val));
         if (type == (int)Type.cash)
         {
             var text = Constants.Localize("text29")
@@ -81,6 +88,9 @@ public sealed class WealthInfo
             GameFeedback.Current.ShowToast(text);
         }
     }
+
+    /// <summary>a + b, or the largest amount when the sum would not fit.</summary>
+    public static ulong SaturatingAdd(ulong a, ulong b) => a > ulong.MaxValue - b ? ulong.MaxValue : a + b;
 
     /// <summary>Writes the amount into every label tagged for this currency.</summary>
     public void UpdateWealthInfo()
@@ -103,7 +113,7 @@ public sealed class WealthInfo
         var w = wallet.Value;
         var p = targetWI.Value;
         var b = targetWI.type == (int)Type.BP ? (ulong)Math.Max(0, PData.BallBP) : 0UL;
-        var available = w > ulong.MaxValue - b ? ulong.MaxValue : w + b;
+        var available = SaturatingAdd(w, b);
         if (available < p)
         {
             failureAct?.Invoke();
@@ -117,7 +127,7 @@ public sealed class WealthInfo
             return Enums.ErrorCode.S_OK;
         }
         // The ball is spent first: what it holds beyond the price goes to the wallet.
-        if (p != b) wallet.SetValue(p > b ? w - (p - b) : w + (b - p));
+        if (p != b) wallet.SetValue(p > b ? w - (p - b) : SaturatingAdd(w, b - p));
         PData.BallBP = 0;
         GameSeams.Shop.BallSpent();
         return Enums.ErrorCode.S_OK;

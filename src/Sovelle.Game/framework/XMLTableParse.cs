@@ -10,6 +10,13 @@ public static class XMLTableParse
             ? value
             : throw new FormatException($"Table field {field} holds \"{text}\", which is not an integer.");
 
+    /// <summary>A price or reward: a whole number of 0 or more.</summary>
+    public static int Amount(string text, string field)
+    {
+        int value = Int(text, field);
+        return value >= 0 ? value : throw new FormatException($"Table field {field} holds \"{text}\", which is not an amount (a whole number of 0 or more).");
+    }
+
     public static float Float(string text, string field) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
             ? value

@@ -68,7 +68,7 @@ public sealed partial class BoyTable : IXMLTableRow<BoyTable>
     };
 
     /// <summary>Cash price of the boy's outfit.</summary>
-    public int DressPrice => XMLTableParse.Int(dressPrice, nameof(dressPrice));
+    public int DressPrice => XMLTableParse.Amount(dressPrice, nameof(dressPrice));
 
     /// <summary>Body picture without [0] and with [1] the bought outfit.</summary>
     public string[] DressNameImg => [dressNameImg0, dressNameImg1];

@@ -42,6 +42,9 @@ public sealed class ConstantsTable : IXMLTableRow<ConstantsTable>
 
     public int Value => XMLTableParse.Int(value, nameof(value));
 
+    /// <summary>The constant as a reward amount: a whole number of 0 or more.</summary>
+    public int AmountValue => XMLTableParse.Amount(value, nameof(value));
+
     /// <summary>The loaded row of a constant.</summary>
     public static ConstantsTable Get(Enums.ConstantsTableType type) => XMLTableManager.constantsTable[(int)type];
 }

@@ -67,11 +67,11 @@ public sealed partial class DressTable : IXMLTableRow<DressTable>
     public int SP => XMLTableParse.Int(sp, nameof(sp));
 
     /// <summary>Cash price of this one level.</summary>
-    public int Price => XMLTableParse.Int(price, nameof(price));
+    public int Price => XMLTableParse.Amount(price, nameof(price));
 
     /// <summary>Regular cash price of every remaining level at once, shown struck through.</summary>
-    public int BundlePrice => XMLTableParse.Int(bundlePrice, nameof(bundlePrice));
+    public int BundlePrice => XMLTableParse.Amount(bundlePrice, nameof(bundlePrice));
 
     /// <summary>Cash charged for every remaining level at once.</summary>
-    public int SalePrice => XMLTableParse.Int(salePrice, nameof(salePrice));
+    public int SalePrice => XMLTableParse.Amount(salePrice, nameof(salePrice));
 }

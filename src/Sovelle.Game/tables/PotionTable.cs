@@ -91,13 +91,13 @@ public sealed partial class PotionTable : IXMLTableRow<PotionTable>
     /// <summary>Amount of raising the potion from level L to L + 1, for L = 0..2.</summary>
     public int[] PriceValue =>
     [
-        XMLTableParse.Int(priceValue0, nameof(priceValue0)),
-        XMLTableParse.Int(priceValue1, nameof(priceValue1)),
-        XMLTableParse.Int(priceValue2, nameof(priceValue2)),
+        XMLTableParse.Amount(priceValue0, nameof(priceValue0)),
+        XMLTableParse.Amount(priceValue1, nameof(priceValue1)),
+        XMLTableParse.Amount(priceValue2, nameof(priceValue2)),
     ];
 
     /// <summary>Cash price of a single-use dose bought from the story list.</summary>
-    public int PriceDisposable => XMLTableParse.Int(priceDisposable, nameof(priceDisposable));
+    public int PriceDisposable => XMLTableParse.Amount(priceDisposable, nameof(priceDisposable));
 
     /// <summary>The potion of a style and grade by position.</summary>
     public static PotionTable Get(PotionTable[] table, int style, int grade) => table[style * 4 + grade];

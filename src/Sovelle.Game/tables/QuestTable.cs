@@ -75,7 +75,7 @@ public sealed class QuestTable : IXMLTableRow<QuestTable>
     public int[] Value1 => [value1, value1_detail];
 
     /// <summary>Cash reward.</summary>
-    public int Reward => XMLTableParse.Int(reward, nameof(reward));
+    public int Reward => XMLTableParse.Amount(reward, nameof(reward));
 
     public string[] Desc => [desc0, desc1];
 }

@@ -79,7 +79,7 @@ public sealed partial class ShopUpgradeTable : IXMLTableRow<ShopUpgradeTable>
     public int PriceType => XMLTableParse.Int(priceType, nameof(priceType));
 
     /// <summary>Amount of the price, parsed from <see cref="priceValue"/>.</summary>
-    public int PriceValue => XMLTableParse.Int(priceValue, nameof(priceValue));
+    public int PriceValue => XMLTableParse.Amount(priceValue, nameof(priceValue));
 
     /// <summary>The effect as an integer (BP and percent bonuses).</summary>
     public int IntValue => XMLTableParse.Int(value, nameof(value));

@@ -47,6 +47,10 @@ public sealed class Boy
         isClearEndingValue = isClearEnding;
     }
 
+    /// <summary>Whether a stored boy has the shape the rules read: two date-item flags and whole-number favour.</summary>
+    public bool IsWellFormed() =>
+        getDateItemFp is { Length: 2 } && int.TryParse(favor, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) && dressState is >= 0 and <= 2;
+
     /// <summary>Favour counts the style points of the boy's style and stops at the last ending threshold.</summary>
     public int Favor => Math.Min(int.Parse(Constants.endingPoint[2], CultureInfo.InvariantCulture), FavorPoints + PData.SP[idx]);
 

@@ -17,7 +17,13 @@ public sealed class Cat
     public bool[] specialItem { get; set; } = [false, false, false];
     public ShopUpgradeTable[] catPawTable { get; }
 
-    public int[] CatPawLv => Array.ConvertAll(catPawLv, s => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture));
+    /// <summary>The paw levels, each read within 0 to 10.</summary>
+    public int[] CatPawLv => Array.ConvertAll(catPawLv, s => Math.Clamp(int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture), 0, ShopUpgradeTable.MaxLevel));
+
+    /// <summary>Whether a stored cat has the shape the rules read: five whole-number levels and three items.</summary>
+    public bool IsWellFormed() =>
+        catPawLv is { Length: 5 } && Array.TrueForAll(catPawLv, t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+        && specialItem is { Length: 3 };
 
     ShopUpgradeTable Row(Enums.CatPawSubType sub) => ShopUpgradeTable.GetLevelRow(catPawTable, (int)sub, CatPawLv[(int)sub]);
 

@@ -52,7 +52,7 @@ public sealed class Potion
 
     public void Share()
     {
-        PDataBase.AddWealth((ulong)XMLTableManager.constantsTable[(int)Enums.ConstantsTableType.rewardSnsImgShare].Value, WealthInfo.Type.cash);
+        PDataBase.AddWealth(PData.ConstantValue(Enums.ConstantsTableType.rewardSnsImgShare), WealthInfo.Type.cash);
         share = true;
         PData.SavePotion();
     }
