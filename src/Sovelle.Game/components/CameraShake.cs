@@ -1,34 +1,62 @@
 using System.Collections;
 using System.Numerics;
+using PelqFramework;
 using Sovelle.Engine;
 
-/// <summary>Shakes its camera object for a moment, then puts it back and removes itself.</summary>
+/// <summary>
+/// Shakes its object for <see cref="shakeTime"/> seconds by random steps of up to
+/// <see cref="shakeSense"/>, holding "emoteRoot" still on screen, then puts both back and removes
+/// itself. A second shake starts again from the position remembered before the first.
+/// </summary>
 public sealed class CameraShake : Component
 {
-    public float duration = 0.4f;
-    public float strength = 12f;
+    public float shakeTime = 1f;
+    public float shakeSense = 1.5f;
 
     Vector3 origin;
+    bool shaking;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        origin = GameObject.LocalPosition;
-        StartSequence(Shake());
+        if (!shaking) origin = GameObject.LocalPosition;
+        PlayCameraShake();
+    }
+
+    public void PlayCameraShake()
+    {
+        if (!(shakeTime >= 0) || !float.IsFinite(shakeTime))
+        {
+            SettingProblem.Log(this, nameof(shakeTime), $"is {shakeTime}, not a duration");
+            return;
+        }
+        GameObject.LocalPosition = origin;
+        StopAllSequences();
+        shaking = true;
+        StartSequence(Shake(), nameof(CameraShake));
     }
 
     IEnumerator Shake()
     {
-        double end = Time.RealTime + duration;
-        while (Time.RealTime < end)
+        var emoteRoot = GameObject.Find("emoteRoot");
+        float elapsed = 0;
+        while (elapsed < shakeTime)
         {
-            var left = (float)((end - Time.RealTime) / duration);
-            var offset = new Vector3(PelqFramework.Tamsa.Range(-1f, 1f), PelqFramework.Tamsa.Range(-1f, 1f), 0) * strength * left;
-            GameObject.LocalPosition = origin + offset;
-            yield return null;
+            elapsed += Time.DeltaTime;
+            var step = new Vector3(Tamsa.Range(-shakeSense, shakeSense), Tamsa.Range(-shakeSense, shakeSense), Tamsa.Range(-shakeSense, shakeSense));
+            GameObject.LocalPosition += step;
+            if (emoteRoot is { IsDestroyed: false }) emoteRoot.LocalPosition -= step;
+            yield return WaitForEndOfFrame.Instance;
         }
         GameObject.LocalPosition = origin;
+        if (emoteRoot is { IsDestroyed: false }) emoteRoot.LocalPosition = Vector3.Zero;
+        shaking = false;
         GameObject.Destroy(this);
     }
 
-    protected override void OnDisable() => GameObject.LocalPosition = origin;
+    protected override void OnDisable()
+    {
+        if (!shaking) return;
+        shaking = false;
+        GameObject.LocalPosition = origin;
+    }
 }
