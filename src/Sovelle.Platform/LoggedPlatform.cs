@@ -15,7 +15,16 @@ public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOffe
     public void Purchase(string productId) => Log.Info("Store purchase requested: " + productId);
     public void RestorePurchases() => Log.Info("Restore of store purchases requested.");
     public bool IsSignedIn => false;
-    public void SignIn() => Log.Info("Game account sign-in requested.");
+
+    public void SignIn(Action<bool> done)
+    {
+        Log.Info("Game account sign-in requested; no account service.");
+        done(false);
+    }
+
+    public void SignOut() { }
+    public void ReadSavedGame(string name, Action<SavedGameRead> done) => done(new SavedGameRead(SavedGameReadStatus.OpenFailed, null, "no account service"));
+    public void WriteSavedGame(SavedGame game, Action<string> done) => done("no account service");
     void IRewardedVideo.Show() => Log.Info("Rewarded video requested.");
     void IOfferwall.Show() => Log.Info("Offerwall requested.");
     public void Post(string text, byte[]? png) => Log.Info("Social post requested.");

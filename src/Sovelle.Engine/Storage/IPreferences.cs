@@ -23,6 +23,12 @@ public interface IPreferences
     /// <summary>A durable commit: what was set survives an operating-system crash once this returns.</summary>
     void Save();
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> so that the stored result holds all of them or none: a
+    /// process killed meanwhile leaves what was stored before. Preferences in memory just run them.
+    /// </summary>
+    void InOneTransaction(Action changes) => changes();
+
     /// <summary>The text stored under key; false when the key is absent or holds a number.</summary>
     bool TryGetString(string key, [NotNullWhen(true)] out string? value)
     {

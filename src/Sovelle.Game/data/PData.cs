@@ -24,9 +24,10 @@ public partial class PData : PDataBase
     public static ShopUpgradeTable[] accTable => R.accTable;
 
     /// <summary>Registers the record codecs with the save store; needed before the record loads.</summary>
-    public static void RegisterCodecs()
+    public static void RegisterCodecs() => RegisterCodecs(SaveFile.Store);
+
+    public static void RegisterCodecs(Sovelle.Engine.Storage.SaveStore store)
     {
-        var store = SaveFile.Store;
         if (!store.HasFormatFor<Boy>()) store.RegisterCodec(new ES2UserType_GameDataBoy());
         if (!store.HasFormatFor<Cat>()) store.RegisterCodec(new ES2UserType_GameDataCat());
         if (!store.HasFormatFor<Potion>()) store.RegisterCodec(new ES2UserType_GameDataPotion());

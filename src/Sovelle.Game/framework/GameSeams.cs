@@ -47,6 +47,8 @@ public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary
     public void Init() { }
     public void ShowEnd() => Log.Info("End screen requested.");
     public void ShowMainIcon() { }
+    public void HideMainIcon() { }
+    public void SetADFree() { }
     public void RequestSave() { }
     public void Relogin() => Log.Info("Cloud sign-in requested.");
     public void PermissionCheckTwitter() => Log.Info("Twitter post requested.");

@@ -11,4 +11,10 @@ public interface IAdLibrary
 
     /// <summary>The main menu's ad icon, shown again after the event popup.</summary>
     void ShowMainIcon();
+
+    /// <summary>Hides the main menu's icon ads (a store package was bought).</summary>
+    void HideMainIcon();
+
+    /// <summary>No more front, middle or icon ads for this player.</summary>
+    void SetADFree();
 }

@@ -89,4 +89,36 @@ public sealed class PreferencesTests : IDisposable
         command.CommandText = "SELECT value FROM preferences WHERE key = 'k'";
         Assert.Equal("v", command.ExecuteScalar());
     }
+
+    [Fact]
+    public void Changes_made_in_one_transaction_reach_the_file_together()
+    {
+        using var database = StorageDatabase.Open(folder.Path);
+        var prefs = database.Preferences;
+        prefs.SetString("old", "1");
+        using var other = new SqliteConnection("Data Source=" + database.DatabasePath + ";Mode=ReadOnly;Pooling=False");
+        other.Open();
+        string? Stored(string key)
+        {
+            using var command = other.CreateCommand();
+            command.CommandText = "SELECT value FROM preferences WHERE key = $k";
+            command.Parameters.AddWithValue("$k", key);
+            return command.ExecuteScalar() as string;
+        }
+
+        prefs.InOneTransaction(() =>
+        {
+            prefs.DeleteKey("old");
+            prefs.SetString("a", "x");
+            prefs.SetString("b", "y");
+            // Until the batch ends a process killed here leaves the file as it was.
+            Assert.Equal("1", Stored("old"));
+            Assert.Null(Stored("a"));
+            Assert.Equal("x", prefs.GetString("a"));
+        });
+
+        Assert.Null(Stored("old"));
+        Assert.Equal("x", Stored("a"));
+        Assert.Equal("y", Stored("b"));
+    }
 }

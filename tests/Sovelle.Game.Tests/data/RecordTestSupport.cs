@@ -64,7 +64,6 @@ public sealed class RecordGame
             ctx.Preferences = prefs;
             ctx.Preferences.SetInt(UIManager.PermissionKey, 1);
             ctx.SetService<IGameFeedback>(feedback);
-            ctx.SetService<ICloudSave>(feedback);
             ctx.SetService<IShopViews>(feedback);
             if (billing is not null) GameSession.For(ctx).Hosts.Billing = billing;
             var store = new SaveStore(prefs, new MemoryPreferences());
@@ -74,6 +73,8 @@ public sealed class RecordGame
             PData.RegisterCodecs();
             before?.Invoke(store);
         });
+        // After the start scene, whose cloud manager registers itself first.
+        host.Context.SetService<ICloudSave>(feedback);
         return new RecordGame { Host = host, Feedback = feedback, Prefs = prefs };
     }
 

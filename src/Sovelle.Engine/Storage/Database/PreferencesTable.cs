@@ -73,6 +73,8 @@ internal sealed class PreferencesTable : IPreferences
 
     public void Save() => owner.Save();
 
+    public void InOneTransaction(Action changes) => owner.InOneTransaction(changes);
+
     private void Set(string key, StoredEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);

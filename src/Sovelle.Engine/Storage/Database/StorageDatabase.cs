@@ -127,10 +127,38 @@ public sealed partial class StorageDatabase : IDisposable
 
     private bool HasPending => !preferences.Pending.IsEmpty || !saveFile.Pending.IsEmpty;
 
+    private bool batching;
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> with every write held in memory, then commits them all in
+    /// one transaction: the database holds either none or all of them. When the disk refuses the
+    /// commit they wait in memory like any other write.
+    /// </summary>
+    public void InOneTransaction(Action changes)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (batching)
+        {
+            changes();
+            return;
+        }
+        batching = true;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            batching = false;
+        }
+        if (HasPending && connection != null && !TryResume())
+            EnterMemoryOnly(new IOException("the batch could not be committed"));
+    }
+
     internal void Write(PreferencesTable table, string key, StoredEntry? entry)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (connection == null || HasPending)
+        if (connection == null || HasPending || batching)
         {
             table.Pending.Set(key, entry);
             return;
@@ -152,7 +180,7 @@ public sealed partial class StorageDatabase : IDisposable
     internal void Clear(PreferencesTable table)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (connection == null || HasPending)
+        if (connection == null || HasPending || batching)
         {
             table.Pending.Clear();
             return;

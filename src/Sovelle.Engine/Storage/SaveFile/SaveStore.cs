@@ -41,6 +41,9 @@ public sealed class SaveStore
     /// <summary>The stored text of a key, as the cloud copy takes it; null when the key is absent.</summary>
     public string? GetStoredText(string key) => Target.TryGetString(key, out var text) ? text : null;
 
+    /// <summary>Runs the changes so that the store keeps all of them or, when the process dies meanwhile, none.</summary>
+    public void InOneTransaction(Action changes) => Target.InOneTransaction(changes);
+
     /// <summary>Stores a text taken from <see cref="GetStoredText"/> as it is; it is checked when it is loaded.</summary>
     public void SetStoredText(string key, string storedText) => Target.SetString(key, storedText);
 
