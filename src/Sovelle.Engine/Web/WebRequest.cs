@@ -64,6 +64,30 @@ public sealed class WebRequest : IAwaitable
         return r;
     }
 
+    /// <summary>
+    /// Any method, with an optional body of a content type and request headers (such as a bearer
+    /// token's "Authorization").
+    /// </summary>
+    public static WebRequest Send(HttpMethod method, string url, byte[]? body = null, string? contentType = null,
+        IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null)
+    {
+        var r = new WebRequest(url, method);
+        var copied = headers is null ? null : new Dictionary<string, string>(headers);
+        r.Send(() =>
+        {
+            var message = new HttpRequestMessage(method, url);
+            if (body is not null)
+            {
+                message.Content = new ByteArrayContent(body);
+                if (contentType is not null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+            }
+            if (copied is not null)
+                foreach (var (name, value) in copied) message.Headers.TryAddWithoutValidation(name, value);
+            return message;
+        }, timeout);
+        return r;
+    }
+
     public void Abort() => cancel.Cancel();
 
     void Send(Func<HttpRequestMessage> make, TimeSpan? timeout)
