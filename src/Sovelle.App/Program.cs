@@ -59,6 +59,7 @@ hostOptions.Configure = ctx =>
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
     database = StorageSetup.Install(ctx, dataDir);
     GameSession.For(ctx).Hosts.CopyFrom(hosts);
+    ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions

@@ -15,6 +15,9 @@ public sealed class TextInput : Component, IPointerHandler
     public string Placeholder { get; set; } = "";
     public Color PlaceholderColor { get; set; } = new(0.6f, 0.6f, 0.6f);
     public int CharacterLimit { get; set; }
+
+    /// <summary>Shows a dot for every character, for passwords.</summary>
+    public bool Masked { get; set; }
     public bool IsSelected { get; set; }
 
     public event Action<TextInput>? Changed;
@@ -51,7 +54,8 @@ public sealed class TextInput : Component, IPointerHandler
             colorTaken = true;
         }
         var empty = value.Length == 0;
-        Label.Text = empty ? Placeholder : value + (IsSelected ? "|" : "");
+        var shown = Masked ? new string('\u2022', value.Length) : value;
+        Label.Text = empty ? Placeholder : shown + (IsSelected ? "|" : "");
         Label.Color = empty ? PlaceholderColor : textColor;
     }
 

@@ -37,6 +37,9 @@ public sealed class WebRequest : IAwaitable
 
     public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Raised on the main thread once the request is done, for code that owns no sequence.</summary>
+    public event Action<WebRequest>? Completed;
+
     public static WebRequest Get(string url, TimeSpan? timeout = null)
     {
         var r = new WebRequest(url, HttpMethod.Get);
@@ -147,6 +150,8 @@ public sealed class WebRequest : IAwaitable
                 Progress = 1f;
                 IsDone = true;
                 cancel.Dispose();
+                try { Completed?.Invoke(this); }
+                catch (Exception ex) { Log.Exception(ex, "Web request " + Url); }
             });
         });
     }
