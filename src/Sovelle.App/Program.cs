@@ -60,6 +60,7 @@ hostOptions.Configure = ctx =>
     database = StorageSetup.Install(ctx, dataDir);
     GameSession.For(ctx).Hosts.CopyFrom(hosts);
     ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
+    ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions

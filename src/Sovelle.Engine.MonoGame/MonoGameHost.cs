@@ -16,6 +16,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     readonly HostOptions hostOptions;
     readonly WindowOptions windowOptions;
     readonly List<string> screenshotRequests = new();
+    readonly FrameCapture capture = new();
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
@@ -62,6 +63,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         renderer = new SceneRenderer(GraphicsDevice);
         presenter = new SpriteBatch(GraphicsDevice);
         Context.SetService(renderer.TextMeasurer);
+        Context.SetService<IScreenCapture>(capture);
         if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
         HostSetup.Apply(Context, hostOptions);
@@ -85,6 +87,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var list = drawList;
         list.Collect(Context.World);
         renderer.Render(list);
+        capture.TakeAll(GraphicsDevice, renderer.Target);
         foreach (var path in screenshotRequests)
         {
             try

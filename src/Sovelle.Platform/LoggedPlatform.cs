@@ -27,7 +27,11 @@ public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOffe
     public void WriteSavedGame(SavedGame game, Action<string> done) => done("no account service");
     void IRewardedVideo.Show() => Log.Info("Rewarded video requested.");
     void IOfferwall.Show() => Log.Info("Offerwall requested.");
-    public void Post(string text, byte[]? png) => Log.Info("Social post requested.");
+    public void Post(string text, byte[]? png, Action<bool> done)
+    {
+        Log.Info("Social post requested; no social service.");
+        done(false);
+    }
     public bool IsInstalled(string packageName) => false;
     public bool HasPermission(string permission) => false;
     public void RequestPermission(string permission) => Log.Info("Permission requested: " + permission);

@@ -22,6 +22,29 @@ public sealed partial class UIManager
         Application.OpenUrl(Constants.storeURL);
     }
 
+    /// <summary>Called after a social post's reward; set by the screen that asked for the post.</summary>
+    public Action<int, bool>? act_i_b;
+
+    /// <summary>The social post's result: the first post of a picture pays its reward.</summary>
+    public void OnTwitterPostSuccess(bool isSuccess)
+    {
+        twitterClickFlag = false;
+        string key;
+        if (isSuccess)
+        {
+            var idx = snsShareInfo.idx;
+            if (idx == -1) PDataBase.ClearWealthEvent((int)Enums.WealthEvent.rec_twitter, 0);
+            else PDataBase.ShareSNS(idx, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.reward);
+            act_i_b?.Invoke(0, false);
+            key = "text38";
+        }
+        else
+        {
+            key = "text39";
+        }
+        UIFramework.Instance?.OpenPopup(Localization.Get(key), Localization.Get("text182"), UIFramework.ButtonType.one, null, null, false);
+    }
+
     /// <summary>A social-service event button ("evt" + number).</summary>
     public void WealthChgEvent(int idx) => Log.Info("Social event requested: " + idx);
 }
