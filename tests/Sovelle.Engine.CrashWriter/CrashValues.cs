@@ -9,5 +9,10 @@ public static class CrashValues
 
     public static float Float(int run, int i) => i / 3f + run;
 
+    /// <summary>Keys of the record the batch mode rewrites as a whole.</summary>
+    public const int RecordKeys = 38;
+
+    public static string RecordText(int generation, int k) => generation.ToString(CultureInfo.InvariantCulture) + ":" + k.ToString(CultureInfo.InvariantCulture) + new string('x', 200);
+
     public static string Text(int run, int i) => "\u65e5\u672c #dt2#\n" + i.ToString(CultureInfo.InvariantCulture) + "/" + run.ToString(CultureInfo.InvariantCulture);
 }
