@@ -61,6 +61,7 @@ hostOptions.Configure = ctx =>
     GameSession.For(ctx).Hosts.CopyFrom(hosts);
     ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
     ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
+    ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(hosts.Billing, GameHost.ApplicationIdentifier, ctx.Preferences));
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions

@@ -5,6 +5,9 @@ namespace Sovelle.Game;
 /// <summary>How the game is set up on a host: its resources, its components and its scenes.</summary>
 public static class GameHost
 {
+    /// <summary>The application identifier the store and the maker's services know the game by.</summary>
+    public const string ApplicationIdentifier = "com.korvi.sovelle";
+
     /// <summary>The shipped built-in resources beside the game's assembly.</summary>
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
 

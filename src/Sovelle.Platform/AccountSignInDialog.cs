@@ -38,16 +38,16 @@ public sealed class AccountSignInDialog : Component
 
     void Build(GameObject root)
     {
-        Rect(root, "dim", Vector2.Zero, 720, 1280, new Color(0.1f, 0.07f, 0.09f), 0.6f, 0).AddComponent<Collider>();
-        var sheet = Rect(root, "sheet", new Vector2(0, 40), 600, 620, new Color(0.99f, 0.97f, 0.98f), 1, 1);
-        Rect(sheet, "band", new Vector2(0, 270), 600, 80, new Color(0.55f, 0.36f, 0.5f), 1, 2);
-        Text(sheet, "title", new Vector2(0, 270), Localization.Get("accountTitle"), 32, Color.White, 560);
-        Text(sheet, "hint", new Vector2(0, 185), Localization.Get("accountHint"), 24, new Color(0.42f, 0.33f, 0.39f), 540, wrap: true);
+        Sheet.Box(root, "dim", Vector2.Zero, 720, 1280, new Color(0.1f, 0.07f, 0.09f), 0.6f, 0).AddComponent<Collider>();
+        var sheet = Sheet.Box(root, "sheet", new Vector2(0, 40), 600, 620, new Color(0.99f, 0.97f, 0.98f), 1, 1);
+        Sheet.Box(sheet, "band", new Vector2(0, 270), 600, 80, new Color(0.55f, 0.36f, 0.5f), 1, 2);
+        Sheet.Line(sheet, "title", new Vector2(0, 270), Localization.Get("accountTitle"), 32, Color.White, 560, false);
+        Sheet.Line(sheet, "hint", new Vector2(0, 185), Localization.Get("accountHint"), 24, new Color(0.42f, 0.33f, 0.39f), 540, true);
         nameInput = Field(sheet, "accountName", new Vector2(0, 90), Localization.Get("accountName"), masked: false);
         passwordInput = Field(sheet, "accountPassword", new Vector2(0, -10), Localization.Get("accountPassword"), masked: true);
-        message = Text(sheet, "message", new Vector2(0, -90), "", 24, new Color(0.78f, 0.25f, 0.35f), 540, wrap: true);
-        Button(sheet, "accountSignIn", new Vector2(-135, -215), Localization.Get("accountSignIn"), new Color(0.85f, 0.45f, 0.6f), Color.White, Submit);
-        Button(sheet, "accountCancel", new Vector2(135, -215), Localization.Get("accountCancel"), new Color(0.88f, 0.85f, 0.87f), new Color(0.4f, 0.32f, 0.37f), Cancel);
+        message = Sheet.Line(sheet, "message", new Vector2(0, -90), "", 24, new Color(0.78f, 0.25f, 0.35f), 540, true);
+        Sheet.Button(sheet, "accountSignIn", new Vector2(-135, -215), Localization.Get("accountSignIn"), new Color(0.85f, 0.45f, 0.6f), Color.White, Submit);
+        Sheet.Button(sheet, "accountCancel", new Vector2(135, -215), Localization.Get("accountCancel"), new Color(0.88f, 0.85f, 0.87f), new Color(0.4f, 0.32f, 0.37f), Cancel);
         nameInput.IsSelected = true;
         nameInput.Submitted += _ => Select(passwordInput);
         passwordInput.Submitted += _ => Submit();
@@ -80,41 +80,11 @@ public sealed class AccountSignInDialog : Component
         cancel?.Invoke();
     }
 
-    static GameObject Rect(GameObject parent, string name, Vector2 pos, float w, float h, Color color, float alpha, int depth)
-    {
-        var go = new GameObject(name);
-        go.SetParent(parent);
-        go.LocalPosition = new Vector3(pos, 0);
-        var rect = go.AddComponent<ColorRect>();
-        rect.Width = w;
-        rect.Height = h;
-        rect.Color = color;
-        rect.Alpha = alpha;
-        rect.Depth = depth;
-        return go;
-    }
-
-    static Label Text(GameObject parent, string name, Vector2 pos, string text, float size, Color color, float width, bool wrap = false)
-    {
-        var go = new GameObject(name);
-        go.SetParent(parent);
-        go.LocalPosition = new Vector3(pos, 0);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Width = width;
-        label.Height = size * (wrap ? 3 : 1.6f);
-        label.Wrap = wrap;
-        label.Depth = 3;
-        return label;
-    }
-
     static TextInput Field(GameObject parent, string name, Vector2 pos, string placeholder, bool masked)
     {
-        var box = Rect(parent, name, pos, 480, 72, new Color(0.94f, 0.9f, 0.93f), 1, 2);
+        var box = Sheet.Box(parent, name, pos, 480, 72, new Color(0.94f, 0.9f, 0.93f), 1, 2);
         box.AddComponent<Collider>();
-        var label = Text(box, "text", Vector2.Zero, "", 28, new Color(0.3f, 0.22f, 0.27f), 450);
+        var label = Sheet.Line(box, "text", Vector2.Zero, "", 28, new Color(0.3f, 0.22f, 0.27f), 450, false);
         label.Alignment = TextAlignment.Left;
         var input = box.AddComponent<TextInput>();
         input.Label = label;
@@ -123,13 +93,5 @@ public sealed class AccountSignInDialog : Component
         input.Masked = masked;
         input.CharacterLimit = masked ? 256 : 64;
         return input;
-    }
-
-    static void Button(GameObject parent, string name, Vector2 pos, string text, Color color, Color textColor, Action onClick)
-    {
-        var go = Rect(parent, name, pos, 240, 84, color, 1, 2);
-        go.AddComponent<Collider>();
-        go.AddComponent<Button>().OnClicked.Add(_ => onClick());
-        Text(go, "label", Vector2.Zero, text, 30, textColor, 220);
     }
 }

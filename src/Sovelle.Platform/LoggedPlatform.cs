@@ -12,8 +12,14 @@ public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOffe
 
     LoggedPlatform() { }
 
-    public void Purchase(string productId) => Log.Info("Store purchase requested: " + productId);
-    public void RestorePurchases() => Log.Info("Restore of store purchases requested.");
+    public void Purchase(string productId, string title, string price, Action<StorePurchaseResult> done)
+    {
+        Log.Info("Store purchase requested: " + productId + "; no store.");
+        done(new StorePurchaseResult(StorePurchaseStatus.Failed, null, "no store"));
+    }
+
+    public void Inventory(Action<IReadOnlyList<StorePurchase>?> done) => done(null);
+    public void Consume(StorePurchase purchase, Action<bool> done) => done(false);
     public bool IsSignedIn => false;
 
     public void SignIn(Action<bool> done)

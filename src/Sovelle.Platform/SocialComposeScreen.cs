@@ -30,11 +30,11 @@ public sealed class SocialComposeScreen : Component
 
     void Build(GameObject root, string text, byte[]? png)
     {
-        Box(root, "dim", Vector2.Zero, 720, 1280, new Color(0.08f, 0.09f, 0.12f), 0.7f, 0).AddComponent<Collider>();
-        var sheet = Box(root, "sheet", new Vector2(0, 20), 640, 1000, new Color(0.98f, 0.98f, 0.99f), 1, 1);
-        Box(sheet, "band", new Vector2(0, 455), 640, 90, new Color(0.16f, 0.55f, 0.85f), 1, 2);
-        Line(sheet, "title", new Vector2(0, 455), Localization.Get("socialTitle"), 32, Color.White, 600, false);
-        var body = Line(sheet, "postText", new Vector2(0, 330), text, 26, new Color(0.15f, 0.17f, 0.2f), 580, true);
+        Sheet.Box(root, "dim", Vector2.Zero, 720, 1280, new Color(0.08f, 0.09f, 0.12f), 0.7f, 0).AddComponent<Collider>();
+        var sheet = Sheet.Box(root, "sheet", new Vector2(0, 20), 640, 1000, new Color(0.98f, 0.98f, 0.99f), 1, 1);
+        Sheet.Box(sheet, "band", new Vector2(0, 455), 640, 90, new Color(0.16f, 0.55f, 0.85f), 1, 2);
+        Sheet.Line(sheet, "title", new Vector2(0, 455), Localization.Get("socialTitle"), 32, Color.White, 600, false);
+        var body = Sheet.Line(sheet, "postText", new Vector2(0, 330), text, 26, new Color(0.15f, 0.17f, 0.2f), 580, true);
         body.Alignment = TextAlignment.Left;
         body.Height = 150;
         if (png is { Length: > 0 })
@@ -49,50 +49,12 @@ public sealed class SocialComposeScreen : Component
             p.Height = p.Texture.Height * scale;
             p.Depth = 3;
         }
-        message = Line(sheet, "message", new Vector2(0, -330), "", 24, new Color(0.8f, 0.25f, 0.3f), 580, true);
-        Button(sheet, "socialPost", new Vector2(-150, -420), Localization.Get("socialPost"), new Color(0.16f, 0.55f, 0.85f), Color.White, () => post?.Invoke());
-        Button(sheet, "socialCancel", new Vector2(150, -420), Localization.Get("socialCancel"), new Color(0.88f, 0.89f, 0.91f), new Color(0.3f, 0.32f, 0.36f), () =>
+        message = Sheet.Line(sheet, "message", new Vector2(0, -330), "", 24, new Color(0.8f, 0.25f, 0.3f), 580, true);
+        Sheet.Button(sheet, "socialPost", new Vector2(-150, -420), Localization.Get("socialPost"), new Color(0.16f, 0.55f, 0.85f), Color.White, () => post?.Invoke());
+        Sheet.Button(sheet, "socialCancel", new Vector2(150, -420), Localization.Get("socialCancel"), new Color(0.88f, 0.89f, 0.91f), new Color(0.3f, 0.32f, 0.36f), () =>
         {
             Close();
             cancel?.Invoke();
         });
-    }
-
-    static GameObject Box(GameObject parent, string name, Vector2 pos, float w, float h, Color color, float alpha, int depth)
-    {
-        var go = new GameObject(name);
-        go.SetParent(parent);
-        go.LocalPosition = new Vector3(pos, 0);
-        var rect = go.AddComponent<ColorRect>();
-        rect.Width = w;
-        rect.Height = h;
-        rect.Color = color;
-        rect.Alpha = alpha;
-        rect.Depth = depth;
-        return go;
-    }
-
-    static Label Line(GameObject parent, string name, Vector2 pos, string text, float size, Color color, float width, bool wrap)
-    {
-        var go = new GameObject(name);
-        go.SetParent(parent);
-        go.LocalPosition = new Vector3(pos, 0);
-        var label = go.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Width = width;
-        label.Height = size * (wrap ? 3 : 1.6f);
-        label.Wrap = wrap;
-        label.Depth = 3;
-        return label;
-    }
-
-    static void Button(GameObject parent, string name, Vector2 pos, string text, Color color, Color textColor, Action onClick)
-    {
-        var go = Box(parent, name, pos, 260, 88, color, 1, 2);
-        go.AddComponent<Collider>();
-        go.AddComponent<Button>().OnClicked.Add(_ => onClick());
-        Line(go, "label", Vector2.Zero, text, 30, textColor, 240, false);
     }
 }

@@ -14,6 +14,7 @@ public static class GameSeams
     public static IAdLibrary Ads => Get<IAdLibrary>();
     public static ICloudSave Cloud => Get<ICloudSave>();
     public static IShareFlow Sharing => Get<IShareFlow>();
+    public static IPackageViews Packages => Get<IPackageViews>();
 
     /// <summary>Registers <paramref name="part"/> as the current run's implementation of <typeparamref name="T"/>.</summary>
     public static void Register<T>(T part) where T : class => EngineContext.Current.SetService(part);
@@ -30,7 +31,7 @@ public static class GameSeams
 }
 
 /// <summary>The parts not there yet: requests are logged, refreshes do nothing, no tutorial step runs.</summary>
-public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary, ICloudSave, IShareFlow
+public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary, ICloudSave, IShareFlow, IPackageViews
 {
     public static readonly LoggedSeams Instance = new();
 
@@ -52,4 +53,5 @@ public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary
     public void RequestSave() { }
     public void Relogin() => Log.Info("Cloud sign-in requested.");
     public void PermissionCheckTwitter() => Log.Info("Twitter post requested.");
+    public void BuyPkg(int code) { }
 }

@@ -6,10 +6,70 @@ using Sovelle.Platform;
 public sealed partial class UIManager
 {
     /// <summary>Buys a store product through the store; the reward comes with the verified purchase.</summary>
-    public void Purchase(string productId) => PlatformServices.Store.Purchase(productId);
+    public void Purchase(string productId) => IAPManager.Instance.Purchase(productId);
 
-    /// <summary>Asks the store for the products bought before, to grant what was not granted.</summary>
-    public void RestorePurchasedItem() => PlatformServices.Store.RestorePurchases();
+    /// <summary>The restore button: what is left at the store is verified and granted.</summary>
+    public void RestorePurchasedItem() => KorviInappManager.Instance.RestorePurchasedItem();
+
+    // The manager lives for the whole run, so it listens from its start to the end.
+    void SubscribeRewards()
+    {
+        IAPManager.PurchaseSucceedEvent += OnPurchaseSucceed;
+        TwitterManager.Instance.OnTwitterPostSuccess += OnTwitterPostSuccess;
+    }
+
+    /// <summary>The goods of a verified store purchase; every purchase also brings the wing.</summary>
+    public void OnPurchaseSucceed(IAPManager.ProductInfo product)
+    {
+        var id = product.product_id;
+        switch (id)
+        {
+            case nameof(Enums.ANDROID_SKU.sovel_glo_package_witch): PData.BuyInappPackage(0); break;
+            case nameof(Enums.ANDROID_SKU.sovel_glo_package_bigcat): PData.BuyInappPackage(1); break;
+            case nameof(Enums.ANDROID_SKU.sovel_glo_package_minicat): PData.BuyInappPackage(2); break;
+            case nameof(Enums.ANDROID_SKU.tulko_glo_catfoot3): PData.BuyInappPackage(3); break;
+            case nameof(Enums.ANDROID_SKU.sovel_glo_package_confession):
+                PDataBase.AddWealth(ConfessionCash, WealthInfo.Type.cash);
+                PDataBase.BuyInappPkgExtra(id);
+                break;
+            default:
+                PDataBase.AddWealth((ulong)Math.Max(0, product.product_give_cash), WealthInfo.Type.cash);
+                break;
+        }
+        AfterStoreGrant(id);
+    }
+
+    /// <summary>Cash inside the confession package.</summary>
+    public const ulong ConfessionCash = 2000;
+
+    // What every purchase and restore brings besides its goods.
+    void AfterStoreGrant(string productId)
+    {
+        if (productId != nameof(Enums.ANDROID_SKU.sovel_glo_gem_5500))
+        {
+            GameSeams.Ads.SetADFree();
+            PDataBase.IsADFree = true;
+        }
+        if (PData.WingState == Enums.ItemState.buyable) PData.WingState = Enums.ItemState.wearing;
+        if (Enum.TryParse<Enums.ANDROID_SKU>(productId, out var code)) GameSeams.Packages.BuyPkg((int)code);
+        GameSeams.Cloud.RequestSave();
+    }
+
+    /// <summary>A restored store purchase: the permanent packages only, never cash.</summary>
+    public void ResotrePurchase(string product_id)
+    {
+        if (product_id == nameof(Enums.IPHONE_SKU.sovel_gglo_package_witch) && !PDataBase.buyPkg[0]) PData.BuyInappPackage(0);
+        if (product_id == nameof(Enums.ANDROID_SKU.tulko_glo_catfoot3) && !PDataBase.buyPkg[3]) PData.BuyInappPackage(3);
+        AfterStoreGrant(product_id);
+    }
+
+    /// <summary>Points earned in the offerwall arrive as cash.</summary>
+    public void OfferwallSuccess(int point)
+    {
+        if (point <= 0) return;
+        PDataBase.AddWealth((ulong)point, WealthInfo.Type.cash);
+        GameSeams.Cloud.RequestSave();
+    }
 
     /// <summary>The offerwall offer made when the charge popup closes.</summary>
     public static void OpenFreeWealthChg(object? o) => PlatformServices.Offerwall.Show();

@@ -50,7 +50,7 @@ public sealed partial class UIManager : UIManagerBase<UIManager>
         if (DestroyIfDuplicate()) return;
         SetUpDevice();
         GameSeams.Ads.Init();
-        TwitterManager.Instance.OnTwitterPostSuccess += OnTwitterPostSuccess;
+        SubscribeRewards();
         var ctx = EngineContext.Current;
         if (ctx.Scenes.ActiveScene.BuildIndex != 0) return;
         var first = ctx.Preferences.GetInt(PermissionKey) <= 0 ? Scene.Permission : Scene.logo;

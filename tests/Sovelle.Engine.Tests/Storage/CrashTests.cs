@@ -104,35 +104,7 @@ public sealed class CrashTests : IDisposable
         var random = new Random(20261224);
         for (var run = 0; run < 6; run++)
         {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sovelle.Engine.CrashWriter.dll"));
-            start.ArgumentList.Add(folder.Path);
-            start.ArgumentList.Add(run.ToString(CultureInfo.InvariantCulture));
-            start.ArgumentList.Add("batch");
-            var batchesBeforeKill = random.Next(1, 200);
-            var lastBatch = -1;
-            using (var child = Process.Start(start)!)
-            {
-                var errors = child.StandardError.ReadToEndAsync();
-                var seen = 0;
-                while (child.StandardOutput.ReadLine() is { } line)
-                {
-                    lastBatch = int.Parse(line.AsSpan(2), CultureInfo.InvariantCulture);
-                    if (++seen == batchesBeforeKill)
-                    {
-                        // Let it get into the middle of the next batch.
-                        Thread.Sleep(random.Next(0, 3));
-                        child.Kill();
-                    }
-                }
-                child.WaitForExit();
-                Assert.True(seen >= batchesBeforeKill, "the writer stopped on its own: " + errors.Result);
-            }
+            var lastBatch = RunBatchesUntilKilled(run, random.Next(1, 200), random.Next(0, 3));
 
             using var database = StorageDatabase.Open(folder.Path);
             var first = database.SaveFile.GetString("rec0", "(absent)");
@@ -141,5 +113,37 @@ public sealed class CrashTests : IDisposable
             for (var k = 0; k < CrashValues.RecordKeys; k++)
                 Assert.Equal(CrashValues.RecordText(generation, k), database.SaveFile.GetString("rec" + k.ToString(CultureInfo.InvariantCulture), "(absent)"));
         }
+    }
+
+    /// <summary>Runs the writer's batch mode until it has reported the given number of batches, then kills it; the last batch reported.</summary>
+    private int RunBatchesUntilKilled(int run, int batchesBeforeKill, int extraMilliseconds)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Sovelle.Engine.CrashWriter.dll"));
+        start.ArgumentList.Add(folder.Path);
+        start.ArgumentList.Add(run.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("batch");
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var seen = 0;
+        var lastBatch = -1;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            lastBatch = int.Parse(line.AsSpan(2), CultureInfo.InvariantCulture);
+            if (++seen == batchesBeforeKill)
+            {
+                // Let it get into the middle of the next batch.
+                Thread.Sleep(extraMilliseconds);
+                child.Kill();
+            }
+        }
+        child.WaitForExit();
+        Assert.True(seen >= batchesBeforeKill, "the writer stopped on its own: " + errors.Result);
+        return lastBatch;
     }
 }
