@@ -41,11 +41,12 @@ public sealed class TermValidatorTests : IDisposable
     public static TheoryData<string, string, int, string, string> Faults() => new()
     {
         // language, file, row, field, part of the message (the form and its rule)
-        { "TW", "StringTable", 1, "ment", "\"保存\": saving is 儲存" },
+        { "TW", "StringTable", 1, "ment", "\"保存\": saving game data is 儲存" },
         { "TW", "story/b3_00", 0, "line0", "\"・\": Chinese writes the middle dot" },
         { "TW", "story/b3_00", 1, "line0", "\"这\": a Simplified character" },
         { "TW", "Sovelle_Localization", 0, "ChineseTraditional", "\"優惠券\": a gift code is 序號" },
         { "JP", "StringTable", 0, "ment", "\"おれ\" in Rio's lines: Rio's first person is オレ" },
+        { "JP", "StringTable", 2, "ment", "\"…\": the ellipsis is always two characters" },
         { "JP", "story/b1_00", 0, "line0", "\"\\n　\": a line after a break starts without a full-width space" },
         { "JP", "story/b1_00", 1, "line0", "\"ぼく\" in Elian's lines: Elian's first person is 僕" },
         { "JP", "story/b3_06", 1, "line1", "\"君\" in Silas's lines: Silas calls the heroine あなた" },
@@ -59,7 +60,7 @@ public sealed class TermValidatorTests : IDisposable
         Write("TW", "story/b3_00", new XElement("ArrayOfStoryTable",
             StoryRow("0", "3", "我是賽拉斯・克雷恩。"),
             StoryRow("0", "3", "这是命令。")));
-        Write("JP", "StringTable", Strings((9, "おれのこと、子どもだと思ってる？"), (10, "僕の音楽です。")));
+        Write("JP", "StringTable", Strings((9, "おれのこと、子どもだと思ってる？"), (10, "僕の音楽です……。"), (13, "なにか起こりそう…")));
         Write("JP", "story/b1_00", new XElement("ArrayOfStoryTable",
             StoryRow("0", "-", "彼は窓辺に座った。\\n　バイオリンを抱えて。"),
             StoryRow("0", "1", "ぼくは……話すのが苦手で。")));
