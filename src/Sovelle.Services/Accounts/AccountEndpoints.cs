@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Microsoft.Extensions.Options;
+using Sovelle.Services.Hosting;
 using Sovelle.Services.Http;
 using Sovelle.Services.Storage;
 
@@ -22,15 +24,36 @@ public static class AccountEndpoints
         app.MapPut("/accounts/savedgame", WriteAsync);
     }
 
-    private static IResult Error(string error, int status) => WireJson.Answer(new { error }, status);
+    /// <summary>Why an account call failed, for the game to pick its own text.</summary>
+    public static class Reason
+    {
+        public const string BadRequest = "bad_request";
+        public const string WrongPassword = "wrong_password";
+        public const string TooManyAttempts = "too_many_attempts";
+        public const string SignInRequired = "sign_in_required";
+        public const string SignInExpired = "sign_in_expired";
+    }
 
-    private static async Task<IResult> SignInAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock, CancellationToken ct)
+    private static IResult Error(string error, int status, string reason = Reason.BadRequest) =>
+        WireJson.Answer(new { error, reason }, status);
+
+    private static async Task<IResult> SignInAsync(HttpRequest request, HttpResponse response, IServicesRepository repo,
+        ServiceClock clock, SignInThrottle throttle, IOptions<ServicesOptions> settings, CancellationToken ct)
     {
         var form = await RequestFields.FormAsync(request, ct);
         var name = form is null ? null : RequestFields.One(form["name"]);
         var password = form is null ? null : RequestFields.One(form["password"]);
         if (!WireText.IsToken(name, 64) || string.IsNullOrEmpty(password) || password.Length < 4 || password.Length > 256)
             return Error("form fields name (letters, digits, . _ -) and password (4 to 256 characters) are required", StatusCodes.Status400BadRequest);
+
+        var address = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "";
+        if (throttle.Attempt(address, name!) is { } wait)
+        {
+            var seconds = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
+            response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return WireJson.Answer(new { error = "too many sign-in attempts; try again later", reason = Reason.TooManyAttempts, retryAfter = seconds },
+                StatusCodes.Status429TooManyRequests);
+        }
 
         var account = await repo.FindAccountAsync(name!, ct);
         long? accountId = null;
@@ -44,34 +67,52 @@ public static class AccountEndpoints
         if (account is not null)
         {
             if (!Secrets.VerifyPassword(password, account.PasswordHash))
-                return Error("wrong name or password", StatusCodes.Status401Unauthorized);
+            {
+                throttle.Failed(name!);
+                return Error("wrong name or password", StatusCodes.Status401Unauthorized, Reason.WrongPassword);
+            }
             accountId = account.Id;
         }
         if (accountId is null)
             return Error("the account could not be created", StatusCodes.Status500InternalServerError);
 
         var token = Secrets.NewToken();
-        await repo.AddTokenAsync(Secrets.HashToken(token), accountId.Value, clock.UnixNow, ct);
-        return WireJson.Answer(new { accountId = accountId.Value, name, token });
+        var now = clock.UnixNow;
+        var lifetime = (long)settings.Value.AccountTokenLifetime.TotalSeconds;
+        await repo.AddTokenAsync(Secrets.HashToken(token), accountId.Value, now, ct);
+        await repo.DeleteTokensIssuedBeforeAsync(accountId.Value, now - lifetime, ct);
+        return WireJson.Answer(new { accountId = accountId.Value, name, token, expires = now + lifetime });
     }
 
-    private static async Task<(long? AccountId, string? TokenHash)> AuthenticateAsync(HttpRequest request, IServicesRepository repo, CancellationToken ct)
+    private readonly record struct Caller(long? AccountId, string? TokenHash, IResult? Refusal);
+
+    private static async Task<Caller> AuthenticateAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock,
+        IOptions<ServicesOptions> settings, CancellationToken ct)
     {
         var header = request.Headers.Authorization.ToString();
         const string prefix = "Bearer ";
         if (!header.StartsWith(prefix, StringComparison.Ordinal) || header.Length > 256)
-            return (null, null);
+            return new Caller(null, null, Unauthorized());
         var hash = Secrets.HashToken(header[prefix.Length..].Trim());
-        return (await repo.FindAccountByTokenAsync(hash, ct), hash);
+        var token = await repo.FindAccountByTokenAsync(hash, ct);
+        if (token is null)
+            return new Caller(null, null, Unauthorized());
+        if (clock.UnixNow - token.IssuedAt >= (long)settings.Value.AccountTokenLifetime.TotalSeconds)
+        {
+            await repo.DeleteTokenAsync(hash, ct);
+            return new Caller(null, null, Error("the sign-in has expired; sign in again", StatusCodes.Status401Unauthorized, Reason.SignInExpired));
+        }
+        return new Caller(token.AccountId, hash, null);
     }
 
-    private static IResult Unauthorized() => Error("a valid bearer token is required", StatusCodes.Status401Unauthorized);
+    private static IResult Unauthorized() => Error("a valid bearer token is required", StatusCodes.Status401Unauthorized, Reason.SignInRequired);
 
-    private static async Task<IResult> SignOutAsync(HttpRequest request, IServicesRepository repo, CancellationToken ct)
+    private static async Task<IResult> SignOutAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock,
+        IOptions<ServicesOptions> settings, CancellationToken ct)
     {
-        var (accountId, hash) = await AuthenticateAsync(request, repo, ct);
-        if (accountId is null)
-            return Unauthorized();
+        var (accountId, hash, refusal) = await AuthenticateAsync(request, repo, clock, settings, ct);
+        if (refusal is not null)
+            return refusal;
         await repo.DeleteTokenAsync(hash!, ct);
         return WireJson.Answer(new { signedOut = true });
     }
@@ -85,12 +126,13 @@ public static class AccountEndpoints
         data = Convert.ToBase64String(game.Data),
     };
 
-    private static async Task<IResult> ReadAsync(HttpRequest request, IServicesRepository repo, CancellationToken ct)
+    private static async Task<IResult> ReadAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock,
+        IOptions<ServicesOptions> settings, CancellationToken ct)
     {
-        var (accountId, _) = await AuthenticateAsync(request, repo, ct);
-        if (accountId is null)
-            return Unauthorized();
-        var game = await repo.FindSavedGameAsync(accountId.Value, ct)
+        var (accountId, _, refusal) = await AuthenticateAsync(request, repo, clock, settings, ct);
+        if (refusal is not null)
+            return refusal;
+        var game = await repo.FindSavedGameAsync(accountId!.Value, ct)
             ?? new SavedGame("KorviGamesSaveFile", NeverWritten, [], [], 0);
         return WireJson.Answer(Describe(game));
     }
@@ -99,11 +141,12 @@ public static class AccountEndpoints
 
     private sealed record SavedGameBody(string? Name, string? Description, string? Cover, string? Data);
 
-    private static async Task<IResult> WriteAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock, CancellationToken ct)
+    private static async Task<IResult> WriteAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock,
+        IOptions<ServicesOptions> settings, CancellationToken ct)
     {
-        var (accountId, _) = await AuthenticateAsync(request, repo, ct);
-        if (accountId is null)
-            return Unauthorized();
+        var (accountId, _, refusal) = await AuthenticateAsync(request, repo, clock, settings, ct);
+        if (refusal is not null)
+            return refusal;
 
         SavedGameBody? body;
         try
@@ -126,7 +169,7 @@ public static class AccountEndpoints
             return Error("cover must be empty or Base64 of a PNG of at most 1 MiB", StatusCodes.Status400BadRequest);
 
         var game = new SavedGame(body.Name!, body.Description, cover, data, clock.Now.ToUnixTimeMilliseconds());
-        await repo.PutSavedGameAsync(accountId.Value, game, ct);
+        await repo.PutSavedGameAsync(accountId!.Value, game, ct);
         return WireJson.Answer(Describe(game));
     }
 

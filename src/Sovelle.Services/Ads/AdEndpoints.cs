@@ -42,12 +42,18 @@ public static class AdEndpoints
         return AdAnswers.List(header, ServiceClock.Format(clock.UnixNow), ads, PictureBase(request, settings.Value));
     }
 
+    /// <summary>The configured address, else the one this connection reached: the Host header is the
+    /// client's to choose and must not decide where other players' pictures come from.</summary>
     private static string PictureBase(HttpRequest request, ServicesOptions settings)
     {
-        var root = string.IsNullOrEmpty(settings.PublicBaseUrl)
-            ? $"{request.Scheme}://{request.Host.Value}"
-            : settings.PublicBaseUrl.TrimEnd('/');
-        return root + PicturePath;
+        if (!string.IsNullOrEmpty(settings.PublicBaseUrl))
+            return settings.PublicBaseUrl.TrimEnd('/') + PicturePath;
+        var connection = request.HttpContext.Connection;
+        var ip = connection.LocalIpAddress ?? System.Net.IPAddress.Loopback;
+        if (ip.IsIPv4MappedToIPv6)
+            ip = ip.MapToIPv4();
+        var host = ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{ip}]" : ip.ToString();
+        return $"{request.Scheme}://{host}:{connection.LocalPort}{PicturePath}";
     }
 
     private static async Task<IResult> StatisticsAsync(HttpRequest request, IServicesRepository repo, CancellationToken ct)

@@ -65,6 +65,10 @@ public static class BillingEndpoints
             case OrderState.Refunded:
                 return BillingAnswers.Code(MsgCode.OrderRefunded);
         }
+        // A consumed order has been granted already: the client consumes and grants nothing,
+        // so a saved record cannot be replayed for a second grant.
+        if (order.Consumed)
+            return BillingAnswers.Code(MsgCode.OrderId);
         await repo.MarkOrderVerifiedAsync(order.OrderId, clock.UnixNow, ct);
         return BillingAnswers.Code(MsgCode.Successed);
     }

@@ -44,9 +44,14 @@ public sealed record PurchaseRecord(
             var signature = Text("signature");
             if (orderId is null || package is null || product is null || token is null || signature is null)
                 return null;
-            if (!root.TryGetProperty("purchaseTime", out var time) || !time.TryGetInt64(out var purchaseTime))
+            // TryGet* throws on a value of another kind, so the kind is checked first.
+            if (!root.TryGetProperty("purchaseTime", out var time) || time.ValueKind != JsonValueKind.Number
+                || !time.TryGetInt64(out var purchaseTime))
                 return null;
-            var state = root.TryGetProperty("purchaseState", out var s) && s.TryGetInt32(out var st) ? st : 0;
+            var state = 0;
+            if (root.TryGetProperty("purchaseState", out var s)
+                && (s.ValueKind != JsonValueKind.Number || !s.TryGetInt32(out state)))
+                return null;
             return new PurchaseRecord(orderId, package, product, purchaseTime, state, token, signature);
         }
         catch (JsonException)

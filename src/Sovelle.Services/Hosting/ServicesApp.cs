@@ -58,6 +58,7 @@ public static class ServicesApp
         builder.Services.AddSingleton<IServicesRepository>(_ => repo);
         builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton(signer);
+        builder.Services.AddSingleton(new SignInThrottle(TimeProvider.System, options));
 
         var app = builder.Build();
         app.UseMiddleware<RequestGuard>();

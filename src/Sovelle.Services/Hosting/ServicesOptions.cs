@@ -38,6 +38,18 @@ public sealed class ServicesOptions
     /// address the request came to is used.</summary>
     public string? PublicBaseUrl { get; set; }
 
+    /// <summary>How long an account token signs in before its owner must sign in again.</summary>
+    public TimeSpan AccountTokenLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>Wrong passwords one account name may get within <see cref="SignInWindow"/> before its
+    /// sign-ins are refused until the window ends.</summary>
+    public int SignInFailuresPerAccount { get; set; } = 5;
+
+    /// <summary>Sign-in attempts, right or wrong, one client address may make within <see cref="SignInWindow"/>.</summary>
+    public int SignInAttemptsPerAddress { get; set; } = 100;
+
+    public TimeSpan SignInWindow { get; set; } = TimeSpan.FromMinutes(15);
+
     /// <summary>Empty settings from a configuration file mean "use the default".</summary>
     public ServicesOptions Normalized()
     {

@@ -45,10 +45,12 @@ public sealed class RequestGuard(RequestDelegate next, ILogger<RequestGuard> log
             var fault = e.StatusCode == StatusCodes.Status413PayloadTooLarge ? WireFault.TooLarge : WireFault.BadRequest;
             await Write(context, WireErrors.For(family, fault));
         }
-        catch (InvalidDataException) when (!context.Response.HasStarted)
+        catch (InvalidDataException e) when (!context.Response.HasStarted)
         {
-            // The form reader's own limits (field count, key and value length).
-            await Write(context, WireErrors.For(family, WireFault.TooLarge));
+            // The form reader throws this both for its own limits (field count, key and value
+            // length) and for text it cannot take, such as a NUL; only the first is "too large".
+            var fault = e.Message.Contains("limit", StringComparison.OrdinalIgnoreCase) ? WireFault.TooLarge : WireFault.BadRequest;
+            await Write(context, WireErrors.For(family, fault));
         }
         catch (DbException e) when (!context.Response.HasStarted)
         {

@@ -56,22 +56,24 @@ public interface IServicesRepository
     Task<bool> SetOrderStateAsync(string orderId, OrderState state, CancellationToken ct = default);
     Task MarkOrderVerifiedAsync(string orderId, long now, CancellationToken ct = default);
     Task<IReadOnlyList<StoreOrder>> ListUnconsumedOrdersAsync(string storeUser, CancellationToken ct = default);
-    Task<bool> ConsumeOrderAsync(string orderId, string storeUser, CancellationToken ct = default);
+    /// <summary>Consumes the user's order once; a repeat says it was consumed already.</summary>
+    Task<ConsumeOutcome> ConsumeOrderAsync(string orderId, string storeUser, CancellationToken ct = default);
 
     // Game accounts and their one saved game
     Task<AccountCredentials?> FindAccountAsync(string name, CancellationToken ct = default);
     /// <summary>Null when the name is taken.</summary>
     Task<long?> CreateAccountAsync(string name, string passwordHash, long now, CancellationToken ct = default);
     Task AddTokenAsync(string tokenHash, long accountId, long now, CancellationToken ct = default);
-    Task<long?> FindAccountByTokenAsync(string tokenHash, CancellationToken ct = default);
+    Task<AccountToken?> FindAccountByTokenAsync(string tokenHash, CancellationToken ct = default);
     Task DeleteTokenAsync(string tokenHash, CancellationToken ct = default);
+    Task DeleteTokensIssuedBeforeAsync(long accountId, long issuedBefore, CancellationToken ct = default);
     Task<SavedGame?> FindSavedGameAsync(long accountId, CancellationToken ct = default);
     Task PutSavedGameAsync(long accountId, SavedGame game, CancellationToken ct = default);
 
     // Offerwall balances
     Task<long> EarnOfferwallAsync(string userId, long points, CancellationToken ct = default);
     Task<long> GetOfferwallBalanceAsync(string userId, CancellationToken ct = default);
-    /// <summary>Spends once per spend id: a repeated id answers what the first spend did.</summary>
+    /// <summary>Spends once per user and spend id: a repeated id answers what the first spend did.</summary>
     Task<OfferwallSpendResult> SpendOfferwallAsync(string userId, long amount, string spendId, CancellationToken ct = default);
 
     // Social outbox

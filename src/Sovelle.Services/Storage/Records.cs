@@ -44,7 +44,17 @@ public sealed record StoreOrder(
     string OrderId, string Package, string ProductId, string StoreUser, long PurchaseTime, string Token,
     OrderState State, bool Consumed, long? VerifiedAt);
 
+public enum ConsumeOutcome
+{
+    Consumed,
+    AlreadyConsumed,
+    NotFound,
+}
+
 public sealed record AccountCredentials(long Id, string Name, string PasswordHash);
+
+/// <summary>The account a token signs in, and when the token was issued (service time, Unix seconds).</summary>
+public sealed record AccountToken(long AccountId, long IssuedAt);
 
 public sealed record SavedGame(string Name, string Description, byte[] Cover, byte[] Data, long ModifiedAt);
 

@@ -92,5 +92,16 @@ internal static class Schema
                 id {ID}, text TEXT NOT NULL, picture {BLOB} NULL, created_at BIGINT NOT NULL)
             """,
         ],
+        [
+            // Spend ids are the caller's own, so two users may pick the same one.
+            """
+            CREATE TABLE offerwall_user_spends (
+                user_id TEXT NOT NULL, spend_id TEXT NOT NULL, amount BIGINT NOT NULL,
+                spent BIGINT NOT NULL, balance_after BIGINT NOT NULL, PRIMARY KEY (user_id, spend_id))
+            """,
+            "INSERT INTO offerwall_user_spends SELECT user_id, spend_id, amount, spent, balance_after FROM offerwall_spends",
+            "DROP TABLE offerwall_spends",
+            "CREATE INDEX account_tokens_account ON account_tokens (account_id)",
+        ],
     ];
 }

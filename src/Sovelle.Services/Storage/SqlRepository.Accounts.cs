@@ -18,14 +18,15 @@ public abstract partial class SqlRepository
         ExecuteAsync("INSERT INTO account_tokens (token_hash, account_id, created_at) VALUES (@h, @a, @t)",
             ct, ("@h", tokenHash), ("@a", accountId), ("@t", now));
 
-    public async Task<long?> FindAccountByTokenAsync(string tokenHash, CancellationToken ct = default)
-    {
-        var rows = await QueryAsync("SELECT account_id FROM account_tokens WHERE token_hash = @h", r => Long(r, 0), ct, ("@h", tokenHash));
-        return rows.Count == 0 ? null : rows[0];
-    }
+    public Task<AccountToken?> FindAccountByTokenAsync(string tokenHash, CancellationToken ct = default) =>
+        QuerySingleAsync("SELECT account_id, created_at FROM account_tokens WHERE token_hash = @h",
+            r => new AccountToken(Long(r, 0), Long(r, 1)), ct, ("@h", tokenHash));
 
     public Task DeleteTokenAsync(string tokenHash, CancellationToken ct = default) =>
         ExecuteAsync("DELETE FROM account_tokens WHERE token_hash = @h", ct, ("@h", tokenHash));
+
+    public Task DeleteTokensIssuedBeforeAsync(long accountId, long issuedBefore, CancellationToken ct = default) =>
+        ExecuteAsync("DELETE FROM account_tokens WHERE account_id = @a AND created_at < @t", ct, ("@a", accountId), ("@t", issuedBefore));
 
     public Task<SavedGame?> FindSavedGameAsync(long accountId, CancellationToken ct = default) =>
         QuerySingleAsync("SELECT name, description, cover, data, modified_at FROM saved_games WHERE account_id = @a",

@@ -24,16 +24,16 @@ public abstract partial class SqlRepository
 
         // Claiming the spend id first makes a retried spend wait for, then repeat, the first answer.
         await using (var claim = Command(connection, tx,
-            "INSERT INTO offerwall_spends (spend_id, user_id, amount, spent, balance_after) VALUES (@s, @u, @a, 0, 0) ON CONFLICT (spend_id) DO NOTHING",
+            "INSERT INTO offerwall_user_spends (user_id, spend_id, amount, spent, balance_after) VALUES (@u, @s, @a, 0, 0) ON CONFLICT (user_id, spend_id) DO NOTHING",
             ("@s", spendId), ("@u", userId), ("@a", amount)))
         {
             if (await claim.ExecuteNonQueryAsync(ct) == 0)
             {
                 await tx.RollbackAsync(ct);
-                var earlier = await QueryAsync("SELECT user_id, amount, spent, balance_after FROM offerwall_spends WHERE spend_id = @s",
-                    r => (User: r.GetString(0), Amount: Long(r, 1), Spent: Bool(r, 2), Balance: Long(r, 3)), ct, ("@s", spendId));
+                var earlier = await QueryAsync("SELECT amount, spent, balance_after FROM offerwall_user_spends WHERE user_id = @u AND spend_id = @s",
+                    r => (Amount: Long(r, 0), Spent: Bool(r, 1), Balance: Long(r, 2)), ct, ("@u", userId), ("@s", spendId));
                 var first = earlier[0];
-                if (first.User != userId || first.Amount != amount)
+                if (first.Amount != amount)
                     return new OfferwallSpendResult(false, await GetOfferwallBalanceAsync(userId, ct));
                 return new OfferwallSpendResult(first.Spent, first.Balance);
             }
@@ -53,8 +53,8 @@ public abstract partial class SqlRepository
         }
 
         await using (var record = Command(connection, tx,
-            "UPDATE offerwall_spends SET spent = @sp, balance_after = @b WHERE spend_id = @s",
-            ("@sp", spent ? 1L : 0L), ("@b", balance), ("@s", spendId)))
+            "UPDATE offerwall_user_spends SET spent = @sp, balance_after = @b WHERE user_id = @u AND spend_id = @s",
+            ("@sp", spent ? 1L : 0L), ("@b", balance), ("@u", userId), ("@s", spendId)))
             await record.ExecuteNonQueryAsync(ct);
 
         await tx.CommitAsync(ct);

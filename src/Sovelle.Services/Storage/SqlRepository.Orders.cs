@@ -30,7 +30,13 @@ public abstract partial class SqlRepository
         await QueryAsync($"SELECT {OrderColumns} FROM store_orders WHERE store_user = @u AND consumed = 0 ORDER BY purchase_time, order_id",
             ReadOrder, ct, ("@u", storeUser));
 
-    public async Task<bool> ConsumeOrderAsync(string orderId, string storeUser, CancellationToken ct = default) =>
-        await ExecuteAsync("UPDATE store_orders SET consumed = 1 WHERE order_id = @o AND store_user = @u",
-            ct, ("@o", orderId), ("@u", storeUser)) == 1;
+    public async Task<ConsumeOutcome> ConsumeOrderAsync(string orderId, string storeUser, CancellationToken ct = default)
+    {
+        // Only the update that flips the flag consumes: concurrent repeats see it already set.
+        if (await ExecuteAsync("UPDATE store_orders SET consumed = 1 WHERE order_id = @o AND store_user = @u AND consumed = 0",
+                ct, ("@o", orderId), ("@u", storeUser)) == 1)
+            return ConsumeOutcome.Consumed;
+        var order = await FindOrderAsync(orderId, ct);
+        return order is not null && order.StoreUser == storeUser ? ConsumeOutcome.AlreadyConsumed : ConsumeOutcome.NotFound;
+    }
 }

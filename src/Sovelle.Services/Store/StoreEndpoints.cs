@@ -58,9 +58,13 @@ public static class StoreEndpoints
         var orderId = form is null ? null : RequestFields.One(form["orderId"]);
         if (!WireText.IsToken(user) || !WireText.IsToken(orderId))
             return Bad("form fields userId and orderId are required");
-        return await repo.ConsumeOrderAsync(orderId!, user!, ct)
-            ? WireJson.Answer(new { consumed = true })
-            : WireJson.Answer(new { error = "no such order for this user" }, StatusCodes.Status404NotFound);
+        return await repo.ConsumeOrderAsync(orderId!, user!, ct) switch
+        {
+            ConsumeOutcome.Consumed => WireJson.Answer(new { consumed = true }),
+            ConsumeOutcome.AlreadyConsumed => WireJson.Answer(new { error = "the order was already consumed", consumed = false },
+                StatusCodes.Status409Conflict),
+            _ => WireJson.Answer(new { error = "no such order for this user" }, StatusCodes.Status404NotFound),
+        };
     }
 
     public static PurchaseRecord RecordOf(StoreOrder order, StoreSigner signer)

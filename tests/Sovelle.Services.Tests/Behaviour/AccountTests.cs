@@ -103,4 +103,43 @@ public abstract partial class ServiceBehaviourTests
         Assert.Null(await Repo.FindAccountByTokenAsync(token));
         Assert.NotNull(await Repo.FindAccountByTokenAsync(Secrets.HashToken(token)));
     }
+
+    [SkippableFact]
+    public async Task A_token_past_its_lifetime_is_refused_as_expired()
+    {
+        var name = "old" + Guid.NewGuid().ToString("N")[..6];
+        var fresh = await Api.PostFormAsync("accounts/signin", ("name", name), ("password", "secret-pass"));
+        var accountId = fresh.Json.GetProperty("accountId").GetInt64();
+        var expires = fresh.Json.GetProperty("expires").GetInt64();
+        Assert.InRange(expires - DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 29L * 86400, 31L * 86400);
+
+        // Issued 31 days ago.
+        var old = Secrets.NewToken();
+        await Repo.AddTokenAsync(Secrets.HashToken(old), accountId, DateTimeOffset.UtcNow.AddDays(-31).ToUnixTimeSeconds());
+        var refused = await Api.GetAsync("accounts/savedgame", ("Authorization", "Bearer " + old));
+        Assert.Equal(HttpStatusCode.Unauthorized, refused.Status);
+        Assert.Equal("sign_in_expired", refused.Text("reason"));
+        Assert.Null(await Repo.FindAccountByTokenAsync(Secrets.HashToken(old)));
+
+        var unknown = await Api.GetAsync("accounts/savedgame", ("Authorization", "Bearer nothing"));
+        Assert.Equal("sign_in_required", unknown.Text("reason"));
+        Assert.Equal(HttpStatusCode.OK, (await Api.GetAsync("accounts/savedgame", ("Authorization", "Bearer " + fresh.Text("token")))).Status);
+    }
+
+    [SkippableFact]
+    public async Task Wrong_passwords_lock_the_account_name_for_a_while_but_not_others()
+    {
+        var name = "guess" + Guid.NewGuid().ToString("N")[..6];
+        await SignInAsync(name);
+        for (var i = 0; i < 5; i++)
+            Assert.Equal("wrong_password", (await Api.PostFormAsync("accounts/signin", ("name", name), ("password", $"wrong{i}"))).Text("reason"));
+
+        // Even the right password waits now, so guessing gains nothing.
+        var locked = await Api.PostFormAsync("accounts/signin", ("name", name), ("password", "secret-pass"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, locked.Status);
+        Assert.Equal("too_many_attempts", locked.Text("reason"));
+        Assert.InRange(locked.Json.GetProperty("retryAfter").GetInt64(), 1, 15 * 60);
+        Assert.False(locked.Json.TryGetProperty("token", out _));
+        await SignInAsync("other" + Guid.NewGuid().ToString("N")[..6]);
+    }
 }

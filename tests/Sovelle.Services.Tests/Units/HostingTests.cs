@@ -69,4 +69,19 @@ public sealed class HostingTests : IDisposable
         await Assert.ThrowsAsync<InvalidOperationException>(() => ServicesHost.StartAsync(Options("not base64!")));
         await Assert.ThrowsAsync<InvalidOperationException>(() => ServicesHost.StartAsync(Options(Convert.ToBase64String(new byte[4]))));
     }
+
+    [Fact]
+    public async Task One_address_gets_a_bounded_number_of_sign_ins_per_window()
+    {
+        var options = Options();
+        options.SignInAttemptsPerAddress = 3;
+        await using var services = await ServicesHost.StartAsync(options);
+        var api = new ServiceClient(services.BaseUrl);
+        var answers = new List<ServiceClient.Answer>();
+        for (var i = 0; i < 4; i++)
+            answers.Add(await api.PostFormAsync("accounts/signin", ("name", $"user{i}"), ("password", "secret-pass")));
+        Assert.All(answers.Take(3), a => Assert.Equal(System.Net.HttpStatusCode.OK, a.Status));
+        Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, answers[3].Status);
+        Assert.Equal("too_many_attempts", answers[3].Text("reason"));
+    }
 }

@@ -30,4 +30,22 @@ public sealed class PathAndCodeRulesTests
     {
         Assert.Equal(sent, TypedCode.Normalize(typed));
     }
+
+    [Theory]
+    [InlineData("\"abc\"", "0")]
+    [InlineData("1.5", "0")]
+    [InlineData("1766468084000", "\"x\"")]
+    [InlineData("1766468084000", "[]")]
+    public void Purchase_records_with_values_of_the_wrong_kind_are_malformed_not_a_crash(string time, string state)
+    {
+        var json = $$"""{"orderId":"o","packageName":"p","productId":"x","purchaseTime":{{time}},"purchaseState":{{state}},"purchaseToken":"t","signature":"s"}""";
+        Assert.Null(PurchaseRecord.TryParse(json));
+    }
+
+    [Fact]
+    public void A_purchase_record_without_a_state_reads_as_purchased()
+    {
+        var record = PurchaseRecord.TryParse("""{"orderId":"o","packageName":"p","productId":"x","purchaseTime":5,"purchaseToken":"t","signature":"s"}""");
+        Assert.Equal(0, record!.PurchaseState);
+    }
 }
