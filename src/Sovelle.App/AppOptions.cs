@@ -45,8 +45,11 @@ public sealed class AppOptions
 
     static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
+    /// <summary>The default settings file was unreadable or invalid and was moved to this name; null when it was fine.</summary>
+    [JsonIgnore] public string? BrokenSettingsKeptAs { get; private set; }
+
     /// <summary>Reads the command line (and the settings file it names or the default one).</summary>
-    public static AppOptions Parse(string[] args)
+    public static AppOptions Parse(string[] args, DateTimeOffset? now = null)
     {
         var cli = new Dictionary<string, string?>();
         for (int i = 0; i < args.Length; i++)
@@ -63,22 +66,41 @@ public sealed class AppOptions
         }
 
         var dataDir = cli.GetValueOrDefault("data-dir");
-        var settingsFile = cli.GetValueOrDefault("settings") ?? Path.Combine(dataDir ?? DefaultDataDir(), "settings.json");
+        if (dataDir is not null) CheckDataDir(dataDir, "--data-dir");
+        var named = cli.GetValueOrDefault("settings");
+        var settingsFile = named ?? Path.Combine(dataDir ?? DefaultDataDir(), "settings.json");
         AppOptions o = new();
-        if (File.Exists(settingsFile))
+        string? brokenKeptAs = null;
+        if (Directory.Exists(settingsFile) && named is not null)
         {
-            try { o = JsonSerializer.Deserialize<AppOptions>(File.ReadAllText(settingsFile), Json) ?? new AppOptions(); }
-            catch (JsonException ex) { throw new ArgumentException($"Settings file {settingsFile} is not valid JSON: {ex.Message}"); }
-            o.SettingsFile = settingsFile;
+            throw new ArgumentException($"Settings file {settingsFile} is a folder.");
         }
-        else if (cli.ContainsKey("settings"))
+        else if (File.Exists(settingsFile))
+        {
+            try
+            {
+                o = ReadSettings(settingsFile);
+            }
+            catch (ArgumentException) when (named is null)
+            {
+                // The default file is the game's own: a damaged one must not keep the game from starting.
+                brokenKeptAs = KeepAside(settingsFile, now ?? DateTimeOffset.UtcNow);
+                o = new AppOptions();
+            }
+        }
+        else if (named is not null)
         {
             throw new ArgumentException($"Settings file {settingsFile} does not exist.");
         }
+        o.BrokenSettingsKeptAs = brokenKeptAs;
 
         if (cli.ContainsKey("help")) o.ShowHelp = true;
         if (cli.ContainsKey("dev")) o.Development = true;
-        if (cli.GetValueOrDefault("lang") is { } lang) o.Language = lang;
+        if (cli.GetValueOrDefault("lang") is { } lang)
+        {
+            CheckLanguage(lang, "--lang");
+            o.Language = lang;
+        }
         if (dataDir is not null) o.DataDir = dataDir;
         if (cli.GetValueOrDefault("autoplay") is { } auto) o.Autoplay = auto;
         if (cli.GetValueOrDefault("billing") is { } billing) o.BillingHost = billing;
@@ -89,15 +111,72 @@ public sealed class AppOptions
             if (parts.Length != 2
                 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                || w < 90 || h < 160 || w > 8192 || h > 8192)
-                throw new ArgumentException($"--window takes WIDTHxHEIGHT, for example 540x960, not '{win}'.");
+                || !IsWindowSize(w, h))
+                throw new ArgumentException($"--window takes WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, for example 540x960, not '{win}'.");
             o.WindowWidth = w;
             o.WindowHeight = h;
         }
-        if (o.Language is not null && !AppInfo.TryParseLanguage(o.Language, out _))
-            throw new ArgumentException($"Unknown language '{o.Language}'.");
         o.DataDir ??= DefaultDataDir();
         return o;
+    }
+
+    const int MinWidth = 90, MinHeight = 160, MaxSide = 8192;
+
+    static bool IsWindowSize(int w, int h) => w >= MinWidth && h >= MinHeight && w <= MaxSide && h <= MaxSide;
+
+    /// <summary>A settings file, checked by the same rules as the command line.</summary>
+    static AppOptions ReadSettings(string file)
+    {
+        AppOptions o;
+        try
+        {
+            o = JsonSerializer.Deserialize<AppOptions>(File.ReadAllText(file), Json) ?? new AppOptions();
+        }
+        catch (JsonException ex)
+        {
+            throw new ArgumentException($"Settings file {file} is not valid: {ex.Message}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"Settings file {file} cannot be read: {ex.Message}");
+        }
+        o.SettingsFile = file;
+        if (o.Language is not null) CheckLanguage(o.Language, $"Settings file {file}: language");
+        if (o.DataDir is not null) CheckDataDir(o.DataDir, $"Settings file {file}: dataDir");
+        if (!IsWindowSize(o.WindowWidth, o.WindowHeight))
+            throw new ArgumentException($"Settings file {file}: the window size {o.WindowWidth}x{o.WindowHeight} is not between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide}.");
+        return o;
+    }
+
+    static void CheckLanguage(string text, string what)
+    {
+        if (!AppInfo.TryParseLanguage(text, out var l) || l is not (SystemLanguage.English or SystemLanguage.Japanese or SystemLanguage.ChineseTraditional))
+            throw new ArgumentException($"{what}: unknown language '{text}'; use English, Japanese or ChineseTraditional (en, ja, zh-TW).");
+    }
+
+    static void CheckDataDir(string dir, string what)
+    {
+        if (string.IsNullOrWhiteSpace(dir))
+            throw new ArgumentException($"{what} needs a folder name.");
+        if (File.Exists(dir))
+            throw new ArgumentException($"{what}: '{dir}' is a file, not a folder.");
+    }
+
+    /// <summary>Moves a broken settings file to settings.broken-TIME.json beside it.</summary>
+    static string? KeepAside(string file, DateTimeOffset now)
+    {
+        var kept = Path.Combine(Path.GetDirectoryName(file) ?? ".",
+            $"settings.broken-{now.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
+        try
+        {
+            File.Move(file, kept, overwrite: true);
+            return kept;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left in place it is read (and set aside again) on the next start; the defaults apply now.
+            return file;
+        }
     }
 
     public SystemLanguage? ParsedLanguage => Language is not null && AppInfo.TryParseLanguage(Language, out var l) ? l : null;

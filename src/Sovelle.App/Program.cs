@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sovelle.App;
 using Sovelle.Engine;
 using Sovelle.Engine.MonoGame;
@@ -20,6 +21,8 @@ if (options.ShowHelp)
     Console.WriteLine(AppOptions.Usage);
     return 0;
 }
+if (options.BrokenSettingsKeptAs is { } keptAs)
+    Console.Error.WriteLine($"The settings file could not be used and was kept as {keptAs}; starting with the default settings.");
 
 AutoplayScript? script = null;
 if (options.Autoplay is { } file)
@@ -33,7 +36,15 @@ if (options.Autoplay is { } file)
 }
 
 var dataDir = options.DataDir!;
-Directory.CreateDirectory(dataDir);
+try
+{
+    Directory.CreateDirectory(dataDir);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {ex.Message}");
+    return 1;
+}
 var contentRoot = Path.Combine(dataDir, "content");
 var contentProblems = Sovelle.Content.ContentBuild.EnsureCurrent(contentRoot, line => Console.WriteLine("Content: " + line));
 foreach (var problem in contentProblems) Console.Error.WriteLine("Content: " + problem);
@@ -62,6 +73,7 @@ hostOptions.Configure = ctx =>
     ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
     ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
     ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(hosts.Billing, GameHost.ApplicationIdentifier, ctx.Preferences));
+    if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions
@@ -70,6 +82,24 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Height = options.WindowHeight,
     Autoplay = script,
 });
+
+// TERM and INT close the window as its close button does (save, quit notifications, exit 0);
+// a second one ends the process at once.
+var signals = 0;
+void OnSignal(PosixSignalContext signal)
+{
+    if (Interlocked.Increment(ref signals) > 1)
+    {
+        Console.Error.WriteLine($"{signal.Signal} again: quitting without saving.");
+        Environment.Exit(128 + (signal.Signal == PosixSignal.SIGINT ? 2 : 15));
+    }
+    signal.Cancel = true;
+    Console.Error.WriteLine($"{signal.Signal}: saving and quitting.");
+    host.Context.MainThread.Post(() => host.Context.App.Quit());
+}
+using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+
 host.Run();
 database?.Dispose();
 if (services is not null) await services.DisposeAsync();

@@ -95,9 +95,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
                 renderer.SaveScreenshot(path);
                 Log.Info("Screenshot written: " + path);
             }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Log.Error($"Screenshot {path} could not be written: {ex.Message}");
+                autoplay?.StepFailed($"screenshot {path} could not be written: {ex.Message}");
             }
         }
         screenshotRequests.Clear();

@@ -17,13 +17,18 @@ public readonly record struct AutoplayStep(AutoplayVerb Verb, string Argument, f
 /// <summary>
 /// A scripted player, one command a line: "tap NAME", "back", "wait SECONDS", "waitfor NAME
 /// [SECONDS]" (until an active object of that name exists), "screenshot FILE", "quit". Blank lines
-/// and lines starting with '#' are skipped.
+/// and lines starting with '#' are skipped; a script ends at its last line as if "quit" followed.
 /// </summary>
 public sealed class AutoplayScript
 {
     public AutoplayScript(IReadOnlyList<AutoplayStep> steps) => Steps = steps;
 
     public IReadOnlyList<AutoplayStep> Steps { get; }
+
+    /// <summary>The longest wait a step may ask for, so that a script always ends.</summary>
+    public const float MaxSeconds = 3600;
+
+    const int MaxEcho = 80;
 
     public static AutoplayScript Parse(string text, string source)
     {
@@ -32,11 +37,14 @@ public sealed class AutoplayScript
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
+            int n = i + 1;
+            // A binary file is refused by its first line that is not text, without echoing it.
+            if (line.Any(c => (char.IsControl(c) && c != '\t') || c == '\uFFFD'))
+                throw new FormatException($"{source}({n}): not a text line; an autoplay script is text with one command a line.");
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var space = line.IndexOf(' ');
             var verb = (space < 0 ? line : line[..space]).ToLowerInvariant();
             var arg = space < 0 ? "" : line[(space + 1)..].Trim();
-            int n = i + 1;
             steps.Add(verb switch
             {
                 "tap" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Tap, arg, 0, n),
@@ -45,7 +53,7 @@ public sealed class AutoplayScript
                 "waitfor" when arg.Length > 0 => ParseWaitFor(arg, n, source),
                 "screenshot" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Screenshot, arg, 0, n),
                 "quit" => new AutoplayStep(AutoplayVerb.Quit, "", 0, n),
-                _ => throw new FormatException($"{source}({n}): cannot read '{line}'; expected tap NAME, back, wait SECONDS, waitfor NAME [SECONDS], screenshot FILE or quit."),
+                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE or quit."),
             });
         }
         return new AutoplayScript(steps);
@@ -56,12 +64,15 @@ public sealed class AutoplayScript
         var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         float limit = 10;
         if (parts.Length > 2 || (parts.Length == 2 && !TrySeconds(parts[1], out limit)))
-            throw new FormatException($"{source}({line}): waitfor takes a name and an optional number of seconds.");
+            throw new FormatException($"{source}({line}): waitfor takes a name and an optional number of seconds (0 to {MaxSeconds}).");
         return new AutoplayStep(AutoplayVerb.WaitFor, parts[0], limit, line);
     }
 
     static bool TrySeconds(string s, out float seconds) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0;
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds)
+        && seconds >= 0 && seconds <= MaxSeconds;
+
+    static string Echo(string line) => line.Length <= MaxEcho ? line : line[..MaxEcho] + "…";
 }
 
 /// <summary>Plays an autoplay script against a running context, one step at a time, in real time.</summary>
@@ -73,6 +84,7 @@ public sealed class AutoplayRunner
     readonly Func<bool> screenshotPending;
     int index;
     double waitUntil = -1;
+    bool quitCalled;
 
     /// <param name="screenshotPending">True while a requested screenshot is not written yet; the script waits for it,
     /// since a busy window may run several updates before it draws again.</param>
@@ -92,9 +104,15 @@ public sealed class AutoplayRunner
     /// <summary>Runs before a frame: queues the input of the current step or waits.</summary>
     public void BeforeFrame(EngineContext ctx)
     {
-        while (!IsFinished && Failure is null)
+        while (Failure is null)
         {
             if (screenshotPending()) return;
+            if (IsFinished)
+            {
+                // The end of the script is an implied quit, once its last screenshot is written.
+                Quit();
+                return;
+            }
             var step = script.Steps[index];
             var now = ctx.Clock.RealTime;
             switch (step.Verb)
@@ -137,17 +155,34 @@ public sealed class AutoplayRunner
                     return;
                 case AutoplayVerb.Quit:
                     index++;
-                    quit();
+                    Quit();
                     return;
             }
             index++;
         }
     }
 
+    /// <summary>A step the host carries out failed (a screenshot that cannot be written): the run ends with it.</summary>
+    public void StepFailed(string why)
+    {
+        if (Failure is not null) return;
+        var line = index > 0 && index <= script.Steps.Count ? script.Steps[index - 1].Line : 0;
+        Failure = $"autoplay line {line}: {why}";
+        Log.Error(Failure);
+        Quit();
+    }
+
     void Fail(AutoplayStep step, string why)
     {
         Failure = $"autoplay line {step.Line}: {why}";
         Log.Error(Failure);
+        Quit();
+    }
+
+    void Quit()
+    {
+        if (quitCalled) return;
+        quitCalled = true;
         quit();
     }
 }

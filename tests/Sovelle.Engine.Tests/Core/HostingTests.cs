@@ -7,11 +7,60 @@ public class HostingTests
     [InlineData("wait soon", "cannot read 'wait soon'")]
     [InlineData("jump btn", "cannot read 'jump btn'")]
     [InlineData("waitfor a b c", "waitfor takes a name")]
+    [InlineData("wait Infinity", "cannot read 'wait Infinity'")]
+    [InlineData("wait 1e30", "cannot read 'wait 1e30'")]
+    [InlineData("wait NaN", "cannot read 'wait NaN'")]
+    [InlineData("wait 3600.5", "cannot read")]
+    [InlineData("waitfor btn 1e9", "waitfor takes a name")]
+    [InlineData("\u0001\u0002PNG\u0000garbage", "not a text line")]
     public void Autoplay_scripts_with_bad_lines_are_refused_with_the_line(string line, string expected)
     {
         var ex = Assert.Throws<FormatException>(() => AutoplayScript.Parse("# comment\n\n" + line, "play.txt"));
         Assert.StartsWith("play.txt(3)", ex.Message);
         Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void A_binary_line_is_not_echoed_and_a_long_bad_line_is_cut()
+    {
+        var binary = Assert.Throws<FormatException>(() => AutoplayScript.Parse("tap a\n\u0000\u00ffsecret\u0007", "bin"));
+        Assert.StartsWith("bin(2)", binary.Message);
+        Assert.DoesNotContain("secret", binary.Message);
+        var text = Assert.Throws<FormatException>(() => AutoplayScript.Parse("jump " + new string('x', 5000), "long"));
+        Assert.InRange(text.Message.Length, 1, 400);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("# only a comment\n\n")]
+    [InlineData("wait 0\nback")]
+    [InlineData("screenshot a.png")]
+    public void A_script_ends_at_its_last_line_as_if_quit_followed(string text)
+    {
+        var host = EngineTestHost.Create("taps");
+        var pending = new List<string>();
+        var quits = 0;
+        var runner = new AutoplayRunner(AutoplayScript.Parse(text, "t"), pending.Add, () => quits++, () => pending.Count > 0);
+        for (int i = 0; i < 5; i++)
+        {
+            runner.BeforeFrame(host.Context);
+            pending.Clear();
+            host.RunFrame();
+        }
+        Assert.Equal(1, quits);
+        Assert.Null(runner.Failure);
+    }
+
+    [Fact]
+    public void A_step_the_window_cannot_carry_out_fails_the_run_with_its_line()
+    {
+        var host = EngineTestHost.Create("taps");
+        var quits = 0;
+        var runner = new AutoplayRunner(AutoplayScript.Parse("wait 0\nscreenshot shots\nwait 100\n", "t"), _ => { }, () => quits++);
+        runner.BeforeFrame(host.Context);
+        runner.StepFailed("screenshot shots could not be written: it is a folder");
+        Assert.Equal("autoplay line 2: screenshot shots could not be written: it is a folder", runner.Failure);
+        Assert.Equal(1, quits);
     }
 
     [Fact]
