@@ -9,7 +9,11 @@ public static class AppRunner
 
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Run(string dataDir, string autoplayScript, params string[] extraArgs)
+    public static Result Run(string dataDir, string autoplayScript, params string[] extraArgs) =>
+        Run(dataDir, autoplayScript, null, extraArgs);
+
+    /// <param name="whileRunning">called with the started process (the display wrapper's when there is one) before the run is awaited</param>
+    public static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, params string[] extraArgs)
     {
         var script = Path.Combine(dataDir, "autoplay.txt");
         Directory.CreateDirectory(dataDir);
@@ -43,12 +47,55 @@ public static class AppRunner
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the app");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(p);
         if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the app did not quit within 3 minutes:\n" + stdout.Result + stderr.Result);
         }
         return new Result(p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Runs the app with these arguments and no display: for runs that must end before a window opens.</summary>
+    public static Result RunWithoutWindow(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(AppDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the app");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the app did not end within 2 minutes:\n" + stdout.Result + stderr.Result);
+        }
+        return new Result(p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The app's own process below a wrapper such as xvfb-run, found by its command line.</summary>
+    public static int? FindAppProcess(int root)
+    {
+        var pending = new Queue<int>([root]);
+        while (pending.Count > 0)
+        {
+            var pid = pending.Dequeue();
+            try
+            {
+                // The wrapper names the app too; the app is the dotnet process that runs it.
+                var argv = File.ReadAllText($"/proc/{pid}/cmdline").Split('\0');
+                if (Path.GetFileName(argv[0]) == "dotnet" && argv.Any(a => a.EndsWith("Sovelle.App.dll", StringComparison.Ordinal))) return pid;
+                foreach (var task in Directory.GetDirectories($"/proc/{pid}/task"))
+                    foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                        pending.Enqueue(int.Parse(child, System.Globalization.CultureInfo.InvariantCulture));
+            }
+            catch (IOException)
+            {
+                // The process ended while we looked.
+            }
+        }
+        return null;
     }
 
     static string? FindOnPath(string name)

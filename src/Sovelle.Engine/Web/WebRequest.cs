@@ -40,18 +40,27 @@ public sealed class WebRequest : IAwaitable
     /// <summary>Raised on the main thread once the request is done, for code that owns no sequence.</summary>
     public event Action<WebRequest>? Completed;
 
-    public static WebRequest Get(string url, TimeSpan? timeout = null)
+    /// <summary>How much of an answer goes into a log line.</summary>
+    public const int LoggedChars = 300;
+
+    /// <summary>The first <see cref="LoggedChars"/> characters of an answer, for the log.</summary>
+    public static string ForLog(string text) =>
+        text.Length <= LoggedChars ? text : text[..LoggedChars] + $"… ({text.Length} characters)";
+
+    /// <param name="maxBytes">the largest answer the caller takes; a larger one fails the request unread</param>
+    public static WebRequest Get(string url, TimeSpan? timeout = null, long maxBytes = long.MaxValue)
     {
         var r = new WebRequest(url, HttpMethod.Get);
-        r.Send(() => new HttpRequestMessage(HttpMethod.Get, url), timeout);
+        r.Send(() => new HttpRequestMessage(HttpMethod.Get, url), timeout, maxBytes);
         return r;
     }
 
-    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null)
+    public static WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null,
+        long maxBytes = long.MaxValue)
     {
         var r = new WebRequest(url, HttpMethod.Post);
         var list = fields.ToList();
-        r.Send(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(list) }, timeout);
+        r.Send(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(list) }, timeout, maxBytes);
         return r;
     }
 
@@ -63,7 +72,7 @@ public sealed class WebRequest : IAwaitable
             var content = new ByteArrayContent(body);
             content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
             return new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
-        }, timeout);
+        }, timeout, long.MaxValue);
         return r;
     }
 
@@ -72,7 +81,7 @@ public sealed class WebRequest : IAwaitable
     /// token's "Authorization").
     /// </summary>
     public static WebRequest Send(HttpMethod method, string url, byte[]? body = null, string? contentType = null,
-        IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null)
+        IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null, long maxBytes = long.MaxValue)
     {
         var r = new WebRequest(url, method);
         var copied = headers is null ? null : new Dictionary<string, string>(headers);
@@ -87,13 +96,13 @@ public sealed class WebRequest : IAwaitable
             if (copied is not null)
                 foreach (var (name, value) in copied) message.Headers.TryAddWithoutValidation(name, value);
             return message;
-        }, timeout);
+        }, timeout, maxBytes);
         return r;
     }
 
     public void Abort() => cancel.Cancel();
 
-    void Send(Func<HttpRequestMessage> make, TimeSpan? timeout)
+    void Send(Func<HttpRequestMessage> make, TimeSpan? timeout, long maxBytes)
     {
         var queue = EngineContext.Current.MainThread;
         cancel.CancelAfter(timeout ?? DefaultTimeout);
@@ -111,6 +120,7 @@ public sealed class WebRequest : IAwaitable
                 foreach (var h in response.Headers) headers[h.Key] = string.Join(",", h.Value);
                 foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(",", h.Value);
                 var total = response.Content.Headers.ContentLength ?? -1;
+                if (total > maxBytes) throw new InvalidDataException($"the answer is larger than {maxBytes} bytes");
                 await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
                 using var ms = new MemoryStream();
                 var buffer = new byte[81920];
@@ -118,6 +128,7 @@ public sealed class WebRequest : IAwaitable
                 long lastReport = 0;
                 while ((read = await stream.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
                 {
+                    if (ms.Length + read > maxBytes) throw new InvalidDataException($"the answer is larger than {maxBytes} bytes");
                     ms.Write(buffer, 0, read);
                     if (total > 0 && ms.Length - lastReport > total / 20)
                     {
@@ -137,7 +148,7 @@ public sealed class WebRequest : IAwaitable
             {
                 error = ex.Message;
             }
-            catch (Exception ex) when (ex is IOException or InvalidOperationException or UriFormatException)
+            catch (Exception ex) when (ex is IOException or InvalidOperationException or InvalidDataException or UriFormatException)
             {
                 error = ex.Message;
             }

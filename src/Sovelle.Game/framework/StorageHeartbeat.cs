@@ -56,7 +56,9 @@ public sealed class StorageHeartbeat : Component
         else if (pending.TryDequeue(out var next)) key = next;
         else if (database?.Status.Kind == StorageStatusKind.MemoryOnly) key = MemoryOnlyKey;
         else return;
-        GameFeedback.Current.ShowNotice(Localization.Get(key));
+        var text = Localization.Get(key);
+        Log.Info("Notice: " + text);
+        GameFeedback.Current.ShowNotice(text);
     }
 
     // The storage words its own messages for the log; the player gets the localized text of the kind.

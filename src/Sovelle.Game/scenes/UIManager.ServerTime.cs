@@ -18,9 +18,12 @@ public sealed partial class UIManager
         Instance.StartSequence(ServerTimerRoutine(Constants.urlTimer), "UIManager.GetServerTimer");
     }
 
+    /// <summary>The answer is one short object; anything much larger is not the billing service's.</summary>
+    const long MaxServerTimeAnswer = 16 * 1024;
+
     static IEnumerator ServerTimerRoutine(string url)
     {
-        var request = WebRequest.Get(url);
+        var request = WebRequest.Get(url, maxBytes: MaxServerTimeAnswer);
         yield return request;
         if (request.Error is not null)
         {
@@ -28,9 +31,9 @@ public sealed partial class UIManager
             yield break;
         }
         var body = request.Text;
-        Log.Info(body);
+        Log.Info(WebRequest.ForLog(body));
         if (TryParseServerTime(body, out var time)) PDataBase.serverTime = time;
-        else Log.Error("The server time answer could not be read: " + body);
+        else Log.Error("The server time answer could not be read: " + WebRequest.ForLog(body));
     }
 
     /// <summary>Reads "servertime" of the first element of "Item".</summary>
