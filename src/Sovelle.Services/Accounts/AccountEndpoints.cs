@@ -158,7 +158,8 @@ public static class AccountEndpoints
         {
             return Error("the body must be a JSON object with name, description, cover and data", StatusCodes.Status400BadRequest);
         }
-        if (body is null || !WireText.IsToken(body.Name, 100) || body.Description is null || body.Description.Length > 200 || body.Data is null)
+        if (body is null || !WireText.IsToken(body.Name, 100) || body.Description is null || body.Description.Length > 200
+            || !WireText.IsStorable(body.Description) || body.Data is null)
             return Error("name (letters, digits, . _ -), description (up to 200 characters) and data (Base64) are required", StatusCodes.Status400BadRequest);
 
         var data = FromBase64(body.Data);

@@ -14,6 +14,23 @@ public static class WireText
         return true;
     }
 
+    /// <summary>False for a NUL or a broken surrogate pair, which PostgreSQL text cannot hold and SQLite
+    /// would keep differently: free text with either is refused on every store alike.</summary>
+    public static bool IsStorable(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\0')
+                return false;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(c))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Ids, codes and names of packages: ASCII letters, digits and ". _ -", 1 to maxLength long.</summary>
     public static bool IsToken(string? text, int maxLength = 64)
     {

@@ -34,7 +34,7 @@ public static class SocialEndpoints
         {
             return Bad("the body must be a JSON object with text and picture");
         }
-        if (body?.Text is null || body.Text.Length > MaxText)
+        if (body?.Text is null || body.Text.Length > MaxText || !WireText.IsStorable(body.Text))
             return Bad($"text (up to {MaxText} characters) is required");
 
         byte[]? picture = null;

@@ -88,6 +88,7 @@ public abstract partial class ServiceBehaviourTests
     [InlineData("{\"name\":\"KorviGamesSaveFile\",\"description\":\"d\",\"data\":5}")]
     [InlineData("[1,2,3]")]
     [InlineData("not json")]
+    [InlineData("{\"name\":\"KorviGamesSaveFile\",\"description\":\"nul\\u0000\",\"data\":\"AAAA\"}")]
     public async Task Malformed_saved_games_are_refused_and_the_old_one_stays(string body)
     {
         var token = await SignInAsync("dave" + Guid.NewGuid().ToString("N")[..6]);

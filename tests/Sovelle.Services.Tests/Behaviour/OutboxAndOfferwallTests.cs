@@ -74,6 +74,8 @@ public abstract partial class ServiceBehaviourTests
     [InlineData("{\"text\":\"x\",\"picture\":\"%%%\"}")]
     [InlineData("{\"picture\":\"\"}")]
     [InlineData("nope")]
+    [InlineData("{\"text\":\"a\\u0000b\"}")]
+    [InlineData("{\"text\":\"half \\ud83d pair\"}")]
     public async Task Malformed_posts_are_refused(string body)
     {
         var before = (await Repo.GetStatisticsAsync()).SocialPosts;
