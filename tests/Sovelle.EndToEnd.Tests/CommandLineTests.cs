@@ -100,6 +100,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_memory_only_warning_stays_up_while_saving_does_not_work()
+    {
+        var dir = NewDir("memory-only");
+        Directory.CreateDirectory(Path.Combine(dir, "sovelle.db")); // a folder where the save should be: it cannot open
+        var shots = Enumerable.Range(0, 6).Select(i => Path.Combine(dir, $"warning{i}.png")).ToArray();
+        var script = "wait 4\n" + string.Concat(shots.Select(s => $"screenshot {s}\nwait 0.45\n"));
+        var result = AppRunner.Run(dir, script);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("Notice: Your progress cannot be saved right now.", result.Output);
+        // Long after a plain notice would have gone, the warning is still (or again) on screen.
+        (byte, byte, byte) background = (0xF8, 0xE1, 0xEA);
+        var shown = shots.Count(s =>
+        {
+            var (r, g, b) = PngImage.Load(s)[360, 140];
+            return Math.Abs(r - background.Item1) + Math.Abs(g - background.Item2) + Math.Abs(b - background.Item3) > 12;
+        });
+        Assert.True(shown >= 5, $"the warning was on {shown} of {shots.Length} screenshots");
+    }
+
+    [Fact]
     public void A_screenshot_into_a_folder_ends_the_run_with_exit_2_and_the_line()
     {
         var dir = NewDir("shot-folder");

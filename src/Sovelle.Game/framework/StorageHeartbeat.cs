@@ -52,12 +52,13 @@ public sealed class StorageHeartbeat : Component
         var line = UIFramework.Instance?.notice;
         if (line is null || line.ActiveSelf) return;
         string key;
+        var repeat = false;
         if (StartupNotices.For(EngineContext.Current).TryTake(out var startup)) key = startup;
         else if (pending.TryDequeue(out var next)) key = next;
-        else if (database?.Status.Kind == StorageStatusKind.MemoryOnly) key = MemoryOnlyKey;
+        else if (database?.Status.Kind == StorageStatusKind.MemoryOnly) (key, repeat) = (MemoryOnlyKey, true);
         else return;
         var text = Localization.Get(key);
-        Log.Info("Notice: " + text);
+        if (!repeat) Log.Info("Notice: " + text);
         GameFeedback.Current.ShowNotice(text);
     }
 
