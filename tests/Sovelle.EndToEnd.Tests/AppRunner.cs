@@ -47,7 +47,15 @@ public static class AppRunner
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the app");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(p);
+        try
+        {
+            whileRunning?.Invoke(p);
+        }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             p.Kill(entireProcessTree: true);
