@@ -50,7 +50,7 @@ public sealed class ServiceGameAccount : IGameAccount
     void TrySignIn(string name, string password, Action<bool> done)
     {
         var form = new Dictionary<string, string> { ["name"] = name, ["password"] = password };
-        var request = WebRequest.PostForm(Url("accounts/signin"), form);
+        var request = WebRequest.PostForm(Url("accounts/signin"), form, maxBytes: MaxShortAnswer);
         Await(request, () =>
         {
             if (request.Error is null && TryRead(request.Text, out var answer) && answer.TryGetProperty("token", out var token) && token.GetString() is { Length: > 0 } t)
@@ -63,7 +63,7 @@ public sealed class ServiceGameAccount : IGameAccount
                 done(true);
                 return;
             }
-            dialog?.ShowMessage(request.StatusCode is 400 or 401 && TryRead(request.Text, out var error) && error.TryGetProperty("error", out var why)
+            dialog?.ShowMessage(request.StatusCode is 400 or 401 or 429 && TryRead(request.Text, out var error) && error.TryGetProperty("error", out var why)
                 ? why.GetString() ?? request.Error ?? ""
                 : Localization.Get("accountOffline"));
         });
@@ -72,7 +72,7 @@ public sealed class ServiceGameAccount : IGameAccount
     public void SignOut()
     {
         if (!IsSignedIn) return;
-        var request = WebRequest.Send(HttpMethod.Post, Url("accounts/signout"), headers: Bearer());
+        var request = WebRequest.Send(HttpMethod.Post, Url("accounts/signout"), headers: Bearer(), maxBytes: MaxShortAnswer);
         Await(request, () => { });
         Forget();
     }
@@ -84,7 +84,7 @@ public sealed class ServiceGameAccount : IGameAccount
             Later(() => done(new SavedGameRead(SavedGameReadStatus.OpenFailed, null, "SIGNED_OUT")));
             return;
         }
-        var request = WebRequest.Send(HttpMethod.Get, Url("accounts/savedgame"), headers: Bearer());
+        var request = WebRequest.Send(HttpMethod.Get, Url("accounts/savedgame"), headers: Bearer(), maxBytes: MaxSavedGameAnswer);
         Await(request, () =>
         {
             if (request.StatusCode == 401) Forget();
@@ -124,7 +124,7 @@ public sealed class ServiceGameAccount : IGameAccount
             ["cover"] = Convert.ToBase64String(game.Cover),
             ["data"] = Convert.ToBase64String(game.Data),
         });
-        var request = WebRequest.Send(HttpMethod.Put, Url("accounts/savedgame"), body, "application/json", Bearer());
+        var request = WebRequest.Send(HttpMethod.Put, Url("accounts/savedgame"), body, "application/json", Bearer(), maxBytes: MaxSavedGameAnswer);
         Await(request, () =>
         {
             if (request.StatusCode == 401) Forget();
@@ -159,6 +159,10 @@ public sealed class ServiceGameAccount : IGameAccount
 
     // Answers always arrive in a later frame on the main thread, whether the service was asked or not.
     static void Later(Action then) => EngineContext.Current.MainThread.Post(then);
+
+    // A saved game is at most 4 MiB of data and 1 MiB of cover, in Base64; other answers are a line.
+    const long MaxSavedGameAnswer = 8 * 1024 * 1024;
+    const long MaxShortAnswer = 64 * 1024;
 
     static void Await(WebRequest request, Action then) => request.Completed += _ => then();
 }

@@ -56,7 +56,7 @@ public sealed class ServiceStore : IStore
     void Buy(string productId, Action<StorePurchaseResult> done)
     {
         var form = new Dictionary<string, string> { ["packageName"] = packageName, ["productId"] = productId, ["userId"] = UserId };
-        var request = WebRequest.PostForm(baseUrl + "/store/purchase", form);
+        var request = WebRequest.PostForm(baseUrl + "/store/purchase", form, maxBytes: MaxAnswer);
         request.Completed += r =>
         {
             if (r.Error is null && Read(r.Text) is { } answer && Purchase(answer) is { } purchase)
@@ -74,7 +74,7 @@ public sealed class ServiceStore : IStore
 
     public void Inventory(Action<IReadOnlyList<StorePurchase>?> done)
     {
-        var request = WebRequest.Get(baseUrl + "/store/inventory?userId=" + Uri.EscapeDataString(UserId));
+        var request = WebRequest.Get(baseUrl + "/store/inventory?userId=" + Uri.EscapeDataString(UserId), maxBytes: MaxAnswer);
         request.Completed += r =>
         {
             if (r.Error is not null || Read(r.Text) is not { } answer || !answer.TryGetProperty("purchases", out var list) || list.ValueKind != JsonValueKind.Array)
@@ -92,9 +92,13 @@ public sealed class ServiceStore : IStore
     public void Consume(StorePurchase purchase, Action<bool> done)
     {
         var form = new Dictionary<string, string> { ["userId"] = UserId, ["orderId"] = purchase.OrderId };
-        var request = WebRequest.PostForm(baseUrl + "/store/consume", form);
-        request.Completed += r => done(r.Error is null);
+        var request = WebRequest.PostForm(baseUrl + "/store/consume", form, maxBytes: MaxAnswer);
+        // 409: consumed before (an earlier answer was lost), which is what was asked for.
+        request.Completed += r => done(r.Error is null || r.StatusCode == 409);
     }
+
+    /// <summary>The store's answers are records of a few hundred bytes; an inventory holds few of them.</summary>
+    const long MaxAnswer = 1024 * 1024;
 
     static StorePurchase? Purchase(JsonElement item) =>
         item.ValueKind == JsonValueKind.Object
