@@ -63,7 +63,8 @@ public sealed class ServiceGameAccount : IGameAccount
                 done(true);
                 return;
             }
-            dialog?.ShowMessage(request.StatusCode is 400 or 401 or 429 && TryRead(request.Text, out var error) && error.TryGetProperty("error", out var why)
+            dialog?.ShowMessage(request.StatusCode == 429 ? Localization.Get("accountTooManyAttempts")
+                : request.StatusCode is 400 or 401 && TryRead(request.Text, out var error) && error.TryGetProperty("error", out var why)
                 ? why.GetString() ?? request.Error ?? ""
                 : Localization.Get("accountOffline"));
         });

@@ -95,4 +95,23 @@ public sealed class ServiceGameAccountTests : IAsyncLifetime
         Assert.True(host.RunUntil(() => read is not null, TimeSpan.FromSeconds(10)));
         Assert.Equal(SavedGame.NeverWritten, read!.Value.Game!.Description);
     }
+
+    [Fact]
+    public void Too_many_wrong_passwords_tell_the_player_to_wait_rather_than_that_the_service_is_down()
+    {
+        var (host, account, _) = Start();
+        Assert.True(SignIn(host, account, "guess", "right-pass"));
+        account.SignOut();
+        host.RunFrames(2);
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.False(SignIn(host, account, "guess", "wrong-" + i));
+            host.Tap("accountCancel");
+            host.RunFrames(2);
+        }
+
+        Assert.False(SignIn(host, account, "guess", "right-pass"));
+        Assert.Equal(Localization.Get("accountTooManyAttempts"), host.Get<Label>("message").Text);
+        Assert.NotEqual(Localization.Get("accountOffline"), host.Get<Label>("message").Text);
+    }
 }
