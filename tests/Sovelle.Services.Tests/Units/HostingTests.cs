@@ -84,4 +84,36 @@ public sealed class HostingTests : IDisposable
         Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, answers[3].Status);
         Assert.Equal("too_many_attempts", answers[3].Text("reason"));
     }
+
+    [Fact]
+    public async Task A_database_from_before_per_user_spend_ids_keeps_its_spends()
+    {
+        // The first schema, with one spend already made, as an older build left it.
+        var folder = Path.Combine(root, "data");
+        Directory.CreateDirectory(folder);
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, RepositoryFactory.SqliteFileName)}"))
+        {
+            db.Open();
+            void Run(string sql)
+            {
+                using var command = db.CreateCommand();
+                command.CommandText = sql;
+                command.ExecuteNonQuery();
+            }
+            Run("CREATE TABLE schema_version (version BIGINT NOT NULL)");
+            foreach (var statement in Storage.Schema.Migrations[0])
+                Run(statement.Replace("{ID}", "INTEGER PRIMARY KEY AUTOINCREMENT").Replace("{BLOB}", "BLOB"));
+            Run("INSERT INTO schema_version (version) VALUES (1)");
+            Run("INSERT INTO offerwall_balances (user_id, balance) VALUES ('old', 70), ('new', 100)");
+            Run("INSERT INTO offerwall_spends (spend_id, user_id, amount, spent, balance_after) VALUES ('s1', 'old', 30, 1, 70)");
+        }
+
+        await using var services = await ServicesHost.StartAsync(Options());
+        var api = new ServiceClient(services.BaseUrl);
+        var repeated = await api.PostFormAsync("offerwall/spend", ("userId", "old"), ("amount", "30"), ("spendId", "s1"));
+        Assert.Equal(70, repeated.Json.GetProperty("balance").GetInt64());
+        var other = await api.PostFormAsync("offerwall/spend", ("userId", "new"), ("amount", "30"), ("spendId", "s1"));
+        Assert.Equal(70, other.Json.GetProperty("balance").GetInt64());
+        Assert.Equal(70, (await api.GetAsync("offerwall/balance?userId=old")).Json.GetProperty("balance").GetInt64());
+    }
 }
