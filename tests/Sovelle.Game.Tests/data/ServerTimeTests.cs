@@ -23,13 +23,22 @@ public class ServerTimeTests
         var port = FreePort();
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();
+        // The store's product list asks the same host at start; only the clock request gets a time.
         _ = Task.Run(async () =>
         {
-            var ctx = await listener.GetContextAsync();
-            var bytes = Encoding.UTF8.GetBytes("{\"Item\":[{\"servertime\":\"2026-05-06 07:08:09\"}]}");
-            ctx.Response.ContentType = "application/json";
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
+            while (listener.IsListening)
+            {
+                HttpListenerContext ctx;
+                try { ctx = await listener.GetContextAsync(); }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+                var body = ctx.Request.Url!.AbsolutePath.EndsWith("GetServerTimer", StringComparison.Ordinal)
+                    ? "{\"Item\":[{\"servertime\":\"2026-05-06 07:08:09\"}]}"
+                    : "{\"Item\":[{\"msgcode\":\"20000\"}]}";
+                var bytes = Encoding.UTF8.GetBytes(body);
+                ctx.Response.ContentType = "application/json";
+                await ctx.Response.OutputStream.WriteAsync(bytes);
+                ctx.Response.Close();
+            }
         });
         {
             var g = RecordGame.Start(billing: $"http://127.0.0.1:{port}");
