@@ -21,6 +21,12 @@ public sealed class AppInfo
 {
     public SystemLanguage DeviceLanguage { get; set; } = FromCulture(CultureInfo.CurrentUICulture);
     public bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>Vertical blanks waited per frame (0: no vertical sync); the window host applies it.</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    /// <summary>Frames a second the host aims for; −1 leaves it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = -1;
     public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "sovelle");
     public string CachePath { get; set; } = Path.Combine(Path.GetTempPath(), "sovelle-cache");
 

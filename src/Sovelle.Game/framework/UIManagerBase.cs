@@ -30,7 +30,10 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
     protected static void SetUpDevice()
     {
         isCameraInput = true;
-        Log.Info("0, 50");
+        var app = EngineContext.Current.App;
+        Log.Info(app.VSyncCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " + app.TargetFrameRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        app.VSyncCount = 0;
+        app.TargetFrameRate = 50;
         var device = Application.SystemLanguage;
         Localization.Language = device is SystemLanguage.Japanese ? "Japanese"
             : device is SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified ? "ChineseTraditional"
