@@ -34,10 +34,8 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
         Log.Info(app.VSyncCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " + app.TargetFrameRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
         app.VSyncCount = 0;
         app.TargetFrameRate = 50;
-        var device = Application.SystemLanguage;
-        Localization.Language = device is SystemLanguage.Japanese ? "Japanese"
-            : device is SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified ? "ChineseTraditional"
-            : "English";
+        // The interface speaks the language of the table folder, so texts and tables never disagree.
+        Localization.Language = XMLLanguage.InterfaceLanguageOf(Application.SystemLanguage);
         Constants.Localize = static key => Localization.Get(key);
     }
 

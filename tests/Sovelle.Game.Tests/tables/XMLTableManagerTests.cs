@@ -225,3 +225,21 @@ public sealed class XMLTableManagerTests
         }
     }
 }
+
+public sealed class InterfaceLanguageTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, "English", "EN")]
+    [InlineData(SystemLanguage.Japanese, "Japanese", "JP")]
+    [InlineData(SystemLanguage.ChineseTraditional, "ChineseTraditional", "TW")]
+    [InlineData(SystemLanguage.ChineseSimplified, "English", "EN")]
+    [InlineData(SystemLanguage.Korean, "English", "EN")]
+    public void The_interface_language_and_the_table_folder_agree(SystemLanguage device, string ui, string folder)
+    {
+        var host = TestGame.Start(adjust: o => o.Language = device);
+        host.Context.MakeCurrent();
+        Assert.Equal(ui, Localization.Language);
+        Assert.Equal(folder, XMLLanguage.DeviceFolder);
+        Assert.Equal(XMLLanguage.FolderOf(device), XMLLanguage.FolderOfInterface(Localization.Language));
+    }
+}
