@@ -9,6 +9,9 @@ public static class GameHost
     public const string ApplicationIdentifier = "com.korvi.sovelle";
 
     /// <summary>The shipped built-in resources beside the game's assembly.</summary>
+    /// <summary>The game's identifier (package name) in stores and at the maker's services.</summary>
+    public const string ApplicationIdentifier = "com.korvi.sovelle";
+
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public static HostOptions CreateOptions(bool developmentBuild = false, SystemLanguage? language = null, string? dataPath = null)
@@ -18,6 +21,7 @@ public static class GameHost
             DevelopmentBuild = developmentBuild,
             Language = language,
             DataPath = dataPath,
+            ApplicationIdentifier = ApplicationIdentifier,
         };
         options.ResourceRoots.Add(ResourcesFolder);
         options.ComponentAssemblies.Add(typeof(GameHost).Assembly);
