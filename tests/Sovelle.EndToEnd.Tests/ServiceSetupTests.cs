@@ -38,3 +38,27 @@ public class ServiceSetupTests
         Assert.Equal(GameHost.ApplicationIdentifier, GameHost.CreateOptions().ApplicationIdentifier);
     }
 }
+
+public class StorePriceAgreementTests
+{
+    /// <summary>The store's products and the prices the shop shows for them are one list: the seeded products.</summary>
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("JP")]
+    [InlineData("TW")]
+    public void Every_gem_offer_shows_the_price_of_its_store_product(string language)
+    {
+        var folder = Path.Combine(GameHost.ResourcesFolder, "xml", language);
+        XMLTable.ChargeTable[] rows;
+        using (var stream = File.OpenRead(Path.Combine(folder, "ChargeTable.xml")))
+            rows = PelqFramework.XMLTableReader.Read<XMLTable.ChargeTable>(stream);
+        var stores = rows.Where(r => r.IsStoreProduct).ToArray();
+        Assert.NotEmpty(stores);
+        foreach (var row in stores)
+        {
+            var product = Assert.Single(Sovelle.Services.Storage.Seeder.Products, p => p.ProductId == row.SKU);
+            Assert.Equal(product.Cost / 100m, row.StorePrice);
+            Assert.Equal(product.GiveCash, row.ChargeValue);
+        }
+    }
+}
