@@ -8,10 +8,10 @@ public static class GameHost
     /// <summary>The application identifier the store and the maker's services know the game by.</summary>
     public const string ApplicationIdentifier = "com.korvi.sovelle";
 
-    /// <summary>The shipped built-in resources beside the game's assembly.</summary>
-    /// <summary>The game's identifier (package name) in stores and at the maker's services.</summary>
-    public const string ApplicationIdentifier = "com.korvi.sovelle";
+    // The framework's overlay (fades, popups, toasts) draws over everything, the cat's ball included.
+    static GameHost() => SortingLayers.Define("Default", "cat_mesh", "overlay");
 
+    /// <summary>The shipped built-in resources beside the game's assembly.</summary>
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
 
     public static HostOptions CreateOptions(bool developmentBuild = false, SystemLanguage? language = null, string? dataPath = null)
