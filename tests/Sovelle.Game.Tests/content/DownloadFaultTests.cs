@@ -114,6 +114,21 @@ public sealed class DownloadFaultTests : IDisposable
     }
 
     [Fact]
+    public void The_speech_bubble_stands_over_the_cat_with_its_tail_above_her_head()
+    {
+        server.Delay = TimeSpan.FromSeconds(1);
+        var host = StartDownload();
+        var bubble = host.Get("download/bubble");
+        var cat = host.Get("download/cat");
+        var bubbleSize = bubble.GetComponent<Sprite>()!.Size;
+        var catSize = cat.GetComponent<Sprite>()!.Size;
+        // The bubble picture's tail sits a quarter of its width in from the lower left corner.
+        float tailX = bubble.LocalPosition.X - bubbleSize.X / 4;
+        Assert.InRange(tailX, cat.LocalPosition.X - catSize.X / 2, cat.LocalPosition.X + catSize.X / 2);
+        Assert.True(bubble.LocalPosition.Y - bubbleSize.Y / 2 > cat.LocalPosition.Y + catSize.Y / 2 - 40, "the bubble covers the cat's head");
+    }
+
+    [Fact]
     public void A_download_passes_an_idle_timeout_while_it_moves_and_fails_above_its_size_cap()
     {
         var host = TestGame.Start();
