@@ -133,15 +133,18 @@ public sealed class DownloadFaultTests : IDisposable
     {
         var host = TestGame.Start();
         var bytes = server.Address("boy0");
-        server.ChunkSize = 64;
-        server.ChunkDelay = TimeSpan.FromMilliseconds(60);
-        var size = TestPackages.Make("boy0", 1, "boy0_picture").Length; // about 8 chunks: longer than the idle time
+        server.ChunkSize = 32;
+        server.ChunkDelay = TimeSpan.FromMilliseconds(150);
+        var size = TestPackages.Make("boy0", 1, "boy0_picture").Length;
+        Assert.True(size / 32 * 0.15 > 1.5, "the answer must take longer than the idle time");
 
-        var moving = WebRequest.Download(bytes, maxBytes: size, idleTimeout: TimeSpan.FromMilliseconds(400));
-        var whole = WebRequest.Get(bytes, timeout: TimeSpan.FromMilliseconds(400));
-        Assert.True(host.RunUntil(() => moving.IsDone && whole.IsDone, TimeSpan.FromSeconds(20)));
+        // One at a time: the test server answers requests in turn.
+        var moving = WebRequest.Download(bytes, maxBytes: size, idleTimeout: TimeSpan.FromSeconds(1));
+        Assert.True(host.RunUntil(() => moving.IsDone, TimeSpan.FromSeconds(30)));
         Assert.Null(moving.Error);
         Assert.Equal(size, moving.Bytes.Length);
+        var whole = WebRequest.Get(bytes, timeout: TimeSpan.FromSeconds(1));
+        Assert.True(host.RunUntil(() => whole.IsDone, TimeSpan.FromSeconds(30)));
         Assert.Equal("Request timeout", whole.Error);
 
         server.ChunkDelay = TimeSpan.Zero;
