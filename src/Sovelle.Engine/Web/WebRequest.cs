@@ -107,12 +107,11 @@ public sealed class WebRequest : IAwaitable
     /// </summary>
     public static WebRequest Download(string url, long maxBytes, TimeSpan idleTimeout)
     {
-        var r = new WebRequest(url, HttpMethod.Get) { sizeCap = maxBytes, idle = idleTimeout };
-        r.Send(() => new HttpRequestMessage(HttpMethod.Get, url), idleTimeout);
+        var r = new WebRequest(url, HttpMethod.Get) { idle = idleTimeout };
+        r.Send(() => new HttpRequestMessage(HttpMethod.Get, url), idleTimeout, maxBytes);
         return r;
     }
 
-    long sizeCap = long.MaxValue;
     TimeSpan? idle;
 
     public void Abort() => cancel.Cancel();
@@ -138,7 +137,6 @@ public sealed class WebRequest : IAwaitable
                 if (total > maxBytes) throw new InvalidDataException($"the answer is larger than {maxBytes} bytes");
                 await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
                 using var ms = new MemoryStream();
-                if (total > sizeCap) throw new IOException($"the answer of {total} bytes is larger than the {sizeCap} expected");
                 var buffer = new byte[81920];
                 int read;
                 long lastReport = 0;
@@ -146,7 +144,6 @@ public sealed class WebRequest : IAwaitable
                 {
                     if (ms.Length + read > maxBytes) throw new InvalidDataException($"the answer is larger than {maxBytes} bytes");
                     ms.Write(buffer, 0, read);
-                    if (ms.Length > sizeCap) throw new IOException($"the answer is larger than the {sizeCap} bytes expected");
                     if (idle is { } wait) cancel.CancelAfter(wait);
                     if (total > 0 && ms.Length - lastReport > total / 20)
                     {
