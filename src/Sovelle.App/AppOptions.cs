@@ -24,6 +24,11 @@ public sealed class AppOptions
     /// <summary>The game's store page.</summary>
     public string? StorePage { get; set; }
 
+    /// <summary>Base addresses of the coupon, event and ad services; by default the billing host's.</summary>
+    public string? CouponHost { get; set; }
+    public string? EventHost { get; set; }
+    public string? AdHost { get; set; }
+
     /// <summary>Whether the app starts the maker's services itself, on loopback.</summary>
     [JsonIgnore] public bool EmbedServices => BillingHost is null && ContentHost is null;
 

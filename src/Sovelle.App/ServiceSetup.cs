@@ -13,27 +13,30 @@ public static class ServiceSetup
     public static async Task<RunningServices?> ApplyAsync(AppOptions options, ServiceHostSet hosts)
     {
         RunningServices? embedded = null;
-        string billing, content, storePage;
+        string billing, content;
         if (options.EmbedServices)
         {
             embedded = await ServicesHost.StartAsync(new ServicesOptions
             {
                 DataFolder = Path.Combine(options.DataDir!, "services"),
                 ContentFolder = Path.Combine(options.DataDir!, "content", "packages"),
+                PackageName = GameHost.ApplicationIdentifier,
             });
             var root = embedded.BaseUrl.ToString().TrimEnd('/');
             billing = content = root;
-            storePage = options.StorePage ?? root + "/storepage?id=com.korvi.sovelle";
         }
         else
         {
             billing = options.BillingHost ?? throw new ArgumentException("--content needs --billing as well.");
             content = options.ContentHost ?? billing;
-            storePage = options.StorePage ?? billing.TrimEnd('/') + "/storepage?id=com.korvi.sovelle";
         }
         hosts.Billing = billing;
         hosts.Content = content;
-        hosts.StorePage = storePage;
+        // The embedded services answer every path; a standalone deployment may split them.
+        hosts.Coupon = options.CouponHost ?? billing;
+        hosts.Event = options.EventHost ?? billing;
+        hosts.Ad = options.AdHost ?? billing;
+        hosts.StorePage = options.StorePage ?? billing.TrimEnd('/') + "/storepage?id=" + Uri.EscapeDataString(GameHost.ApplicationIdentifier);
         return embedded;
     }
 }

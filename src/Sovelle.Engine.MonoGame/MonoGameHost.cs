@@ -33,10 +33,11 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = windowOptions.Width,
             PreferredBackBufferHeight = windowOptions.Height,
-            SynchronizeWithVerticalRetrace = false,
+            // The platform's defaults until the game sets its own frame settings on the context.
+            SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 50.0);
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = windowOptions.Title;
@@ -78,7 +79,22 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         PollInput();
         autoplay?.BeforeFrame(Context);
         loop.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        ApplyFrameSettings();
         base.Update(gameTime);
+    }
+
+    int appliedVSync = -1, appliedFrameRate = int.MinValue;
+
+    /// <summary>Follows the frame settings the game asks for (vertical sync, frames a second).</summary>
+    void ApplyFrameSettings()
+    {
+        var app = Context.App;
+        if (app.VSyncCount == appliedVSync && app.TargetFrameRate == appliedFrameRate) return;
+        appliedVSync = app.VSyncCount;
+        appliedFrameRate = app.TargetFrameRate;
+        graphics.SynchronizeWithVerticalRetrace = appliedVSync > 0;
+        graphics.ApplyChanges();
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / (appliedFrameRate > 0 ? appliedFrameRate : 60));
     }
 
     protected override void Draw(GameTime gameTime)

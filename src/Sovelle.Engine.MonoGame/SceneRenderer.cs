@@ -146,8 +146,15 @@ public sealed class SceneRenderer : IDisposable
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
+        // Translucent draws (a fade, a toast) leave alpha below one in the target; a screenshot is a
+        // picture of the screen, which is always opaque.
+        var pixels = new XnaColor[Target.Width * Target.Height];
+        Target.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        using var opaque = new Texture2D(Target.GraphicsDevice, Target.Width, Target.Height);
+        opaque.SetData(pixels);
         using var fs = File.Create(path);
-        Target.SaveAsPng(fs, Screen.Width, Screen.Height);
+        opaque.SaveAsPng(fs, Screen.Width, Screen.Height);
     }
 
     public void Dispose()

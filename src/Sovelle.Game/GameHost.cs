@@ -8,6 +8,9 @@ public static class GameHost
     /// <summary>The application identifier the store and the maker's services know the game by.</summary>
     public const string ApplicationIdentifier = "com.korvi.sovelle";
 
+    // The framework's overlay (fades, popups, toasts) draws over everything, the cat's ball included.
+    static GameHost() => SortingLayers.Define("Default", "cat_mesh", "overlay");
+
     /// <summary>The shipped built-in resources beside the game's assembly.</summary>
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -18,6 +21,7 @@ public static class GameHost
             DevelopmentBuild = developmentBuild,
             Language = language,
             DataPath = dataPath,
+            ApplicationIdentifier = ApplicationIdentifier,
         };
         options.ResourceRoots.Add(ResourcesFolder);
         options.ComponentAssemblies.Add(typeof(GameHost).Assembly);

@@ -29,6 +29,18 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>Whether every pixel is fully opaque (an RGB picture always is).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (channels == 3) return true;
+            for (int i = 3; i < pixels.Length; i += 4)
+                if (pixels[i] != 255) return false;
+            return true;
+        }
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -47,6 +47,12 @@ internal sealed class ContentBuilder
         return ContentPlaces.Packages.All(p => ContentPlaces.Languages.All(l => File.Exists(OutputLayout.PackageFile(root, l, p.Name))));
     }
 
+    /// <summary>The game's tables and story scripts for development downloads, when the names come from the game's folder.</summary>
+    static void PublishTables(BuildOptions options, string root)
+    {
+        if (DevTablePublisher.TablesFolderOf(options.NamesManifest) is { } tables) DevTablePublisher.Publish(tables, root);
+    }
+
     public BuildResult Build(BuildOptions options)
     {
         var clock = Stopwatch.StartNew();
@@ -61,6 +67,7 @@ internal sealed class ContentBuilder
         string root = Path.GetFullPath(options.OutputRoot);
         if (!options.Force && IsCurrent(root, hash))
         {
+            PublishTables(options, root);
             progress("Content is up to date.");
             return new BuildResult(true, hash, catalog.Pictures.Count, SoundIds.Count, clock.Elapsed, []);
         }
@@ -169,6 +176,7 @@ internal sealed class ContentBuilder
 
         progress("Checking the output…");
         problems.AddRange(OutputCheck.Run(root, catalog, SoundIds));
+        PublishTables(options, root);
         if (problems.Count == 0) File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
         progress(problems.Count == 0 ? $"Content built in {clock.Elapsed.TotalSeconds:0.0} s." : $"Content built with {problems.Count} problems.");
         return new BuildResult(false, hash, pictures.Count, SoundIds.Count, clock.Elapsed, problems);

@@ -11,6 +11,8 @@ public static partial class TableValidator
     private static bool IsIntegerValue(int mainType, int subType) =>
         (mainType, subType) is (0, 0) or (1, 3) or (1, 4) || mainType == 2;
 
+    internal static bool IsIntegerUpgrade(ShopUpgradeTable row) => IsIntegerValue(row.mainType, row.subType);
+
     private static void CheckUpgrades(ShopUpgradeTable[] rows, TableChecks c)
     {
         var levels = new Dictionary<(int, int), int>();
@@ -93,11 +95,16 @@ public static partial class TableValidator
                 // BP offers are paid in game, so their price must be a whole amount of gems.
                 bp++;
                 c.Int(i, "priceValue", r.priceValue);
+                if (r.IsStoreProduct)
+                    c.Fail(i, "SKU", "a BP offer is paid in game and names no store product.");
             }
             else if (r.chargeType == 1)
             {
+                // Gems are bought in the store: the row names the product whose price it shows.
                 cash++;
                 c.Decimal(i, "priceValue", r.priceValue);
+                if (!r.IsStoreProduct)
+                    c.Fail(i, "SKU", "a gem offer is a store product and must name it.");
             }
             else
             {

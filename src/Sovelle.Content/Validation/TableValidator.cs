@@ -74,5 +74,6 @@ public static partial class TableValidator
             return;
         }
         rules(rows, checks);
+        TableAccessors.CallAll(rows, checks, problems, language);
     }
 }

@@ -21,6 +21,15 @@ public sealed class AppInfo
 {
     public SystemLanguage DeviceLanguage { get; set; } = FromCulture(CultureInfo.CurrentUICulture);
     public bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>The application's identifier (its package name), as stores and the maker's services know it.</summary>
+    public string Identifier { get; set; } = "";
+
+    /// <summary>Vertical blanks waited per frame (0: no vertical sync); the window host applies it.</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    /// <summary>Frames a second the host aims for; −1 leaves it to the platform.</summary>
+    public int TargetFrameRate { get; set; } = -1;
     public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "sovelle");
     public string CachePath { get; set; } = Path.Combine(Path.GetTempPath(), "sovelle-cache");
 

@@ -18,6 +18,9 @@ public sealed class HostOptions
     public SystemLanguage? Language { get; set; }
     public string? DataPath { get; set; }
 
+    /// <summary>The application's identifier; see <see cref="AppInfo.Identifier"/>.</summary>
+    public string ApplicationIdentifier { get; set; } = "";
+
     /// <summary>Last step before the start scene loads: services, preferences, sinks.</summary>
     public Action<EngineContext>? Configure { get; set; }
 }

@@ -10,6 +10,7 @@ public static class HostSetup
         foreach (var asm in options.ComponentAssemblies) ComponentTypes.Register(asm);
         ctx.Scenes.BuildList.AddRange(options.BuildList);
         ctx.App.IsDevelopmentBuild = options.DevelopmentBuild;
+        ctx.App.Identifier = options.ApplicationIdentifier;
         if (options.Language is { } lang) ctx.App.DeviceLanguage = lang;
         if (options.DataPath is { } data)
         {

@@ -60,6 +60,30 @@ public sealed class ClickHandler : Component, IPointerHandler
         handlers.Add(mi.CreateDelegate<Action<GameObject>>(receiver));
     }
 
+    /// <summary>
+    /// Why a layout's target and "Type.Method" can never be called, or null when they can: with a
+    /// target, a component there must have the method; without one, the named component type must.
+    /// </summary>
+    public static string? BindingProblem(GameObject? target, string method)
+    {
+        if (method.Length == 0) return null;
+        var dot = method.LastIndexOf('.');
+        var typeName = dot < 0 ? "" : method[..dot];
+        var methodName = dot < 0 ? method : method[(dot + 1)..];
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        if (target is not null)
+        {
+            foreach (var c in target.Components)
+                if (typeName.Length == 0 || c.GetType().Name == typeName || c.GetType().FullName == typeName)
+                    return c.GetType().GetMethod(methodName, flags, [typeof(GameObject)]) is null
+                        ? $"no method {method}(GameObject) on '{target.Path}'" : null;
+            return $"no component {(typeName.Length == 0 ? "at all" : typeName)} on '{target.Path}' for {method}";
+        }
+        if (typeName.Length == 0) return $"{method} names no component type and the handler has no target";
+        if (!ComponentTypes.TryGet(typeName, out var type)) return $"no component type {typeName} for {method}";
+        return type.GetMethod(methodName, flags, [typeof(GameObject)]) is null ? $"no method {method}(GameObject)" : null;
+    }
+
     void IPointerHandler.OnClick()
     {
         Bind();

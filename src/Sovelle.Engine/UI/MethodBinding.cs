@@ -37,10 +37,18 @@ public sealed class MethodBinding
 
     Action<GameObject>? Resolve()
     {
+        var found = Find(target!, method);
+        if (found is null) Log.Error($"No method {method} on '{target!.Path}'.");
+        return found;
+    }
+
+    /// <summary>The call "Type.Method" names on the target, or null when no component there has it.</summary>
+    public static Action<GameObject>? Find(GameObject target, string method)
+    {
         var dot = method.LastIndexOf('.');
         var typeName = dot < 0 ? "" : method[..dot];
         var name = dot < 0 ? method : method[(dot + 1)..];
-        foreach (var c in target!.Components)
+        foreach (var c in target.Components)
         {
             var t = c.GetType();
             if (typeName.Length > 0 && t.Name != typeName && t.FullName != typeName) continue;
@@ -53,7 +61,6 @@ public sealed class MethodBinding
                 return _ => a();
             }
         }
-        Log.Error($"No method {method} on '{target.Path}'.");
         return null;
     }
 }

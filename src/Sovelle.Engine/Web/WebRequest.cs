@@ -100,6 +100,20 @@ public sealed class WebRequest : IAwaitable
         return r;
     }
 
+    /// <summary>
+    /// A GET for a large file: it fails only when no byte arrived for <paramref name="idleTimeout"/>
+    /// (a slow but moving download passes), or when the answer is larger than
+    /// <paramref name="maxBytes"/>, the most the caller expects.
+    /// </summary>
+    public static WebRequest Download(string url, long maxBytes, TimeSpan idleTimeout)
+    {
+        var r = new WebRequest(url, HttpMethod.Get) { idle = idleTimeout };
+        r.Send(() => new HttpRequestMessage(HttpMethod.Get, url), idleTimeout, maxBytes);
+        return r;
+    }
+
+    TimeSpan? idle;
+
     public void Abort() => cancel.Cancel();
 
     void Send(Func<HttpRequestMessage> make, TimeSpan? timeout, long maxBytes)
@@ -130,6 +144,7 @@ public sealed class WebRequest : IAwaitable
                 {
                     if (ms.Length + read > maxBytes) throw new InvalidDataException($"the answer is larger than {maxBytes} bytes");
                     ms.Write(buffer, 0, read);
+                    if (idle is { } wait) cancel.CancelAfter(wait);
                     if (total > 0 && ms.Length - lastReport > total / 20)
                     {
                         lastReport = ms.Length;

@@ -69,7 +69,12 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
         downloadProgress?.Invoke(0, 0, count);
         for (int i = 0; i < count; i++)
         {
-            if (assetPool.ContainsKey(addresses[i])) continue;
+            if (assetPool.ContainsKey(addresses[i]))
+            {
+                // Kept from an earlier attempt: counts as arrived.
+                downloadProgress?.Invoke(0, i + 1, count);
+                continue;
+            }
             var load = running = PackageLoad.Start(Cache, addresses[i], versions[i]);
             bool stopped = false;
             while (true)

@@ -9,6 +9,12 @@ public sealed class PackageLoad
 {
     const string Extension = ".assetBundle";
 
+    /// <summary>The most a package may be; the largest of the game is a few megabytes.</summary>
+    public const long MaxPackageBytes = 64L * 1024 * 1024;
+
+    /// <summary>A download fails only when nothing arrived for this long; a slow line still moves.</summary>
+    public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(20);
+
     readonly ContentPackageCache cache;
     readonly string packageName;
     Task<(ContentPackage? Package, string? Warning)>? fromCache;
@@ -131,7 +137,7 @@ public sealed class PackageLoad
 
     void StartDownload()
     {
-        try { download = WebRequest.Get(Address); }
+        try { download = WebRequest.Download(Address, MaxPackageBytes, IdleTimeout); }
         catch (Exception e) when (e is UriFormatException or InvalidOperationException or ArgumentException)
         {
             Finish(null, $"Content package '{packageName}' has a bad address {Address}: {e.Message}");

@@ -6,10 +6,15 @@ using Sovelle.Game;
 /// <summary>
 /// The first-download scene: fetches every content package with a progress bar and a count, and
 /// offers a toy meanwhile (press the ball: the cat's paws come out, the potion drains, a random
-/// potion and a cat line appear; release: the paws fade and the potion fills again).
+/// potion and a cat line appear; release: the paws fade and the potion fills again). A failed
+/// download shows a notice with retry and quit; the game never goes on with packages missing.
 /// </summary>
 public sealed class Scene_download : Component
 {
+    public const string FailedKey = "downloadFailed";
+    public const string RetryKey = "downloadRetry";
+    public const string QuitKey = "downloadQuit";
+
     const int PotionPictures = 16;
     const string BallName = "ball";
     const string FillPicture = "image/download/download_ball_fill";
@@ -26,16 +31,16 @@ public sealed class Scene_download : Component
     public Label? lblPotionDesc;
     public GameObject? trCatpawParent;
 
+    /// <summary>Shown when a download fails: its text, a retry and a quit button.</summary>
+    public GameObject? failNotice;
+
     Sequence? fill;
 
     protected override void Start() => StartDownload();
 
     public void StartDownload()
     {
-        var manager = AssetBundleManager.Instance;
-        manager.downloadProgress = OnProgress;
-        manager.downloadComplete = OnComplete;
-        manager.assetBundleRequestArray(Constants.GetABUrls(), Constants.GetABVersion());
+        Request();
         UIManagerBase<UIManager>.AudioPlayMusic(Constants.mainBGM);
         UIFramework.Instance?.SetActiveBanner(false);
         foreach (var r in ball) r.SortingLayer = "cat_mesh";
@@ -48,20 +53,69 @@ public sealed class Scene_download : Component
         }
     }
 
+    /// <summary>Asks for the whole list; packages already held are kept, so a retry fetches only what is missing.</summary>
+    void Request()
+    {
+        failNotice?.SetActive(false);
+        var manager = AssetBundleManager.Instance;
+        manager.downloadProgress = OnProgress;
+        manager.downloadComplete = OnComplete;
+        manager.assetBundleRequestArray(Constants.GetABUrls(), Constants.GetABVersion());
+    }
+
+    /// <summary>
+    /// f above 0 is the part of package number <paramref name="index"/> that has arrived; 0 means
+    /// that package is done. The bar shows the whole list.
+    /// </summary>
     void OnProgress(float f, int index, int total)
     {
         if (IsDestroyed) return;
-        if (bar is not null) bar.Value = f;
+        if (bar is not null) bar.Value = Overall(f, index, total);
         if (lblCnt is not null) lblCnt.Text = index + "/" + total;
     }
+
+    public static float Overall(float f, int index, int total) =>
+        total <= 0 || index <= 0 ? 0f
+        : f <= 0 ? Math.Clamp((float)index / total, 0f, 1f)
+        : Math.Clamp((index - 1 + Math.Min(f, 1f)) / total, 0f, 1f);
 
     void OnComplete(bool success)
     {
         var manager = AssetBundleManager.Instance;
         manager.downloadProgress = null;
         manager.downloadComplete = null;
-        UIManager.onABDownloadComplete(success);
+        if (!success)
+        {
+            ShowFailure();
+            return;
+        }
+        UIManager.onABDownloadComplete(true);
         UIFramework.Instance?.SetActiveBanner(true);
+    }
+
+    void ShowFailure()
+    {
+        if (IsDestroyed) return;
+        if (failNotice is null)
+        {
+            UIFramework.Instance?.OpenPopup(Localization.Get(FailedKey), null, UIFramework.ButtonType.one, _ => Request(), null, false);
+            return;
+        }
+        failNotice.SetActive(true);
+    }
+
+    /// <summary>The failure notice's buttons.</summary>
+    public void OnClick(GameObject gui)
+    {
+        switch (gui.Name)
+        {
+            case "btnRetry":
+                Request();
+                break;
+            case "btnQuit":
+                Application.Quit();
+                break;
+        }
     }
 
     Material? FillMaterial => ball.Length > 1 ? ball[1].SharedMaterial : null;

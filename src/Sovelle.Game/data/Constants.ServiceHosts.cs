@@ -17,6 +17,15 @@ public static class ServiceHosts
     /// <inheritdoc cref="ServiceHostSet.StorePage"/>
     public static string StorePage { get => Hosts.StorePage; set => Hosts.StorePage = value; }
 
+    /// <inheritdoc cref="ServiceHostSet.Coupon"/>
+    public static string Coupon { get => Hosts.Coupon; set => Hosts.Coupon = value; }
+
+    /// <inheritdoc cref="ServiceHostSet.Event"/>
+    public static string Event { get => Hosts.Event; set => Hosts.Event = value; }
+
+    /// <inheritdoc cref="ServiceHostSet.Ad"/>
+    public static string Ad { get => Hosts.Ad; set => Hosts.Ad = value; }
+
     /// <inheritdoc cref="ServiceHostSet.HasBilling"/>
     public static bool HasBilling => Hosts.HasBilling;
 

@@ -6,6 +6,9 @@ public sealed class ServiceHostSet
     string? billing;
     string? content;
     string? storePage;
+    string? coupon;
+    string? evt;
+    string? ad;
 
     /// <summary>Base address of the billing and server-time service.</summary>
     public string Billing
@@ -28,12 +31,36 @@ public sealed class ServiceHostSet
         set => storePage = Normalize(value, nameof(StorePage));
     }
 
+    /// <summary>Base address of the coupon service.</summary>
+    public string Coupon
+    {
+        get => coupon ?? throw NotConfigured(nameof(Coupon));
+        set => coupon = Normalize(value, nameof(Coupon));
+    }
+
+    /// <summary>Base address of the event service (reward events).</summary>
+    public string Event
+    {
+        get => evt ?? throw NotConfigured(nameof(Event));
+        set => evt = Normalize(value, nameof(Event));
+    }
+
+    /// <summary>Base address of the cross-promotion ad service.</summary>
+    public string Ad
+    {
+        get => ad ?? throw NotConfigured(nameof(Ad));
+        set => ad = Normalize(value, nameof(Ad));
+    }
+
     /// <summary>Takes every address of <paramref name="other"/>, set or not.</summary>
     public void CopyFrom(ServiceHostSet other)
     {
         billing = other.billing;
         content = other.content;
         storePage = other.storePage;
+        coupon = other.coupon;
+        evt = other.evt;
+        ad = other.ad;
     }
 
     /// <summary>Whether a billing host is set; without one the game runs offline.</summary>

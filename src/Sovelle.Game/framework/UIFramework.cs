@@ -5,8 +5,8 @@ namespace PelqFramework;
 
 /// <summary>
 /// The framework's overlay in the start scene: one modal popup with one or two buttons, a toast
-/// line, a notice line, two black fade overlays and a banner. The popup and the fades share one
-/// pending action, which runs once.
+/// line, a notice line, two black fade overlays and a banner. The popup and the fades each keep their own
+/// pending action, which runs once: a fade never runs the popup's, and a cancelled popup drops its own.
 /// </summary>
 public sealed partial class UIFramework : PelqSingletonSceneObject<UIFramework>
 {
@@ -28,6 +28,7 @@ public sealed partial class UIFramework : PelqSingletonSceneObject<UIFramework>
 
     Action<object?>? act;
     object? arg;
+    Action? fadeAct;
     bool ok;
     ButtonType shownButtons;
 
@@ -72,14 +73,13 @@ public sealed partial class UIFramework : PelqSingletonSceneObject<UIFramework>
     {
         popup?.SetActive(false);
         if (litRotAni is { ActiveSelf: true }) litRotAni.SetActive(false);
-        if (act is not null && (shownButtons == ButtonType.one || ok))
-        {
-            var run = act;
-            var a = arg;
-            act = null;
-            ok = false;
-            run(a);
-        }
+        var run = act;
+        var a = arg;
+        var confirmed = shownButtons == ButtonType.one || ok;
+        act = null;
+        arg = null;
+        ok = false;
+        if (run is not null && confirmed) run(a);
     }
 
     /// <summary>The popup's buttons deliver their taps here.</summary>
@@ -123,7 +123,7 @@ public sealed partial class UIFramework : PelqSingletonSceneObject<UIFramework>
     public float AniFadeIn(bool forward, float duration, Action? act)
     {
         duration = FadeDuration(duration);
-        if (act is not null) this.act = _ => act();
+        if (act is not null) fadeAct = act;
         if (bgBlackFade.Length == 0) return duration;
         var fade = bgBlackFade[0];
         fade.SetActive(true);
@@ -141,7 +141,7 @@ public sealed partial class UIFramework : PelqSingletonSceneObject<UIFramework>
     public float AniFadeInOut(float duration, Action? act)
     {
         duration = FadeDuration(duration);
-        if (act is not null) this.act = _ => act();
+        if (act is not null) fadeAct = act;
         if (bgBlackFade.Length < 2) return duration;
         var fade = bgBlackFade[1];
         fade.SetActive(true);
@@ -169,12 +169,12 @@ public sealed partial class UIFramework : PelqSingletonSceneObject<UIFramework>
         AniFadeAction();
     }
 
-    /// <summary>Runs the pending action once, with no argument.</summary>
+    /// <summary>Runs the fade's pending action once.</summary>
     public void AniFadeAction()
     {
-        var run = act;
-        act = null;
-        run?.Invoke(null);
+        var run = fadeAct;
+        fadeAct = null;
+        run?.Invoke();
     }
 
     public void SetActiveBanner(bool active) => GameObject.FindChild("bgBanner")?.SetActive(active);

@@ -30,11 +30,12 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
     protected static void SetUpDevice()
     {
         isCameraInput = true;
-        Log.Info("0, 50");
-        var device = Application.SystemLanguage;
-        Localization.Language = device is SystemLanguage.Japanese ? "Japanese"
-            : device is SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified ? "ChineseTraditional"
-            : "English";
+        var app = EngineContext.Current.App;
+        Log.Info(app.VSyncCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " + app.TargetFrameRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        app.VSyncCount = 0;
+        app.TargetFrameRate = 50;
+        // The interface speaks the language of the table folder, so texts and tables never disagree.
+        Localization.Language = XMLLanguage.InterfaceLanguageOf(Application.SystemLanguage);
         Constants.Localize = static key => Localization.Get(key);
     }
 

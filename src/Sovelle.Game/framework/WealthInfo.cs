@@ -48,6 +48,24 @@ public sealed class WealthInfo
         }
     }
 
+    WealthInfo(int type, string value)
+    {
+        this.type = type;
+        this.value = value;
+    }
+
+    /// <summary>
+    /// Exactly this amount, 0 included: a price or reward from a table. Unlike the constructors,
+    /// a 0 never reads the stored wallet, so a free item never costs what the player holds.
+    /// </summary>
+    public static WealthInfo Amount(int type, long value) =>
+        value < 0
+            ? throw new ArgumentOutOfRangeException(nameof(value), value, "An amount cannot be negative.")
+            : new WealthInfo(type, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <inheritdoc cref="Amount(int, long)"/>
+    public static WealthInfo Amount(Type type, long value) => Amount((int)type, value);
+
     public WealthInfo(Type type, Enums.ConstantsTableType constType)
         : this(type, (long)XMLTableManager.constantsTable[(int)constType].Value) { }
 

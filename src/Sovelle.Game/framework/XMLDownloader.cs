@@ -14,10 +14,13 @@ public sealed class XMLDownloader : PelqSingletonNewSceneObject<XMLDownloader>
 
     private string? url;
 
-    /// <summary>The content folder tables are fetched from; a download address is url + file name + ".xml".</summary>
+    /// <summary>
+    /// The content folder tables are fetched from, in the device language's folder (a Japanese game
+    /// must not take English texts); a download address is url + file name + ".xml".
+    /// </summary>
     public string Url
     {
-        get => url ??= ServiceHosts.Join(ServiceHosts.Content, folder);
+        get => url ??= ServiceHosts.Join(ServiceHosts.Content, folder + XMLLanguage.DeviceFolder + "/");
         set => url = value;
     }
 

@@ -19,6 +19,22 @@ public static class XMLLanguage
         _ => English,
     };
 
+    /// <summary>The interface language that goes with a device language: the one of its table folder.</summary>
+    public static string InterfaceLanguageOf(SystemLanguage language) => FolderOf(language) switch
+    {
+        Japanese => "Japanese",
+        ChineseTraditional => "ChineseTraditional",
+        _ => "English",
+    };
+
+    /// <summary>The table folder of an interface language's name.</summary>
+    public static string FolderOfInterface(string interfaceLanguage) => interfaceLanguage switch
+    {
+        "Japanese" => Japanese,
+        "ChineseTraditional" => ChineseTraditional,
+        _ => English,
+    };
+
     /// <summary>The folder name ("EN", "JP" or "TW") for the device language.</summary>
     public static string DeviceFolder => FolderOf(Application.SystemLanguage);
 

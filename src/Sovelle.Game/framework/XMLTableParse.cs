@@ -22,6 +22,12 @@ public static class XMLTableParse
             ? value
             : throw new FormatException($"Table field {field} holds \"{text}\", which is not a decimal number.");
 
+    /// <summary>A store price such as 4.99: a decimal of 0 or more.</summary>
+    public static decimal Decimal(string text, string field) =>
+        decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out decimal value) && value >= 0
+            ? value
+            : throw new FormatException($"Table field {field} holds \"{text}\", which is not a price.");
+
     /// <summary>Reads an integer field of a table file.</summary>
     public static int FieldInt(string text) =>
         int.TryParse(text.AsSpan().Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)

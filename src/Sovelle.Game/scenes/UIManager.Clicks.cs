@@ -78,13 +78,15 @@ public sealed partial class UIManager
         else if (name.Contains("videoAD", StringComparison.Ordinal))
         {
             if (TutorialBlocksShopButtons()) return;
-            videoIdx = Tamsa.StringRemove0UptoWord(name, "videoAD_");
+            if (!TryNumberAfter(name, "videoAD_", out var idx)) return;
+            videoIdx = idx;
             PlatformServices.RewardedVideo.Show();
         }
         else if (name.Contains("evt", StringComparison.Ordinal))
         {
+            if (!TryNumberAfter(name, "evt", out var idx)) return;
             lastGUIName = name;
-            WealthChgEvent(Tamsa.StringRemove0UptoWord(name, "evt"));
+            WealthChgEvent(idx);
         }
         else if (name == "shareKas") { }
         else if (name == "shareTW") ShareOnTwitter(name);
@@ -100,6 +102,16 @@ public sealed partial class UIManager
             ClosePu(0);
         }
         else if (name == "loginFail") ClosePu(1);
+    }
+
+    /// <summary>The number a button name carries after its prefix; a name without one is logged and ignored.</summary>
+    static bool TryNumberAfter(string name, string prefix, out int n)
+    {
+        var at = name.IndexOf(prefix, StringComparison.Ordinal);
+        if (at >= 0 && int.TryParse(name.AsSpan(at + prefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out n)) return true;
+        n = 0;
+        Log.Error("Button ignored, no number in " + name);
+        return false;
     }
 
     /// <summary>While the main tutorial runs in the shop, its close and video buttons stay shut.</summary>

@@ -14,13 +14,25 @@ public sealed partial class UIManager
             return;
         }
         packages.downloadProgress = null;
-        packages.downloadComplete = onABDownloadComplete;
+        packages.downloadComplete = OnCachedLoadComplete;
         packages.assetBundleRequestArray(Constants.GetABUrls(), Constants.GetABVersion());
     }
 
-    /// <summary>Enters the scene that follows the main menu, above it.</summary>
+    /// <summary>A cached package that could not be used is fetched again by the download scene, with its notice when that fails.</summary>
+    static void OnCachedLoadComplete(bool isSuccess)
+    {
+        if (isSuccess) onABDownloadComplete(true);
+        else Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, Scene.download, Scene.none, null);
+    }
+
+    /// <summary>Enters the scene that follows the main menu, above it; never with packages missing.</summary>
     public static void onABDownloadComplete(bool isSuccess)
     {
+        if (!isSuccess)
+        {
+            Log.Error("Content packages are missing; the next scene is not entered.");
+            return;
+        }
         Scene next;
         if (!PDataBase.IsClearProlog) next = Scene.prolog;
         else if (!PDataBase.isClearTutorial[0]) next = Scene.ingame;

@@ -29,7 +29,7 @@ public sealed partial class UIManager
             if (resident is null || resident.ChildCount == 0)
             {
                 Log.Error($"No popup '{resPathOrName}' in the scene.");
-                return topPanel.Count > 0 ? topPanel.Peek() : null;
+                return null;
             }
             topPanel.Push(resident);
             resident.GetChild(0).SetActive(true);

@@ -1,11 +1,13 @@
 using System.Collections;
 using Sovelle.Engine;
+using PelqFramework;
 
 public sealed partial class ZtSceneManager
 {
     IEnumerator RunAction()
     {
         var next = _nextSceneName;
+        before = stack.ToArray();
         switch (_currentAction)
         {
             case ACTION.ACTION_BACKKEY:
@@ -68,8 +70,8 @@ public sealed partial class ZtSceneManager
                     Idle();
                     yield break;
                 }
+                // The refreshed scene stays on the stack while it is reloaded.
                 var top = stack[^1];
-                stack.RemoveAt(stack.Count - 1);
                 yield return Change(top, top);
                 yield break;
             }
@@ -143,6 +145,11 @@ public sealed partial class ZtSceneManager
         {
             var load = Scenes.LoadSceneAdditive(entered.name);
             while (!load.IsDone) yield return WaitForEndOfFrame.Instance;
+            if (load.Error is not null)
+            {
+                yield return Restore(entered.name, load.Error);
+                yield break;
+            }
         }
 
         if (_nextData is not null) entered.Root?.GetComponent<ZtScene>()?.StartWithData(_nextData);
@@ -152,6 +159,36 @@ public sealed partial class ZtSceneManager
         Idle();
         _nextSceneName = "";
     }
+
+    SceneInfo[] before = [];
+
+    /// <summary>
+    /// A scene that failed to load is not reported as loaded: the stack goes back to what it was
+    /// before the action, its top scene is shown again, and the player sees a notice.
+    /// </summary>
+    IEnumerator Restore(string failed, string error)
+    {
+        Log.Error($"Scene [{failed}] failed to load: {error}");
+        stack.Clear();
+        stack.AddRange(before);
+        if (stack.Count > 0)
+        {
+            var top = stack[^1];
+            if (top.Root is { } root) root.SetActive(true);
+            else
+            {
+                var reload = Scenes.LoadSceneAdditive(top.name);
+                while (!reload.IsDone) yield return WaitForEndOfFrame.Instance;
+            }
+            SceneChageEnd?.Invoke(top.name);
+        }
+        UIFramework.Instance?.SetNotice(Localization.Get(SceneLoadFailedKey));
+        _nextData = null;
+        Idle();
+        _nextSceneName = "";
+    }
+
+    public const string SceneLoadFailedKey = "sceneLoadFailed";
 
     void Refuse(string message)
     {

@@ -104,7 +104,8 @@ public sealed partial class ZtSceneManager : Singleton<ZtSceneManager>
 
     protected override void Update()
     {
-        if (Input.BackKeyDown && _currentAction == ACTION.ACTION_NONE && stack.Count > 0)
+        // A request already accepted this frame wins over the back key.
+        if (Input.BackKeyDown && _currentAction == ACTION.ACTION_NONE && _nextAction == ACTION.ACTION_NONE && stack.Count > 0)
             _nextAction = ACTION.ACTION_BACKKEY;
         if (_nextAction != ACTION.ACTION_NONE && _currentAction == ACTION.ACTION_NONE)
         {

@@ -74,8 +74,14 @@ public sealed partial class ChargeTable : IXMLTableRow<ChargeTable>
     /// <summary>Amount received, parsed from <see cref="chargeValue"/>.</summary>
     public int ChargeValue => XMLTableParse.Int(chargeValue, nameof(chargeValue));
 
-    /// <summary>Amount paid, parsed from <see cref="priceValue"/>.</summary>
-    public int PriceValue => XMLTableParse.Int(priceValue, nameof(priceValue));
+    /// <summary>Whether the offer is a store product (it names one): the store takes its price, in money.</summary>
+    public bool IsStoreProduct => SKU != XMLTableText.None;
+
+    /// <summary>Amount paid in game, parsed from <see cref="priceValue"/>; null for a store product.</summary>
+    public int? PriceValue => IsStoreProduct ? null : XMLTableParse.Amount(priceValue, nameof(priceValue));
+
+    /// <summary>The store price shown for a store product (<see cref="priceDisplay"/>); null for an offer paid in game.</summary>
+    public decimal? StorePrice => IsStoreProduct ? XMLTableParse.Decimal(priceDisplay, nameof(priceDisplay)) : null;
 
     public string[] Desc => [desc0, desc1];
 

@@ -66,6 +66,9 @@ public sealed partial class SpecialItemTable : IXMLTableRow<SpecialItemTable>
 
     public int[] Value => [XMLTableParse.Int(value0, nameof(value0)), XMLTableParse.Int(value1, nameof(value1))];
 
-    /// <summary>Cash price; 0 is shown as the free text.</summary>
-    public int Price => XMLTableParse.Int(price, nameof(price));
+    /// <summary>Cash price; 0 is shown as the free text. Null for a store package, which the store prices.</summary>
+    public int? Price => type == TypePackage ? null : XMLTableParse.Amount(price, nameof(price));
+
+    /// <summary>The store price shown for a package; null for an item paid in game.</summary>
+    public decimal? StorePrice => type == TypePackage ? XMLTableParse.Decimal(price, nameof(price)) : null;
 }

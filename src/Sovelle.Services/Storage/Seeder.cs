@@ -10,11 +10,11 @@ public static class Seeder
 
     public static readonly Product[] Products =
     [
-        new(1, "sovel_glo_gem_5500", 1, 199, 5500, 0),
-        new(2, "sovel_glo_gem_11000", 1, 399, 11000, 0),
-        new(3, "sovel_glo_gem_33000", 1, 999, 33000, 0),
-        new(4, "sovel_glo_gem_77000", 1, 1999, 77000, 0),
-        new(5, "sovel_glo_gem_165000", 1, 3999, 165000, 0),
+        new(1, "sovel_glo_gem_5500", 1, 499, 5500, 0),
+        new(2, "sovel_glo_gem_11000", 1, 999, 11000, 0),
+        new(3, "sovel_glo_gem_33000", 1, 2999, 33000, 0),
+        new(4, "sovel_glo_gem_77000", 1, 6999, 77000, 0),
+        new(5, "sovel_glo_gem_165000", 1, 14999, 165000, 0),
         new(6, "tulko_glo_catfoot3", 2, 999, 0, 0),
         new(7, "sovel_glo_package_confession", 2, 299, 2000, 0),
         new(8, "sovel_glo_package_witch", 2, 999, 15000, 0),

@@ -74,6 +74,18 @@ public sealed class TableValidatorTests : IDisposable
         Assert.Equal((table, row, field), (problem.Table, problem.Row, problem.Field));
     }
 
+    [Theory]
+    [InlineData("ShopUpgradeTable", 1, "coord", "1,2_x", "Coord")]
+    [InlineData("BoyTable", 2, "dressPrice", "-40", "DressPrice")]
+    [InlineData("ChargeTable", 0, "SKU", "sovel_glo_gem_5500", "SKU")]
+    [InlineData("ChargeTable", 6, "SKU", "-", "SKU")]
+    public void ARowThatMakesADerivedValueFailIsNamedWithRowAndValue(string table, int row, string field, string text, string named)
+    {
+        Edit("TW", table, r => r.Elements().ElementAt(row).Element(field)!.Value = text);
+        TableProblem problem = Assert.Single(Only("TW"));
+        Assert.Equal((table, row, named), (problem.Table, problem.Row, problem.Field));
+    }
+
     [Fact]
     public void AShortStringGroupIsNamed()
     {

@@ -77,6 +77,11 @@ public sealed class PackageServer : IDisposable
     /// <summary>How long every answer waits before it is sent.</summary>
     public TimeSpan Delay { get; set; }
 
+    /// <summary>When set, answers are sent in chunks of <see cref="ChunkSize"/> bytes with this pause between: slow but moving.</summary>
+    public TimeSpan ChunkDelay { get; set; }
+
+    public int ChunkSize { get; set; } = 16;
+
     public string Address(string name, string lang = "EN") => $"{Host}/SovelleGlobal/{lang}/Android/{name}.assetBundle";
 
     public void Put(string name, byte[] bytes, string lang = "EN") => files[$"/SovelleGlobal/{lang}/Android/{name}.assetBundle"] = bytes;
@@ -103,7 +108,16 @@ public sealed class PackageServer : IDisposable
                 else if (files.TryGetValue(path, out var bytes))
                 {
                     ctx.Response.ContentLength64 = bytes.Length;
-                    await ctx.Response.OutputStream.WriteAsync(bytes);
+                    if (ChunkDelay <= TimeSpan.Zero) await ctx.Response.OutputStream.WriteAsync(bytes);
+                    else
+                    {
+                        for (int at = 0; at < bytes.Length; at += ChunkSize)
+                        {
+                            await ctx.Response.OutputStream.WriteAsync(bytes.AsMemory(at, Math.Min(ChunkSize, bytes.Length - at)));
+                            await ctx.Response.OutputStream.FlushAsync();
+                            await Task.Delay(ChunkDelay);
+                        }
+                    }
                 }
                 else ctx.Response.StatusCode = 404;
                 ctx.Response.Close();

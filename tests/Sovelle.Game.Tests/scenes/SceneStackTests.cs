@@ -221,3 +221,64 @@ public class SceneStackTests
         Assert.Contains("duplicate the layer : b", host.Errors());
     }
 }
+
+public class SceneStackFaultTests
+{
+    [Fact]
+    public void A_back_key_in_the_same_frame_keeps_an_accepted_request()
+    {
+        var host = TestGame.Start();
+        host.Request(A.ACTION_REPLACE, main);
+        Assert.True(host.Stack().Action(A.ACTION_PUSH, "storyList", null));
+        host.Back();
+        host.RunUntilIdle();
+        Assert.Equal(["storyList", "main"], host.StackNames());
+    }
+
+    [Fact]
+    public void A_refreshed_scene_stays_on_the_stack_and_the_back_key_reaches_it()
+    {
+        var host = TestGame.Start();
+        host.Request(A.ACTION_REPLACE, main);
+        host.Request(A.ACTION_PUSH, storyList);
+        var before = host.Get("storyList");
+        host.Request(A.ACTION_REFRESH, none);
+        Assert.Equal(["storyList", "main"], host.StackNames());
+        Assert.True(before.IsDestroyed);
+        Assert.NotNull(host.Find("storyList"));
+
+        host.Back();
+        host.RunUntilIdle();
+        Assert.Equal(["main"], host.StackNames());
+        Assert.Equal(["start", "main"], host.LoadedSceneNames());
+    }
+}
+
+public class SceneLoadFailureTests
+{
+    [Theory]
+    [InlineData(A.ACTION_PUSH, "noSuchScene")]
+    [InlineData(A.ACTION_REPLACE, "noSuchScene")]
+    [InlineData(A.ACTION_PUSH, "brokenScene")]
+    [InlineData(A.ACTION_PUSHFORADD, "brokenScene")]
+    public void A_scene_that_fails_to_load_leaves_the_stack_as_it_was_with_a_notice(A action, string scene)
+    {
+        var host = TestGame.Start();
+        host.Request(A.ACTION_REPLACE, main);
+        host.Request(A.ACTION_PUSH, storyList);
+        var ended = new List<string>();
+        host.Stack().SceneChageEnd += ended.Add;
+
+        Assert.True(host.Stack().Action(action, scene, null));
+        host.RunUntilIdle();
+
+        Assert.Equal(["storyList", "main"], host.StackNames());
+        Assert.Equal(["start", "storyList"], host.LoadedSceneNames());
+        Assert.True(host.Get("storyList").ActiveInHierarchy);
+        Assert.DoesNotContain(scene, ended);
+        Assert.Contains(host.Errors(), e => e.StartsWith($"Scene [{scene}] failed to load: ", StringComparison.Ordinal));
+        var notice = host.Get("notice");
+        Assert.Equal(Localization.Get(ZtSceneManager.SceneLoadFailedKey), notice.GetComponentInChildren<Label>()!.Text);
+        Assert.NotEqual(ZtSceneManager.SceneLoadFailedKey, Localization.Get(ZtSceneManager.SceneLoadFailedKey));
+    }
+}

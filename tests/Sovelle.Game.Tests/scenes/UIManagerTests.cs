@@ -181,3 +181,47 @@ public class UIManagerTests
         Assert.True(UIManager.IsTutorialBtn("anything"));
     }
 }
+
+public class UIManagerFaultTests
+{
+    [Fact]
+    public void A_resident_popup_missing_from_the_scene_opens_nothing()
+    {
+        var host = TestGame.Start();
+        var ui = UIManager.Instance;
+        var below = ui.OpenPu(UIManager.ChargePopupPath, null, 1);
+        Assert.NotNull(below);
+        Assert.Null(ui.OpenPu("Panel_puNotHere", "-", 0));
+        Assert.Same(below, ui.topPanel.Peek());
+        Assert.Contains("No popup 'Panel_puNotHere' in the scene.", host.Errors());
+    }
+
+    [Theory]
+    [InlineData("videoAD_x")]
+    [InlineData("videoAD_")]
+    [InlineData("evtX")]
+    [InlineData("evt")]
+    [InlineData("IABz")]
+    public void Numbered_button_names_without_a_number_are_ignored_with_a_log_line(string name)
+    {
+        var host = TestGame.Start();
+        PDataBase.ClearTutorial(0);
+        UIManager.Instance.OnClick(GameObject.Detached(name));
+        Assert.False(host.LogSink.ContainsPart("Rewarded video requested."));
+        Assert.False(host.LogSink.ContainsPart("Social event requested"));
+        Assert.False(host.LogSink.ContainsPart("Store purchase requested"));
+        if (!name.StartsWith("IAB", StringComparison.Ordinal)) Assert.True(host.LogSink.ContainsPart("no number in " + name), name);
+    }
+
+    [Fact]
+    public void Start_up_logs_the_frame_settings_it_found_and_then_sets_fifty_frames_without_vertical_sync()
+    {
+        var host = TestGame.Start(adjust: o =>
+        {
+            var inner = o.Configure;
+            o.Configure = ctx => { inner?.Invoke(ctx); ctx.App.VSyncCount = 1; ctx.App.TargetFrameRate = 60; };
+        });
+        Assert.True(host.LogSink.Contains(LogLevel.Info, "1, 60"));
+        Assert.Equal((0, 50), (host.Context.App.VSyncCount, host.Context.App.TargetFrameRate));
+    }
+}

@@ -225,3 +225,41 @@ public sealed class XMLTableManagerTests
         }
     }
 }
+
+public sealed class InterfaceLanguageTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, "English", "EN")]
+    [InlineData(SystemLanguage.Japanese, "Japanese", "JP")]
+    [InlineData(SystemLanguage.ChineseTraditional, "ChineseTraditional", "TW")]
+    [InlineData(SystemLanguage.ChineseSimplified, "English", "EN")]
+    [InlineData(SystemLanguage.Korean, "English", "EN")]
+    public void The_interface_language_and_the_table_folder_agree(SystemLanguage device, string ui, string folder)
+    {
+        var host = TestGame.Start(adjust: o => o.Language = device);
+        host.Context.MakeCurrent();
+        Assert.Equal(ui, Localization.Language);
+        Assert.Equal(folder, XMLLanguage.DeviceFolder);
+        Assert.Equal(XMLLanguage.FolderOf(device), XMLLanguage.FolderOfInterface(Localization.Language));
+    }
+}
+
+public sealed class DevelopmentDownloadAddressTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, "EN")]
+    [InlineData(SystemLanguage.Japanese, "JP")]
+    [InlineData(SystemLanguage.ChineseTraditional, "TW")]
+    public void Tables_are_fetched_from_the_language_folder_of_the_content_host(SystemLanguage language, string folder)
+    {
+        var host = TestGame.Start(adjust: o =>
+        {
+            o.Language = language;
+            o.DevelopmentBuild = true;
+            var inner = o.Configure;
+            o.Configure = ctx => { inner?.Invoke(ctx); GameSession.For(ctx).Hosts.Content = "http://127.0.0.1:9"; };
+        });
+        host.Context.MakeCurrent();
+        Assert.Equal($"http://127.0.0.1:9/SovelleGlobal/xml/{folder}/", XMLDownloader.Instance.Url);
+    }
+}

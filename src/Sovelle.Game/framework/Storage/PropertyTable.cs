@@ -18,6 +18,15 @@ internal static class PropertyTable
             .OrderBy(p => p.MetadataToken)
             .ToArray();
 
+    /// <summary>Whether values of the type fit in a table: primitives, texts and arrays of them.</summary>
+    public static bool IsStorable(Type type)
+    {
+        while (type.IsArray) type = type.GetElementType()!;
+        if (type.IsEnum) return false;
+        return (type.IsPrimitive && type != typeof(char) && type != typeof(nint) && type != typeof(nuint)) || type == typeof(string) || type == typeof(decimal) || type == typeof(DateTime)
+            || type == typeof(TimeSpan) || type == typeof(object);
+    }
+
     /// <summary>The cell of a decoded table as a plain value: texts and primitives unwrapped, arrays kept as records.</summary>
     public static object? CellValue(object? cell) => cell switch
     {

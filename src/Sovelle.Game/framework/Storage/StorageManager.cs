@@ -32,7 +32,7 @@ public sealed class StorageManager : PelqSingletonSceneObject<StorageManager>
     public string keyText = DefaultKeyText;
 
     /// <summary>The classes whose tables the data file holds, in order (the player record's two halves).</summary>
-    public List<Type> FileTables { get; } = new();
+    public List<Type> FileTables { get; } = [typeof(PDataBase), typeof(PData)];
 
     public string keyNameBase => "SaveData_PlayerBase" + userID;
 
@@ -134,6 +134,11 @@ public sealed class StorageManager : PelqSingletonSceneObject<StorageManager>
             Log.Error(FrameworkLog.Prefix + "LoadFile() : PlayerFile not found.");
             return false;
         }
+        if (!isSingleton && FileTables.Count == 0)
+        {
+            Log.Error(FileLoadFailed + "no tables to restore.");
+            return false;
+        }
         try
         {
             using var stream = File.OpenRead(path);
@@ -209,7 +214,8 @@ public sealed class StorageManager : PelqSingletonSceneObject<StorageManager>
         for (var i = 0; i < properties.Length; i++)
         {
             table[i, 0] = properties[i].Name;
-            table[i, 1] = properties[i].GetValue(null);
+            // The record's own objects (wallets, potions) have their own saves; their rows stay empty.
+            table[i, 1] = PropertyTable.IsStorable(properties[i].PropertyType) ? properties[i].GetValue(null) : null;
         }
         return table;
     }
@@ -226,7 +232,8 @@ public sealed class StorageManager : PelqSingletonSceneObject<StorageManager>
         {
             var property = properties[i];
             // Rows that do not line up with the class any more are skipped, not guessed at.
-            if (property.SetMethod == null || PropertyTable.CellValue(table[i, 0]) as string != property.Name)
+            if (property.SetMethod == null || PropertyTable.CellValue(table[i, 0]) as string != property.Name
+                || !PropertyTable.IsStorable(property.PropertyType))
                 continue;
             if (PropertyTable.TryConvert(table[i, 1], property.PropertyType, out var value))
                 property.SetValue(null, value);

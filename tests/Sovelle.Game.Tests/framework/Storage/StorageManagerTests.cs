@@ -214,6 +214,7 @@ public sealed class StorageManagerTests : IDisposable
     [Fact]
     public void The_data_file_holds_one_table_after_the_other()
     {
+        manager.FileTables.Clear();
         manager.FileTables.AddRange([typeof(SampleRecord), typeof(OtherRecord)]);
         SampleRecord.Fill();
         OtherRecord.Cash = long.MaxValue;
@@ -229,8 +230,36 @@ public sealed class StorageManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_data_file_holds_the_player_record_by_default_and_restores_it()
+    {
+        Assert.Equal([typeof(PDataBase), typeof(PData)], manager.FileTables);
+        PDataBase.IsClearProlog = true;
+        PData.BallBP = 123;
+        PData.QuestIdx = 4;
+        Assert.True(manager.SaveFile(null));
+
+        PDataBase.IsClearProlog = false;
+        PData.BallBP = 0;
+        PData.QuestIdx = 0;
+        Assert.True(manager.LoadFile(false));
+        Assert.True(PDataBase.IsClearProlog);
+        Assert.Equal((123, 4), (PData.BallBP, PData.QuestIdx));
+    }
+
+    [Fact]
+    public void A_file_load_with_no_tables_to_restore_is_a_failure()
+    {
+        manager.FileTables.Clear();
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllBytes(manager.DataFilePath, [0]);
+        Assert.False(manager.LoadFile(false));
+        Assert.Contains("데이터파일 불러오기 실패 : no tables to restore.", Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void File_and_save_failures_are_logged_and_reported_as_false()
     {
+        manager.FileTables.Clear(); // nothing listed: nothing to store
         Assert.False(manager.LoadFile(false));
         Assert.Contains(FrameworkLog.Prefix + "LoadFile() : PlayerFile not found.", Lines(LogLevel.Error));
 
