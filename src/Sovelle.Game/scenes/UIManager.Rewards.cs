@@ -105,6 +105,73 @@ public sealed partial class UIManager
         UIFramework.Instance?.OpenPopup(Localization.Get(key), Localization.Get("text182"), UIFramework.ButtonType.one, null, null, false);
     }
 
-    /// <summary>A social-service event button ("evt" + number).</summary>
-    public void WealthChgEvent(int idx) => Log.Info("Social event requested: " + idx);
+    /// <summary>The social-service event of a follow or recommend button being offered.</summary>
+    public int wealth;
+
+    /// <summary>The page of the social service being offered.</summary>
+    public string snsURL = "";
+
+    /// <summary>A social-service event button ("evt" + number): the promotional post, or a page to follow for a reward.</summary>
+    public void WealthChgEvent(int idx)
+    {
+        RefreshWealthEventPopup();
+        var device = Application.SystemLanguage;
+        switch ((Enums.WealthEvent)idx)
+        {
+            case Enums.WealthEvent.rec_twitter:
+                if (twitterClickFlag) break;
+                twitterClickFlag = true;
+                snsShareInfo.idx = -1;
+                BasePermissionChecker.Instance.PermissionCheckTwitter2();
+                break;
+            case Enums.WealthEvent.sub_kkoStory: OfferPage(idx, "kakaostory", "en", null); break;
+            case Enums.WealthEvent.sub_facebook:
+                OfferPage(idx, "facebook", device switch { SystemLanguage.Japanese => "jp", SystemLanguage.ChineseTraditional => "tw", _ => "en" }, "SNS_Facebook_Popup_Ment");
+                break;
+            case Enums.WealthEvent.sub_twitter: OfferPage(idx, "twitter", "en", "SNS_Twitter_Popup_Ment"); break;
+            case Enums.WealthEvent.kkoYellow: OfferPage(idx, "kakaoyellow", "en", null); break;
+            case Enums.WealthEvent.sub_youtube:
+                OfferPage(idx, "youtube", device == SystemLanguage.ChineseTraditional ? "tw" : "en", "SNS_Youtube_Popup_Ment");
+                break;
+            case Enums.WealthEvent.sub_instagram: OfferPage(idx, "instagram", "en", "SNS_Instar_Popup_Ment"); break;
+            case Enums.WealthEvent.sub_tumblr: OfferPage(idx, "tumblr", "en", "SNS_Tumblr_Popup_Ment"); break;
+        }
+        RefreshWealthEventPopup();
+    }
+
+    void OfferPage(int idx, string service, string lang, string? messageKey)
+    {
+        wealth = idx;
+        snsURL = ServiceHosts.HasBilling ? ServiceHosts.Join(ServiceHosts.Billing, "socialpage?service=" + service + "&lang=" + lang) : "";
+        SNSPopup(messageKey is null ? "" : Localization.Get(messageKey));
+    }
+
+    /// <summary>
+    /// A page already followed just opens; otherwise the offer asks first and its OK opens the page
+    /// and pays the reward. The flag is set in memory at once, so a cancelled offer only opens the
+    /// page for the rest of the run.
+    /// </summary>
+    public void SNSPopup(string ment)
+    {
+        var flags = PDataBase.isClearWealthEvent;
+        if ((uint)wealth >= (uint)flags.Length) return;
+        if (flags[wealth]) OpenPage(snsURL);
+        else UIFramework.Instance?.OpenPopup(ment, "", UIFramework.ButtonType.two, SNSOnClickPopup, null, false);
+        flags[wealth] = true;
+    }
+
+    public void SNSOnClickPopup(object? o)
+    {
+        OpenPage(snsURL);
+        PDataBase.ClearWealthEvent(wealth, 0);
+        RefreshWealthEventPopup();
+        GameSeams.Cloud.RequestSave();
+    }
+
+    static void OpenPage(string url)
+    {
+        if (url.Length > 0) Application.OpenUrl(url);
+    }
+
+    static void RefreshWealthEventPopup() => GameObject.FindObjectOfType<PuWealthEvent>()?.UpdateUI();
 }

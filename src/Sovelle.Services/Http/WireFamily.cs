@@ -29,7 +29,8 @@ public static class WireFamilies
             return WireFamily.Ad;
         if (p.StartsWith("/SovelleGlobal/", StringComparison.OrdinalIgnoreCase))
             return WireFamily.Content;
-        if (p.StartsWith("/provision/", StringComparison.OrdinalIgnoreCase) || p.StartsWith("/storepage", StringComparison.OrdinalIgnoreCase))
+        if (p.StartsWith("/provision/", StringComparison.OrdinalIgnoreCase) || p.StartsWith("/storepage", StringComparison.OrdinalIgnoreCase)
+            || p.StartsWith("/socialpage", StringComparison.OrdinalIgnoreCase))
             return WireFamily.Page;
         if (p.Equals("/ProductList", StringComparison.OrdinalIgnoreCase)
             || p.Equals("/v3/PurchaseVerification", StringComparison.OrdinalIgnoreCase)

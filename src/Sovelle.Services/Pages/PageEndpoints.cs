@@ -4,7 +4,7 @@ using Sovelle.Services.Storage;
 
 namespace Sovelle.Services;
 
-/// <summary>The privacy terms page and the game's store page, plain HTML.</summary>
+/// <summary>The privacy terms page, the game's store page and the maker's social pages, plain HTML.</summary>
 public static class PageEndpoints
 {
     public static void Map(IEndpointRouteBuilder app)
@@ -13,6 +13,20 @@ public static class PageEndpoints
             Html(PrivacyTexts.For(Http.RequestFields.Query(request, "lang"))));
 
         app.MapGet("/storepage", StorePageAsync);
+        app.MapGet("/socialpage", SocialPage);
+    }
+
+    /// <summary>The social services whose pages the game offers to follow.</summary>
+    public static readonly IReadOnlyList<string> SocialServices = ["facebook", "twitter", "youtube", "instagram", "tumblr", "kakaostory", "kakaoyellow"];
+
+    // The maker's page on a social service, standing in for the service's own page.
+    private static IResult SocialPage(HttpRequest request)
+    {
+        var service = Http.RequestFields.Query(request, "service") ?? "";
+        if (!SocialServices.Contains(service)) return Results.NotFound();
+        var lang = Http.RequestFields.Query(request, "lang") ?? "en";
+        return Html(new Page("Sovelle on " + service, "The Sovelle page on " + service + ": news of the shop, the boys and new dresses.",
+            ["Follow the page to hear of events first.", "Language: " + (lang is "jp" or "tw" ? lang : "en")]));
     }
 
     private static async Task<IResult> StorePageAsync(HttpRequest request, IServicesRepository repo,
