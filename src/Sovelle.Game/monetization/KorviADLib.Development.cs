@@ -21,5 +21,9 @@ public sealed partial class KorviADLib
             else ShowADMainIcon();
         });
         OnTap(row, "devAdEnd", _ => ShowADEnd());
+        OnTap(row, "devAdOverlay", _ =>
+        {
+            if (GameObject.Find("DevOverlay") is { } overlay) overlay.SetActive(false);
+        });
     }
 }
