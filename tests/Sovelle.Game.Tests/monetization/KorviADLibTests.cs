@@ -218,6 +218,23 @@ public sealed class KorviADLibTests : IDisposable
         Assert.True(host.Context.App.IsQuitRequested);
     }
 
+    [Fact]
+    public void The_back_key_on_the_main_menu_and_closing_the_window_lead_to_the_end_screen()
+    {
+        service.ListAnswer = FakeAdService.List(end: [FakeAdService.Ad("KE1")]);
+        var (host, lib, _) = Start();
+        host.Tap("btnStart");
+        host.RunUntilIdle();
+        host.Back();
+        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        host.Tap("btnADEndCancel");
+        Assert.Equal("main", host.Stack().CurrentScene().Root!.Name);
+
+        Assert.True(host.Context.App.CloseRequested!());
+        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        Assert.False(host.Context.App.CloseRequested!()); // a second close quits
+    }
+
     [Theory]
     [InlineData("http://h/korviAd/img/icon_01.png", "icon_01.png")]
     [InlineData("http://h/a/b/c.gif", "c.gif")]
