@@ -90,6 +90,49 @@ public class AdGifPlayerTests
     }
 
     [Fact]
+    public void Without_looping_the_last_frame_stays_and_the_player_stops()
+    {
+        var (host, p) = NewPlayer(loop: false);
+        p.Load(ThreeFrames(10, 10, 50));
+        Assert.Equal("R5 G5 B50", Timeline(host, p, 60));
+        Assert.Equal(GifPlayerState.Stopped, p.State);
+    }
+
+    [Fact]
+    public void Delays_under_20_ms_are_shown_for_100_ms()
+    {
+        var (host, p) = NewPlayer();
+        p.Load(ThreeFrames(0, 1, 2));
+        Assert.Equal("R5 G5 B1", Timeline(host, p, 11));
+    }
+
+    [Fact]
+    public void A_player_loaded_on_a_hidden_screen_plays_once_the_screen_shows()
+    {
+        var host = TestGame.Start();
+        host.Context.MakeCurrent();
+        var screen = new GameObject("screen");
+        screen.SetActive(false);
+        var go = new GameObject("gif");
+        go.SetParent(screen);
+        var picture = go.AddComponent<Picture>();
+        var p = go.AddComponent<AdGifPlayer>();
+        p.AutoPlay = false;
+        p.Init();
+        p.TargetComponent = picture;
+        p.Load(ThreeFrames(10, 10, 10));
+        p.Play();
+        screen.SetActive(true);
+        var seen = new List<char>();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (p.GifTexture is { } && p.CurrentFrameNumber > 0 && (seen.Count == 0 || seen[^1] != Shown(p))) seen.Add(Shown(p));
+            return seen.Count >= 4;
+        }, TimeSpan.FromSeconds(10)));
+        Assert.Same(p.GifTexture, picture.Texture);
+    }
+
+    [Fact]
     public void Play_before_loading_and_pause_when_not_playing_only_log()
     {
         var (host, p) = NewPlayer();

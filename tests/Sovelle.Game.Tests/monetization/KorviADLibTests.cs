@@ -99,6 +99,26 @@ public sealed class KorviADLibTests : IDisposable
     }
 
     [Fact]
+    public void An_animated_mid_ad_plays_through_the_gif_player()
+    {
+        byte[] Fill(byte i) => Enumerable.Repeat(i, 4).ToArray();
+        service.Pictures["mid_01.gif"] = new GifBuilder(2, 2, GifBuilder.Rgbk).Looping()
+            .Frame(0, 0, 2, 2, Fill(0)).Frame(0, 0, 2, 2, Fill(1)).Frame(0, 0, 2, 2, Fill(2)).End();
+        service.ListAnswer = FakeAdService.List(mid: [FakeAdService.Ad("KV010", image: service.Picture("mid_01.gif"))]);
+        var (host, lib, _) = Start();
+        lib.ShowADMid(KorviADLib.AniType.scale);
+        Assert.True(host.RunUntil(lib.IsAdMidActive, TimeSpan.FromSeconds(10)));
+        var player = host.Get<AdGifPlayer>("btnADOpen");
+        var shown = new HashSet<int>();
+        Assert.True(host.RunUntil(() =>
+        {
+            shown.Add(player.CurrentFrameNumber);
+            return shown.Count >= 3;
+        }, TimeSpan.FromSeconds(10)), $"state {player.State}, frames {string.Join(",", shown)}");
+        Assert.Same(player.GifTexture, host.Get<Picture>("btnADOpen").Texture);
+    }
+
+    [Fact]
     public void A_notice_active_by_server_time_takes_the_first_front_ad_of_the_run_only()
     {
         service.Pictures["notice_01.png"] = Png;
