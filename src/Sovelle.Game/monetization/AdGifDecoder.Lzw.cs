@@ -8,6 +8,9 @@ public sealed partial class AdGifDecoder
     readonly byte[] firstOf = new byte[MaxCodes];
     readonly byte[] stack = new byte[MaxCodes + 1];
 
+    // The frame's colour table as canvas pixels; a transparent or missing index is marked by alpha 0 and keeps the canvas.
+    readonly uint[] colours = new uint[256];
+
     /// <summary>
     /// Reads a frame's LZW data and writes its pixels into the canvas: clipped to the canvas,
     /// transparent indices leave the canvas as it was, interlaced rows put in their place. Data
@@ -30,6 +33,14 @@ public sealed partial class AdGifDecoder
         bool dataEnded = false;
         int bits = 0;
         int bitCount = 0;
+
+        for (int i = 0; i < 256; i++)
+            colours[i] = i < tableSize && i != transparent
+                ? (uint)(table[i * 3] | (table[i * 3 + 1] << 8) | (table[i * 3 + 2] << 16) | (0xFF << 24))
+                : 0u;
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(canvas.AsSpan());
+        int rowStart = fy * Width;
+        bool rowVisible = fy < Height;
 
         long total = (long)fw * fh;
         long written = 0;
@@ -114,18 +125,9 @@ public sealed partial class AdGifDecoder
             // The stack holds the string backwards.
             while (top > 0 && written < total)
             {
-                int index = stack[--top];
+                uint colour = colours[stack[--top]];
                 int x = fx + column;
-                int y = fy + row;
-                if (index != transparent && x < Width && y < Height && index < tableSize)
-                {
-                    int at = (y * Width + x) * 4;
-                    int t = index * 3;
-                    canvas[at] = table[t];
-                    canvas[at + 1] = table[t + 1];
-                    canvas[at + 2] = table[t + 2];
-                    canvas[at + 3] = 0xFF;
-                }
+                if (colour != 0 && rowVisible && x < Width) pixels[rowStart + x] = colour;
                 written++;
                 if (++column == fw)
                 {
@@ -140,6 +142,9 @@ public sealed partial class AdGifDecoder
                             rowStep = pass switch { 1 => 8, 2 => 4, _ => 2 };
                         }
                     }
+                    int y = fy + row;
+                    rowVisible = y < Height;
+                    rowStart = y * Width;
                 }
             }
         }
