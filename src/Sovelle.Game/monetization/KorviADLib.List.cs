@@ -11,7 +11,7 @@ public sealed partial class KorviADLib
     public const string StatisticsPath = "korviAd/statistics";
 
     /// <summary>The game's own package as the ad service knows it.</summary>
-    public string appPackage = "com.korvi.sovelle";
+    static string appPackage => Application.Info.Identifier is { Length: > 0 } id ? id : GameHost.ApplicationIdentifier;
 
     /// <summary>One promoted app.</summary>
     public sealed class ADInfo
