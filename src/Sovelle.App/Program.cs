@@ -74,6 +74,7 @@ hostOptions.Configure = ctx =>
     ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
     ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(hosts.Billing, GameHost.ApplicationIdentifier, ctx.Preferences));
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
+    Sovelle.Platform.DesktopNativeBridge.Install(ctx);
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions

@@ -166,6 +166,11 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (!Context.App.IsQuitRequested && autoplay is null && Context.App.CloseRequested?.Invoke() == true)
+        {
+            args.Cancel = true;
+            return;
+        }
         if (loop is not null && !quitNotified)
         {
             quitNotified = true;

@@ -14,6 +14,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Texture2D white;
     readonly FontSystem fonts;
     readonly Dictionary<Texture, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
 
     public SceneRenderer(GraphicsDevice device)
     {
@@ -134,10 +135,27 @@ public sealed class SceneRenderer : IDisposable
 
     Texture2D Upload(Texture t)
     {
+        if (t.Pixels is { } pixels) return UploadPixels(t, pixels);
         if (uploads.TryGetValue(t, out var tex)) return tex;
         using var ms = new MemoryStream(t.Png);
         tex = Texture2D.FromStream(device, ms);
         uploads[t] = tex;
+        return tex;
+    }
+
+    Texture2D UploadPixels(Texture t, byte[] pixels)
+    {
+        if (!uploads.TryGetValue(t, out var tex))
+        {
+            tex = new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color);
+            uploads[t] = tex;
+            pixelVersions[t] = -1;
+        }
+        if (pixelVersions[t] != t.PixelVersion)
+        {
+            tex.SetData(pixels);
+            pixelVersions[t] = t.PixelVersion;
+        }
         return tex;
     }
 

@@ -41,4 +41,5 @@ public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOffe
     public bool IsInstalled(string packageName) => false;
     public bool HasPermission(string permission) => false;
     public void RequestPermission(string permission) => Log.Info("Permission requested: " + permission);
+    public void InstallReady(string appId, string adType, string packageName) => Log.Info($"Install click: {appId} ({adType}, {packageName})");
 }

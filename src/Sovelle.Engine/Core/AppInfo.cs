@@ -44,6 +44,12 @@ public sealed class AppInfo
 
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// Asked when the player closes the window; true keeps the window open because the game
+    /// asks first (and calls <see cref="Quit"/> when the player confirms).
+    /// </summary>
+    public Func<bool>? CloseRequested { get; set; }
+
     public void Quit()
     {
         IsQuitRequested = true;

@@ -28,7 +28,9 @@ public sealed class SequenceScheduler
         var s = new Sequence(owner, routine, name);
         (owner.sequences ??= new List<Sequence>(2)).Add(s);
         running.Add(s);
-        if (!s.Step(clock)) MarkFinished(running.Count - 1);
+        // Its first step may start further sequences behind it, so its own place is taken first.
+        int index = running.Count - 1;
+        if (!s.Step(clock)) MarkFinished(index);
         return s;
     }
 

@@ -29,6 +29,9 @@ public static class ServiceHosts
     /// <inheritdoc cref="ServiceHostSet.HasBilling"/>
     public static bool HasBilling => Hosts.HasBilling;
 
+    /// <inheritdoc cref="ServiceHostSet.HasAd"/>
+    public static bool HasAd => Hosts.HasAd;
+
     /// <summary>Joins a base address and a path with exactly one slash between them.</summary>
     public static string Join(string host, string path) => host + "/" + path.TrimStart('/');
 }

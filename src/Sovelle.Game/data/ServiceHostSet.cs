@@ -66,6 +66,9 @@ public sealed class ServiceHostSet
     /// <summary>Whether a billing host is set; without one the game runs offline.</summary>
     public bool HasBilling => billing is not null;
 
+    /// <summary>Whether an ad host is set; without one the ad library fails its start and shows nothing.</summary>
+    public bool HasAd => ad is not null;
+
     static string Normalize(string value, string name)
     {
         if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

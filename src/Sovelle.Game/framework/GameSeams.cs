@@ -50,6 +50,11 @@ public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary
     public void ShowMainIcon() { }
     public void HideMainIcon() { }
     public void SetADFree() { }
+    public void ShowFront() { }
+    public void ShowMid() { }
+    public void ShowOtherApps() => Log.Info("Other apps requested.");
+    public bool IsScreenOpen => false;
+    public bool GetAdFree() => false;
     public void RequestSave() { }
     public void Relogin() => Log.Info("Cloud sign-in requested.");
     public void PermissionCheckTwitter() => Log.Info("Twitter post requested.");

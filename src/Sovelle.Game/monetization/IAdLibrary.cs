@@ -9,7 +9,7 @@ public interface IAdLibrary
     /// <summary>The end screen shown when the player leaves from the main menu; its buttons let the player quit.</summary>
     void ShowEnd();
 
-    /// <summary>The main menu's ad icon, shown again after the event popup.</summary>
+    /// <summary>The main menu's ad icon strip, shown when the main menu opens and again after the event popup.</summary>
     void ShowMainIcon();
 
     /// <summary>Hides the main menu's icon ads (a store package was bought).</summary>
@@ -17,4 +17,19 @@ public interface IAdLibrary
 
     /// <summary>No more front, middle or icon ads for this player.</summary>
     void SetADFree();
+
+    /// <summary>The full-screen front ad (or the notice in its period) when the main menu opens; at most until closed once a run.</summary>
+    void ShowFront();
+
+    /// <summary>The full-screen mid ad, between stories.</summary>
+    void ShowMid();
+
+    /// <summary>The end screen with the maker's other apps and a close button instead of the quit buttons.</summary>
+    void ShowOtherApps();
+
+    /// <summary>Whether one of the ad screens that take the whole screen is open.</summary>
+    bool IsScreenOpen { get; }
+
+    /// <summary>Whether the ads are switched off.</summary>
+    bool GetAdFree();
 }

@@ -26,6 +26,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_started_by_the_first_step_of_one_that_ends_at_once_keeps_running()
+    {
+        var host = EngineTestHost.Create();
+        var runner = host.Runner();
+        var log = new List<string>();
+        Sequence? inner = null;
+        IEnumerator Outer()
+        {
+            inner = runner.Run(Steps(log, null, null));
+            yield break;
+        }
+        runner.Run(Outer());
+        host.RunFrames(3);
+        Assert.Equal(["step0@0", "step1@1", "end@2"], log);
+        Assert.True(inner!.IsDone);
+    }
+
+    [Fact]
     public void Scaled_waits_follow_the_time_scale_and_real_time_waits_do_not()
     {
         var host = EngineTestHost.Create();
