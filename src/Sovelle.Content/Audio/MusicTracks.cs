@@ -49,6 +49,7 @@ internal static class MusicTracks
             interleaved[2 * i] = bus.Left[i];
             interleaved[2 * i + 1] = bus.Right[i];
         }
+        SectionLevels.Apply(interleaved, Channels, SampleRate, piece);
         // A little headroom under the ceiling for the codec's overshoot.
         LoudnessMatch.Apply(interleaved, Channels, SampleRate, LoudnessMatch.MusicTarget, LoudnessMatch.PeakCeiling - 1, loop: true);
         return interleaved;

@@ -37,8 +37,8 @@ internal sealed class StereoBus(int frames, int rate)
 
 /// <summary>
 /// A plate-like stereo reverb: eight damped combs and four allpasses per side, with the right side's
-/// delays a little longer for width. It runs over the loop twice and keeps the second pass, so the tail
-/// of the end is already ringing at the start.
+/// delays a little longer for width. It runs over the end of the loop first and then over the whole, so
+/// the tail of the end is already ringing at the start.
 /// </summary>
 internal static class Reverb
 {
@@ -60,8 +60,9 @@ internal static class Reverb
         var alls = Allpasses.Select(a => new float[(int)((a + spread) * scale)]).ToArray();
         var allPos = new int[alls.Length];
         const float Feedback = 0.86f, Damp = 0.35f, Gain = 0.03f;
+        // The first pass only needs the end of the track: the tail has died away within three seconds.
         for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < input.Length; i++)
+            for (int i = pass == 0 ? Math.Max(0, input.Length - 3 * rate) : 0; i < input.Length; i++)
             {
                 float x = input[i] * Gain, sum = 0;
                 for (int c = 0; c < combs.Length; c++)
