@@ -98,8 +98,8 @@ internal static class Voices
                     double vib = 1 + 0.004 * Sine(5 * t) * Math.Min(1, t / 0.4);
                     phase += f * vib * dt;
                     noise = Next(noise);
-                    double breath = low.LowPass(White(noise), Math.Min(0.45, 6 * f / rate));
-                    v = (Sine(phase) + 0.22 * Sine(phase * 2) + 0.07 * Sine(phase * 3) + 0.35 * breath)
+                    double breath = lowR.LowPass(low.LowPass(White(noise), Math.Min(0.45, 4 * f / rate)), Math.Min(0.45, 4 * f / rate));
+                    v = (Sine(phase) + 0.22 * Sine(phase * 2) + 0.07 * Sine(phase * 3) + 0.25 * breath)
                         * Attack(t, 0.06) * (0.85 + 0.15 * slowE) * 0.8;
                     break;
                 }
