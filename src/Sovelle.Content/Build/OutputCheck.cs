@@ -8,7 +8,8 @@ namespace Sovelle.Content.Build;
 
 /// <summary>
 /// Reads the output back and confirms that every name the catalog lists (the screens' names and the
-/// tables' names) can be found where the game will look for it, and that every file is readable.
+/// tables' names) can be found where the game will look for it, that every file is readable, and that
+/// every sound, decoded as the game will play it, is within its loudness target.
 /// </summary>
 internal static class OutputCheck
 {
