@@ -28,7 +28,8 @@ internal static class MusicStreamWriter
 #pragma warning restore CS0618
         int preRoll = 2 * frameSize;
         int skip = encoder.Lookahead + preRoll;
-        int packets = (skip + frames + frameSize - 1) / frameSize;
+        // Past the end the encoder goes on into the track's start for 10 ms more, which the reader fades over at a loop.
+        int packets = (skip + frames + sampleRate / 100 + frameSize - 1) / frameSize;
         var header = new MusicStreamHeader(channels, sampleRate, frames, skip, frameSize, packets);
 
         using var output = new MemoryStream();

@@ -6,7 +6,9 @@ namespace Sovelle.Engine;
 /// <summary>
 /// Decodes a music stream a packet at a time, so memory stays the same whatever the track's length.
 /// Looping starts the decoder over at the first packet and drops the same frames as at the start,
-/// which joins the last frame of the track to its first without a gap.
+/// which joins the last frame of the track to its first without a gap. The packets past the end hold
+/// the track's start as coded straight on from its end; the new pass fades in over them for 10 ms, so
+/// the seam carries no more coding noise than any other moment of the track.
 /// </summary>
 public sealed class MusicStreamReader : IDisposable
 {
@@ -14,8 +16,8 @@ public sealed class MusicStreamReader : IDisposable
     readonly bool loop;
     readonly IOpusDecoder decoder;
     readonly byte[] packet = new byte[ushort.MaxValue];
-    readonly float[] decoded;
-    int decodedCount, decodedPos, packetIndex, toSkip, passPos;
+    readonly float[] decoded, carry;
+    int decodedCount, decodedPos, packetIndex, toSkip, passPos, carryCount;
     bool ended;
 
     public MusicStreamHeader Header { get; }
@@ -33,6 +35,7 @@ public sealed class MusicStreamReader : IDisposable
         Header = header;
         decoder = OpusCodecFactory.CreateDecoder(header.SampleRate, header.Channels);
         decoded = new float[header.SampleRate * 120 / 1000 * header.Channels];
+        carry = new float[header.SampleRate / 100 * header.Channels];
         toSkip = header.Skip;
     }
 
@@ -44,7 +47,9 @@ public sealed class MusicStreamReader : IDisposable
         {
             if (decodedPos == decodedCount && !DecodeNext()) continue;
             int n = Math.Min(Math.Min(wanted - written, decodedCount - decodedPos), Header.Frames - passPos);
-            decoded.AsSpan(decodedPos * channels, n * channels).CopyTo(interleaved[(written * channels)..]);
+            var target = interleaved.Slice(written * channels, n * channels);
+            decoded.AsSpan(decodedPos * channels, n * channels).CopyTo(target);
+            if (passPos < carryCount) FadeIn(target, passPos);
             decodedPos += n;
             written += n;
             passPos += n;
@@ -60,6 +65,18 @@ public sealed class MusicStreamReader : IDisposable
         int count = frames * Header.Channels;
         for (int i = 0; i < count; i++) interleaved[i] = (short)Math.Round(Math.Clamp(scratch[i], -1f, 1f) * 32767f);
         return frames;
+    }
+
+    /// <summary>Blends the start of a new pass over the straight-on continuation kept from the end of the last.</summary>
+    void FadeIn(Span<float> target, int from)
+    {
+        int channels = Header.Channels;
+        for (int f = 0; f < target.Length / channels && from + f < carryCount; f++)
+        {
+            float w = (from + f + 0.5f) / carryCount;
+            for (int c = 0; c < channels; c++)
+                target[f * channels + c] = carry[(from + f) * channels + c] * (1 - w) + target[f * channels + c] * w;
+        }
     }
 
     bool DecodeNext()
@@ -93,6 +110,22 @@ public sealed class MusicStreamReader : IDisposable
             ended = true;
             return;
         }
+        // Keep what the decoder makes past the end: the start of the track, coded straight on.
+        int channels = Header.Channels, want = carry.Length / channels, kept = 0;
+        while (kept < want)
+        {
+            if (decodedPos == decodedCount)
+            {
+                if (packetIndex == Header.Packets) break;
+                DecodeNext();
+                continue;
+            }
+            int n = Math.Min(want - kept, decodedCount - decodedPos);
+            decoded.AsSpan(decodedPos * channels, n * channels).CopyTo(carry.AsSpan(kept * channels));
+            decodedPos += n;
+            kept += n;
+        }
+        carryCount = kept;
         stream.Position = MusicStreamHeader.Size;
         decoder.ResetState();
         packetIndex = 0;

@@ -42,8 +42,11 @@ public sealed class MusicStreamTests
         var three = new float[3 * input.Length];
         // Odd block sizes cross the seam in the middle of a block.
         for (int at = 0; at < three.Length;) at += 2 * looped.Read(three.AsSpan(at, Math.Min(2 * 777, three.Length - at)));
-        Assert.True(three.AsSpan(0, input.Length).SequenceEqual(three.AsSpan(input.Length, input.Length)));
-        Assert.True(three.AsSpan(0, input.Length).SequenceEqual(three.AsSpan(2 * input.Length)));
+        // Every pass after the first fades in over the continuation of the one before for 10 ms, then plays the same samples.
+        int fade = 2 * Rate / 100;
+        Assert.True(three.AsSpan(input.Length, input.Length).SequenceEqual(three.AsSpan(2 * input.Length)));
+        Assert.True(three.AsSpan(fade, input.Length - fade).SequenceEqual(three.AsSpan(input.Length + fade, input.Length - fade)));
+        for (int i = 0; i < fade; i++) Assert.True(Math.Abs(three[i] - three[input.Length + i]) < 0.05);
     }
 
     [Fact]

@@ -82,12 +82,12 @@ public sealed class BuiltMusicTests(BuiltContentFixture built)
         Assert.InRange(Loudness.Integrated(samples, channels, rate), LoudnessMatch.MusicTarget - LoudnessMatch.Tolerance, LoudnessMatch.MusicTarget + LoudnessMatch.Tolerance);
         Assert.True(Loudness.TruePeak(samples, channels) < LoudnessMatch.PeakCeiling);
 
-        // Two passes through the looping decoder: the second repeats the first sample for sample.
+        // Two passes through the looping decoder: past its 10 ms fade-in the second repeats the first sample for sample.
         using var reader = new MusicStreamReader(File.OpenRead(SoundFiles.MusicFile(built.Root, id)), loop: true);
-        int frames = reader.Header.Frames;
+        int frames = reader.Header.Frames, fade = rate / 100 * channels;
         var twice = new float[2 * frames * channels];
         Assert.Equal(2 * frames, reader.Read(twice));
-        Assert.True(twice.AsSpan(0, frames * channels).SequenceEqual(twice.AsSpan(frames * channels)), $"{id}: the second pass differs.");
+        Assert.True(twice.AsSpan(fade, frames * channels - fade).SequenceEqual(twice.AsSpan(frames * channels + fade)), $"{id}: the second pass differs.");
         Assert.True(samples.AsSpan().SequenceEqual(twice.AsSpan(0, frames * channels)));
 
         // Across the seam the wave moves no more than it does in the 50 ms on either side.
