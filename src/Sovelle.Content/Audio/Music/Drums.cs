@@ -22,7 +22,8 @@ internal static class Drums
         var band = new Voices.Filter();
         ulong noise = seed | 1;
         double phase = 0;
-        for (int i = 0; i < count; i++)
+        int at = bus.Wrap(first);
+        for (int i = 0; i < count; i++, at = bus.Step(at))
         {
             double t = i / (double)rate;
             noise = Voices.Next(noise);
@@ -66,7 +67,7 @@ internal static class Drums
                     break;
                 }
             }
-            bus.Put(first + i, (float)(v * velocity), gains, send);
+            bus.Put(at, (float)(v * velocity), gains, send);
         }
     }
 }

@@ -17,18 +17,21 @@ internal sealed class StereoBus(int frames, int rate)
         return (MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    /// <summary>One sample of a mono voice through its pan gains, with part of it sent to the reverb.</summary>
-    public void Put(int frame, float value, (float Left, float Right) pan, float send)
+    /// <summary>Where a voice starting at this frame writes first; <see cref="Step"/> moves it on round the circle.</summary>
+    public int Wrap(int frame) => frame % frames;
+
+    public int Step(int index) => index + 1 == frames ? 0 : index + 1;
+
+    /// <summary>One sample of a mono voice through its pan gains, with part of it sent to the reverb; the index is already wrapped.</summary>
+    public void Put(int i, float value, (float Left, float Right) pan, float send)
     {
-        int i = frame % frames;
         Left[i] += value * pan.Left;
         Right[i] += value * pan.Right;
         Send[i] += value * send;
     }
 
-    public void PutStereo(int frame, float left, float right, float send)
+    public void PutStereo(int i, float left, float right, float send)
     {
-        int i = frame % frames;
         Left[i] += left;
         Right[i] += right;
         Send[i] += (left + right) * 0.5f * send;

@@ -41,7 +41,8 @@ internal static class Voices
         var gains = StereoBus.PanGains(pan);
         double padCutoff = 0;
         double[]? partials = timbre is Timbre.Harp or Timbre.PluckBass ? Partials(timbre, rate) : null;
-        for (int i = 0; i < count; i++)
+        int at = bus.Wrap(first);
+        for (int i = 0; i < count; i++, at = bus.Step(at))
         {
             double t = i * dt;
             double fastE = fast.Next(), slowE = slow.Next(), bodyE = body.Next();
@@ -156,12 +157,12 @@ internal static class Voices
                 }
             }
             float left = (float)(v * gate * a);
-            if (double.IsNaN(vr)) bus.Put(first + i, left, gains, send);
+            if (double.IsNaN(vr)) bus.Put(at, left, gains, send);
             else
             {
                 float right = (float)(vr * gate * a);
                 // Stereo voices keep their own spread and lean by the pan.
-                bus.PutStereo(first + i, left * (1 - Math.Max(0, pan)), right * (1 + Math.Min(0, pan)), send);
+                bus.PutStereo(at, left * (1 - Math.Max(0, pan)), right * (1 + Math.Min(0, pan)), send);
             }
         }
     }
