@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace Sovelle.Engine.MonoGame;
 
-/// <summary>Plays PCM WAV clips through the window's sound output.</summary>
+/// <summary>Plays PCM WAV clips, and music streams decoded while they play, through the window's sound output.</summary>
 public sealed class MonoGameAudioDevice : IAudioDevice
 {
     sealed class Clip(string id, SoundEffect effect, double duration) : IAudioClip
@@ -31,6 +31,14 @@ public sealed class MonoGameAudioDevice : IAudioDevice
             instance.Stop();
             instance.Dispose();
         }
+    }
+
+    sealed class StreamClip(string id, Func<Stream> open, MusicStreamHeader header) : IAudioClip
+    {
+        public string Id { get; } = id;
+        public double Duration => Header.Duration;
+        public MusicStreamHeader Header { get; } = header;
+        public Stream Open() => open();
     }
 
     MonoGameAudioDevice() { }
@@ -72,6 +80,8 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     public IAudioClip? Load(string id, byte[] wav, WavInfo info) => Guard(() => LoadClip(id, wav, info), "loading " + id);
 
+    public IAudioClip? LoadStream(string id, Func<Stream> open, MusicStreamHeader header) => new StreamClip(id, open, header);
+
     public IAudioVoice? Play(IAudioClip clip, float volume, bool loop) => Guard(() => PlayClip(clip, volume, loop), "playing " + clip.Id);
 
     IAudioClip? LoadClip(string id, byte[] wav, WavInfo info)
@@ -87,6 +97,7 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     IAudioVoice? PlayClip(IAudioClip clip, float volume, bool loop)
     {
+        if (clip is StreamClip s) return StreamingVoice.Start(s.Open(), s.Id, loop, volume);
         if (clip is not Clip c) return null;
         var instance = c.Effect.CreateInstance();
         instance.IsLooped = loop;

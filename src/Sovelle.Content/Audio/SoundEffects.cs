@@ -128,6 +128,8 @@ internal static class SoundEffects
                 s = StorySounds.Render(id);
                 break;
         }
-        return s.Finish(0.7f);
+        var samples = s.Finish(0.7f);
+        LoudnessMatch.Apply(samples, 1, Synth.SampleRate, LoudnessMatch.EffectTarget, LoudnessMatch.PeakCeiling - 0.3, loop: false);
+        return samples;
     }
 }

@@ -5,7 +5,7 @@ using Sovelle.Content.Catalog;
 namespace Sovelle.Content.Build;
 
 /// <summary>
-/// The hash of everything a build depends on: the generator's own code, the picture catalog (which
+/// The hash of everything a build depends on: the generator's own code and its codec, the picture catalog (which
 /// already holds every table name), the sound list and the package list. Equal hash, equal output.
 /// </summary>
 internal static class BuildHash
@@ -16,8 +16,8 @@ internal static class BuildHash
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         void Add(string text) => sha.AppendData(Encoding.UTF8.GetBytes(text + "\n"));
-        Add($"format {FormatVersion}");
-        foreach (var assembly in (System.Reflection.Assembly[])[typeof(BuildHash).Assembly, typeof(SkiaSharp.SKBitmap).Assembly])
+        Add($"format {FormatVersion} music stream {Sovelle.Engine.MusicStreamHeader.Version}");
+        foreach (var assembly in (System.Reflection.Assembly[])[typeof(BuildHash).Assembly, typeof(SkiaSharp.SKBitmap).Assembly, typeof(Concentus.IOpusEncoder).Assembly])
         {
             string location = assembly.Location;
             Add(location.Length > 0 && File.Exists(location) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(location))) : assembly.FullName ?? "");

@@ -6,6 +6,7 @@ namespace Sovelle.Content.Build;
 /// dotnet run --project src/Sovelle.Content -- build [--out DIR] [--names FILE] [--force]
 ///                                           check [--out DIR] [--names FILE]
 ///                                           sheet [--out DIR] [--names FILE]
+///                                           loudness [--out DIR] [--wav DIR]
 /// </summary>
 internal static class Cli
 {
@@ -13,10 +14,10 @@ internal static class Cli
     {
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
-            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE]");
+            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR]");
             return args.Length == 0 ? 2 : 0;
         }
-        string? outDir = null, names = null;
+        string? outDir = null, names = null, wavDir = null;
         bool force = false;
         for (int i = 1; i < args.Length; i++)
         {
@@ -25,6 +26,7 @@ internal static class Cli
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
                 case "--names" when i + 1 < args.Length: names = args[++i]; break;
                 case "--force": force = true; break;
+                case "--wav" when i + 1 < args.Length: wavDir = args[++i]; break;
                 default: error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
         }
@@ -58,12 +60,15 @@ internal static class Cli
                         output.WriteLine(file);
                     return 0;
                 }
+                case "loudness":
+                    LoudnessReport.Write(Path.GetFullPath(outDir), ContentBuilder.SoundIds, output, wavDir);
+                    return 0;
                 default:
                     error.WriteLine($"Unknown command '{args[0]}'.");
                     return 2;
             }
         }
-        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or FormatException or InvalidDataException or UnauthorizedAccessException)
         {
             error.WriteLine(e.Message);
             return 1;

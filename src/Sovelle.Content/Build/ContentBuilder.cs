@@ -36,7 +36,7 @@ internal sealed class ContentBuilder
         return problems;
     }
 
-    public static IReadOnlyList<string> SoundIds => [.. SoundEffects.Ids, .. MusicLoops.Ids];
+    public static IReadOnlyList<string> SoundIds => [.. SoundEffects.Ids, .. MusicTracks.Ids];
 
     /// <summary>True when the output exists and was built from the same inputs.</summary>
     public static bool IsCurrent(string root, string hash)
@@ -131,13 +131,13 @@ internal sealed class ContentBuilder
 
         progress($"Synthesizing {SoundIds.Count} sounds…");
         var effectIds = SoundEffects.Ids;
-        var musicIds = MusicLoops.Ids.ToArray();
+        var musicIds = MusicTracks.Ids.ToArray();
         var effects = new byte[effectIds.Length][];
         var music = new byte[musicIds.Length][];
         Parallel.For(0, effectIds.Length + musicIds.Length, i =>
         {
             if (i < effectIds.Length) effects[i] = WavFile.Write(SoundEffects.Render(effectIds[i]), Synth.SampleRate);
-            else music[i - effectIds.Length] = WavFile.Write(MusicLoops.Render(musicIds[i - effectIds.Length]), Synth.SampleRate);
+            else music[i - effectIds.Length] = MusicTracks.Encode(MusicTracks.Render(musicIds[i - effectIds.Length]));
         });
 
         progress("Writing packages…");
@@ -168,7 +168,7 @@ internal sealed class ContentBuilder
             if (pictures[i].Home.Kind == HomeKind.Texture)
                 WriteFile(OutputLayout.BuiltinFile(root, pictures[i].Home.Where + "/" + pictures[i].Name, ".png"), encoded[i]!);
         for (int i = 0; i < effectIds.Length; i++) WriteFile(OutputLayout.BuiltinFile(root, OutputLayout.Audio + "/" + effectIds[i], ".wav"), effects[i]);
-        for (int i = 0; i < musicIds.Length; i++) WriteFile(OutputLayout.BuiltinFile(root, OutputLayout.Music + "/" + musicIds[i], ".wav"), music[i]);
+        for (int i = 0; i < musicIds.Length; i++) WriteFile(OutputLayout.BuiltinFile(root, OutputLayout.Music + "/" + musicIds[i], Sovelle.Engine.MusicStreamHeader.Extension), music[i]);
         for (int p = 0; p < ContentPlaces.Packages.Length; p++)
             foreach (var lang in ContentPlaces.Languages)
                 WriteFile(OutputLayout.PackageFile(root, lang, ContentPlaces.Packages[p].Name), packageBytes[p]);

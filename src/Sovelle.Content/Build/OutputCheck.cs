@@ -2,12 +2,14 @@ using SkiaSharp;
 using Sovelle.Content.Audio;
 using Sovelle.Content.Catalog;
 using Sovelle.Content.Packaging;
+using Sovelle.Engine;
 
 namespace Sovelle.Content.Build;
 
 /// <summary>
 /// Reads the output back and confirms that every name the catalog lists (the screens' names and the
-/// tables' names) can be found where the game will look for it, and that every file is readable.
+/// tables' names) can be found where the game will look for it, that every file is readable, and that
+/// every sound, decoded as the game will play it, is within its loudness target.
 /// </summary>
 internal static class OutputCheck
 {
@@ -54,13 +56,30 @@ internal static class OutputCheck
                 catch (InvalidPackageException e) { problems.Add(e.Message); }
             }
         }
-        foreach (var id in soundIds)
-        {
-            string folder = MusicLoops.Ids.Contains(id) ? OutputLayout.Music : OutputLayout.Audio;
-            string file = OutputLayout.BuiltinFile(root, folder + "/" + id, ".wav");
-            try { WavFile.Read(File.ReadAllBytes(file)); }
-            catch (Exception e) when (e is IOException or FormatException) { problems.Add($"Sound {id}: {e.Message}"); }
-        }
+        var music = MusicTracks.Ids.ToHashSet(StringComparer.Ordinal);
+        var ids = soundIds.ToArray();
+        var found = new string?[ids.Length];
+        Parallel.For(0, ids.Length, i => found[i] = SoundProblem(root, ids[i], music.Contains(ids[i])));
+        problems.AddRange(found.OfType<string>());
         return problems;
+    }
+
+    /// <summary>A sound that cannot be read, or whose loudness or true peak is outside its target; null when it is fine.</summary>
+    private static string? SoundProblem(string root, string id, bool isMusic)
+    {
+        try
+        {
+            var (samples, channels, rate) = isMusic ? SoundFiles.ReadMusic(root, id) : SoundFiles.ReadEffect(root, id);
+            double target = isMusic ? LoudnessMatch.MusicTarget : LoudnessMatch.EffectTarget;
+            double lufs = Loudness.Integrated(samples, channels, rate), peak = Loudness.TruePeak(samples, channels);
+            if (Math.Abs(lufs - target) > LoudnessMatch.Tolerance)
+                return $"Sound {id}: loudness {lufs:0.0} LUFS, outside {target} ± {LoudnessMatch.Tolerance}.";
+            if (peak >= LoudnessMatch.PeakCeiling) return $"Sound {id}: true peak {peak:0.0} dBTP, not under {LoudnessMatch.PeakCeiling}.";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or FormatException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return $"Sound {id}: {e.Message}";
+        }
     }
 }

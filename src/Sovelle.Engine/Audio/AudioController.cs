@@ -1,8 +1,9 @@
 namespace Sovelle.Engine;
 
 /// <summary>
-/// Sound effects, voices and one looping music track, played by id from the built-in resources
-/// "audio/&lt;id&gt;" (WAV). Each category ("music", "sound", "voice") has a volume; music can be
+/// Sound effects, voices and one looping music track, played by id from the built-in resources:
+/// effects from "audio/&lt;id&gt;" (WAV), music streamed from "audio/music/&lt;id&gt;" (a compressed music
+/// stream, decoded while it plays) or, where there is none, from a WAV there or under "audio/". Each category ("music", "sound", "voice") has a volume; music can be
 /// disabled and sounds muted. An unknown id or a broken file is ignored without a word, so a
 /// missing sound never stops the game. Lives in the start scene, or is made there on first use.
 /// </summary>
@@ -133,7 +134,7 @@ public sealed class AudioController : Component
     void StartMusic(string id)
     {
         StopMusicVoice();
-        var clip = Clip(id);
+        var clip = MusicClip(id);
         if (clip is null) return;
         var voice = Device.Play(clip, GetVolume(Music), loop: true);
         if (voice is null) return;
@@ -217,11 +218,46 @@ public sealed class AudioController : Component
         music = null;
     }
 
+    IAudioClip? MusicClip(string id)
+    {
+        string key = "music/" + id;
+        if (clips.TryGetValue(key, out var clip)) return clip;
+        clip = StreamClip(id) ?? WavClip(key, "audio/music/" + id) ?? Clip(id);
+        clips[key] = clip;
+        return clip;
+    }
+
+    /// <summary>The music stream of a track, when there is one and the device streams.</summary>
+    IAudioClip? StreamClip(string id)
+    {
+        if (id.Contains("..", StringComparison.Ordinal)) return null;
+        var file = EngineContext.Current.Resources.Locate("audio/music/" + id, [MusicStreamHeader.Extension]);
+        if (file is null) return null;
+        try
+        {
+            Span<byte> head = stackalloc byte[MusicStreamHeader.Size];
+            MusicStreamHeader header;
+            using (var stream = File.OpenRead(file))
+                if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !MusicStreamHeader.TryRead(head, out header))
+                    return null;
+            return Device.LoadStream(id, () => File.OpenRead(file), header);
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
     IAudioClip? Clip(string id)
     {
         if (clips.TryGetValue(id, out var clip)) return clip;
-        clip = null;
-        if (!id.Contains("..", StringComparison.Ordinal) && EngineContext.Current.Resources.LoadBytes("audio/" + id, ".wav") is { } bytes
+        clip = WavClip(id, "audio/" + id);
+        clips[id] = clip;
+        return clip;
+    }
+
+    IAudioClip? WavClip(string id, string path)
+    {
+        IAudioClip? clip = null;
+        if (!id.Contains("..", StringComparison.Ordinal) && EngineContext.Current.Resources.LoadBytes(path, ".wav") is { } bytes
             && WavInfo.TryRead(bytes, out var info))
         {
             try { clip = Device.Load(id, bytes, info); }
@@ -230,7 +266,6 @@ public sealed class AudioController : Component
                 clip = null;
             }
         }
-        clips[id] = clip;
         return clip;
     }
 }

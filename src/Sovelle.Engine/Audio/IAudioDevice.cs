@@ -21,6 +21,12 @@ public interface IAudioDevice
 {
     /// <summary>A clip from WAV bytes, or null when the device cannot use them.</summary>
     IAudioClip? Load(string id, byte[] wav, WavInfo info);
+
+    /// <summary>
+    /// A clip decoded while it plays from the music stream that <paramref name="open"/> returns (each
+    /// voice opens its own); null when the device does not stream, and the caller falls back to WAV.
+    /// </summary>
+    IAudioClip? LoadStream(string id, Func<Stream> open, MusicStreamHeader header) => null;
     IAudioVoice? Play(IAudioClip clip, float volume, bool loop);
 }
 
@@ -45,6 +51,8 @@ public sealed class NullAudioDevice : IAudioDevice
     }
 
     public IAudioClip? Load(string id, byte[] wav, WavInfo info) => new Clip(id, info.Duration);
+
+    public IAudioClip? LoadStream(string id, Func<Stream> open, MusicStreamHeader header) => new Clip(id, header.Duration);
 
     public IAudioVoice? Play(IAudioClip clip, float volume, bool loop) =>
         new Voice(this, loop ? double.PositiveInfinity : now() + clip.Duration) { Volume = volume };

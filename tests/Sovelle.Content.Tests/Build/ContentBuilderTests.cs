@@ -59,7 +59,7 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
             Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(root));
             Assert.True(Sovelle.Content.ContentBuild.IsCurrent(root));
             Assert.True(File.Exists(Path.Combine(root, "builtin", "audio", "door_bell.wav")));
-            Assert.True(File.Exists(Path.Combine(root, "builtin", "audio", "music", "story_sad.wav")));
+            Assert.True(File.Exists(Path.Combine(root, "builtin", "audio", "music", "story_sad.opk")));
             Assert.True(File.Exists(Path.Combine(root, "builtin", "image", "story", "item", "item_b2_date1.png")));
             using var stream = File.OpenRead(Path.Combine(root, "packages", "EN", "Android", "bg.assetBundle"));
             Assert.Contains("bg_b2_lighthouse|texture", LoadedPackage.Read(stream, "bg").AssetBytes.Keys);
@@ -112,7 +112,7 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
         Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "atlas", "ui.png")));
         Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "atlas", "ui.atlas.xml")));
         Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "audio", "touch_hand.wav")));
-        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "audio", "music", "main.wav")));
+        Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "audio", "music", "main.opk")));
         Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "image", "char", "player", "0", "cuteAtlas.atlas.xml")));
         Assert.True(File.Exists(Path.Combine(built.Root, "builtin", "image", "download", "download_image1_16.png")));
     }
@@ -128,6 +128,28 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
             File.WriteAllText(xml, string.Join('\n', File.ReadAllLines(xml).Where(l => !l.Contains("name=\"btn_p4_6\""))));
             var problems = OutputCheck.Run(copy, ContentCatalog.Build(DefaultTableNames.All()), ContentBuilder.SoundIds);
             Assert.Contains(problems, p => p.Contains("btn_p4_6"));
+        }
+        finally
+        {
+            if (Directory.Exists(copy)) Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Output_check_reports_a_sound_outside_its_loudness_target()
+    {
+        string copy = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, copy);
+            // Six decibels down: the effect keeps its shape but misses its loudness.
+            string wav = SoundFiles.EffectFile(copy, "00_coin");
+            var (rate, samples) = Sovelle.Content.Audio.WavFile.Read(File.ReadAllBytes(wav));
+            File.WriteAllBytes(wav, Sovelle.Content.Audio.WavFile.Write(samples.Select(s => s / 32767f / 2).ToArray(), rate));
+            var problems = OutputCheck.Run(copy, ContentCatalog.Build(DefaultTableNames.All()), ContentBuilder.SoundIds);
+            Assert.Single(problems);
+            Assert.Contains("00_coin", problems[0]);
+            Assert.Contains("LUFS", problems[0]);
         }
         finally
         {

@@ -1,0 +1,67 @@
+using Sovelle.Content.Audio.Music;
+
+namespace Sovelle.Content.Audio;
+
+/// <summary>
+/// The music: every track composed from its sheet, mixed in stereo at 48 kHz through a reverb on a
+/// circular buffer (so its end flows into its start), then brought to the music's loudness.
+/// </summary>
+internal static class MusicTracks
+{
+    public const int SampleRate = 48000, Channels = 2, Bitrate = 64000;
+
+    public static IEnumerable<string> Ids => TrackSheet.All.Select(t => t.Id);
+
+    public static Composition Compose(string id) => Composer.Compose(TrackSheet.Find(id));
+
+    /// <summary>Interleaved stereo samples of one pass through the track.</summary>
+    public static float[] Render(string id)
+    {
+        var piece = Compose(id);
+        var sheet = piece.Sheet;
+        double beat = 60.0 / sheet.Bpm;
+        var bus = new StereoBus((int)Math.Round(piece.Seconds * SampleRate), SampleRate);
+        ulong seed = 1;
+        foreach (var e in piece.Events)
+        {
+            double start = e.Beat * beat, length = e.Beats * beat;
+            seed = Voices.Next(seed + (ulong)e.Part);
+            switch (e.Part)
+            {
+                case Part.Lead:
+                    bool contrast = SectionAt(piece, e.Beat) == 'B';
+                    Voices.Play(bus, contrast ? sheet.LeadB : sheet.LeadA, start, length, e.Midi, e.Velocity * 0.7f, 0.05f, 0.25f);
+                    break;
+                case Part.Counter:
+                    bool inB = SectionAt(piece, e.Beat) == 'B';
+                    Voices.Play(bus, inB ? sheet.LeadA : sheet.LeadB, start, length, e.Midi, e.Velocity * 0.35f, -0.35f, 0.3f);
+                    break;
+                case Part.Pad: Voices.Play(bus, sheet.Pad, start, length, e.Midi, e.Velocity * 0.3f, 0, 0.35f); break;
+                case Part.Bass: Voices.Play(bus, sheet.Bass, start, length, e.Midi, e.Velocity * 0.45f, 0, 0.04f); break;
+                case Part.Arp: Voices.Play(bus, sheet.Arp ?? Timbre.Harp, start, length, e.Midi, e.Velocity * 0.22f, 0.4f, 0.35f); break;
+                default: Drums.Hit(bus, e.Part, start, length, e.Velocity * 0.6f, seed); break;
+            }
+        }
+        Reverb.Apply(bus, (float)sheet.Reverb);
+        var interleaved = new float[bus.Frames * 2];
+        for (int i = 0; i < bus.Frames; i++)
+        {
+            interleaved[2 * i] = bus.Left[i];
+            interleaved[2 * i + 1] = bus.Right[i];
+        }
+        SectionLevels.Apply(interleaved, Channels, SampleRate, piece);
+        // A little headroom under the ceiling for the codec's overshoot.
+        LoudnessMatch.Apply(interleaved, Channels, SampleRate, LoudnessMatch.MusicTarget, LoudnessMatch.PeakCeiling - 1, loop: true);
+        return interleaved;
+    }
+
+    private static char SectionAt(Composition piece, double beat)
+    {
+        int bar = (int)(beat / 4);
+        foreach (var s in piece.Form)
+            if (bar >= s.FirstBar && bar < s.FirstBar + s.Bars) return s.Name;
+        return 'A';
+    }
+
+    public static byte[] Encode(float[] interleaved) => MusicStreamWriter.Write(interleaved, Channels, SampleRate, Bitrate);
+}
