@@ -24,6 +24,7 @@ internal static class ContactSheet
         {
             Save(Heroines(pictures, names), Path.Combine(dir, "heroine.png")),
             Save(Boys(pictures, names), Path.Combine(dir, "boys.png")),
+            Save(BoyFaces(pictures, names), Path.Combine(dir, "boy-faces.png")),
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
         };
         return files;
@@ -106,7 +107,7 @@ internal static class ContactSheet
         return sheet;
     }
 
-    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc)
+    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc, bool blink = false)
     {
         var f = BoyFrame.Of(boy);
         string key = $"boy{boy}";
@@ -114,7 +115,8 @@ internal static class ContactSheet
         string Face(string field) => t.Get("BoyFaceTable", expression, field);
         Put(c, Get(t.Get("BoyTable", boy, $"dressNameImg{outfit}"), key), 0, 0);
         Put(c, Get(Face("face"), key), f.FaceOrigin.X, f.FaceOrigin.Y);
-        if (expression == 0) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
+        // "eye_off" is the blink the game flashes over open eyes now and then.
+        if (blink) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
         var hair = boy == 0 && expression == 6 ? Get("hat_" + (outfit + 1), "boy0") : Get(t.Get("BoyTable", boy, $"hairNameImg{outfit}"), key);
         Put(c, hair, f.HairOrigin.X, f.HairOrigin.Y);
         Put(c, Get(Face("eyebrow"), key), f.BrowOrigin.X, f.BrowOrigin.Y);
@@ -123,22 +125,47 @@ internal static class ContactSheet
         if (acc && boy == 3) Put(c, Get("rabbit_" + (outfit + 1), key), f.AccOrigin.X, f.AccOrigin.Y);
     }
 
+    /// <summary>Expression rows shown per boy: normal, smile, surprised, sad, angry, shy.</summary>
+    private static readonly int[] BoySheetExpressions = [0, 1, 3, 4, 5, 6];
+
     private static SKBitmap Boys(OutputPictures p, TableLookup t)
     {
-        const float scale = 0.4f;
-        int cellW = 250, cellH = 470;
-        (int Outfit, int Expression, bool Acc)[] columns = [(0, 0, false), (0, 1, false), (1, 5, true), (1, 6, true)];
-        var sheet = new SKBitmap(cellW * columns.Length, cellH * 4);
+        const float scale = 0.3f;
+        int cellW = 190, cellH = 350;
+        var sheet = new SKBitmap(cellW * BoySheetExpressions.Length, cellH * 8);
         using var c = new SKCanvas(sheet);
         c.Clear(Paper);
-        for (int b = 0; b < 4; b++)
-            for (int col = 0; col < columns.Length; col++)
+        for (int row = 0; row < 8; row++)
+            for (int col = 0; col < BoySheetExpressions.Length; col++)
             {
-                var (outfit, expression, acc) = columns[col];
+                int b = row / 2, outfit = row % 2;
                 c.Save();
-                c.Translate(col * cellW + cellW / 2f - BoyFrame.Of(b).HeadX * scale, b * cellH + 4);
+                c.Translate(col * cellW + cellW / 2f - BoyFrame.Of(b).HeadX * scale, row * cellH + 4);
                 c.Scale(scale);
-                DrawBoy(c, p, t, b, outfit, expression, acc);
+                DrawBoy(c, p, t, b, outfit, BoySheetExpressions[col], acc: outfit == 1 && col == 0);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    /// <summary>Each boy's head in all eight expression rows and the blink, both outfits, at story size.</summary>
+    private static SKBitmap BoyFaces(OutputPictures p, TableLookup t)
+    {
+        const float scale = 0.7f;
+        int cellW = 170, cellH = 230;
+        var sheet = new SKBitmap(cellW * 9, cellH * 8);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int row = 0; row < 8; row++)
+            for (int col = 0; col < 9; col++)
+            {
+                int b = row / 2, outfit = row % 2;
+                var f = BoyFrame.Of(b);
+                c.Save();
+                c.ClipRect(SKRect.Create(col * cellW, row * cellH, cellW, cellH));
+                c.Translate(col * cellW + cellW / 2f - f.HeadX * scale, row * cellH + 6 - (f.SkullY - 24) * scale);
+                c.Scale(scale);
+                DrawBoy(c, p, t, b, outfit, col == 8 ? 0 : col, acc: false, blink: col == 8);
                 c.Restore();
             }
         return sheet;
