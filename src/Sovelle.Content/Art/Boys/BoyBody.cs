@@ -32,9 +32,9 @@ internal static class BoyBody
             case (3, 0): DrawInspectorCoat(c, f, look, o); break;
             default: DrawGuildCoat(c, f, look, o); break;
         }
-        bool rolled = (boy == 0 && outfit == 0) || (boy == 2 && outfit == 0);
-        var sleeve = boy switch { 0 or 2 => o.Shirt, _ => o.Coat };
-        if (boy == 0 && outfit == 1) sleeve = o.Shirt;
+        bool rolled = (boy, outfit) is (0, 0) or (2, 0);
+        // The outermost layer gives the sleeves: shirt for the apron, waistcoat and open shirt, else the coat.
+        var sleeve = (boy, outfit) is (0, _) or (2, 0) ? o.Shirt : o.Coat;
         var cuff = boy switch { 1 when outfit == 1 => Palette.White, 3 when outfit == 1 => o.Accent, _ => Palette.Darker(sleeve, 0.06f) };
         for (int side = -1; side <= 1; side += 2)
         {

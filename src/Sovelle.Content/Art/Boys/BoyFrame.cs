@@ -22,7 +22,7 @@ internal sealed class BoyFrame
     private static readonly int[] BodyWidth = [344, 592, 338, 344];
 
     /// <summary>Head centre x and half-width per boy: wide enough for a young adult's face, inside the offsets.</summary>
-    private static readonly float[] HeadCentreX = [184, 300, 178, 182];
+    private static readonly float[] HeadCentreX = [184, 306, 182, 182];
     private static readonly float[] HeadHalfWidths = [76, 76, 72, 73];
 
     /// <summary>Where the feet stand; the fixed eye lines then give Rio the shortest and Silas the tallest figure.</summary>
@@ -77,7 +77,7 @@ internal sealed class BoyFrame
     public SKSizeI BodySize => new(BodyWidth[Boy], 1150);
     public SKRectI Body => SKRectI.Create(0, 0, BodySize.Width, BodySize.Height);
     public SKRectI Face => SKRectI.Create(FaceOrigin.X, FaceOrigin.Y, (int)(HeadX + HeadHalfWidth + 8 - FaceOrigin.X), (int)(ChinY + 10 - FaceOrigin.Y));
-    public SKRectI Eyes => SKRectI.Create(EyesOrigin.X, EyesOrigin.Y, (int)(HeadX + EyeDx + 24 - EyesOrigin.X), (int)(EyeY + 22 - EyesOrigin.Y));
+    public SKRectI Eyes => SKRectI.Create(EyesOrigin.X, EyesOrigin.Y, (int)(HeadX + EyeDx + 30 - EyesOrigin.X), (int)(EyeY + 22 - EyesOrigin.Y));
     public SKRectI Brows => SKRectI.Create(BrowOrigin.X, BrowOrigin.Y, (int)(HeadX + 62 - BrowOrigin.X), (int)(BrowY + 18 - BrowOrigin.Y));
     /// <summary>Hair, hats and ears share this rectangle; the scene places the ear layer at the hair's offset.</summary>
     public SKRectI Hair => SKRectI.Create(HairOrigin.X, HairOrigin.Y, (int)(2 * (HeadX - HairOrigin.X)), 330);

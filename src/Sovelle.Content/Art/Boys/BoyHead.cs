@@ -65,7 +65,7 @@ internal static class BoyHead
 
     private static void DrawEye(SKCanvas c, BoyFrame f, BoyLook look, int side, int expression)
     {
-        float ex = f.HeadX + side * BoyFrame.EyeDx, ey = f.EyeY, hw = 17;
+        float ex = f.HeadX + side * BoyFrame.EyeDx, ey = f.EyeY, hw = 19;
         if (expression == 2)
         {
             // Laughing: the eyes close into arcs.
@@ -76,7 +76,7 @@ internal static class BoyHead
             return;
         }
         float open = EyeOpen[f.Boy] * expression switch { 3 => 1.3f, 4 => 0.78f, 5 => 0.72f, 7 => 0.76f, 1 => 0.86f, _ => 1f };
-        float up = 13 * open, down = 11 * open;
+        float up = 15 * open, down = 12 * open;
         // The outer corner tilts: up in anger, down in sorrow.
         float outerLift = expression switch { 5 => -4, 4 => 4, 6 => 2, _ => f.Boy == 2 ? -2 : 0 };
         float innerX = ex - side * hw, outerX = ex + side * hw;
@@ -92,7 +92,7 @@ internal static class BoyHead
         c.ClipPath(white, antialias: true);
         // Where the eyes look: down when sad, aside when shy.
         float lookX = expression == 6 ? 6 : side * 1, lookY = expression == 4 ? 3 : 0;
-        float r = expression == 3 ? 8 : 10.5f;
+        float r = expression == 3 ? 9 : 12f;
         using (var iris = Ink.Oval(ex + lookX, ey + lookY + 1, r, r * 1.15f)) Ink.Flat(c, iris, look.Iris);
         using (var deep = Ink.Oval(ex + lookX, ey + lookY - 3, r, r * 0.7f)) Ink.Flat(c, deep, Palette.Darker(look.Iris, 0.3f).WithAlpha(150));
         using (var pupil = Ink.Oval(ex + lookX, ey + lookY + 1, r * 0.45f, r * 0.62f)) Ink.Flat(c, pupil, Palette.Darker(look.Iris, 0.55f));
@@ -200,12 +200,12 @@ internal static class BoyHead
         for (int side = -1; side <= 1; side += 2)
         {
             float ex = f.HeadX + side * BoyFrame.EyeDx, ey = f.EyeY;
-            using var lid = Ink.Oval(ex, ey - 1, 21, 18);
+            using var lid = Ink.Oval(ex, ey - 1, 23, 20);
             Ink.Flat(c, lid, Palette.Skin);
             using var line = new SKPath();
-            line.MoveTo(ex - 17, ey + 1);
-            line.QuadTo(ex, ey + 9, ex + 17, ey + 1);
-            line.LineTo(ex + side * 20, ey - 2);
+            line.MoveTo(ex - side * 19, ey + 1);
+            line.QuadTo(ex, ey + 9, ex + side * 19, ey + 1);
+            line.LineTo(ex + side * 23, ey - 2);
             Ink.Line(c, line, Palette.Ink, 4f);
         }
     }
@@ -268,15 +268,20 @@ internal static class BoyHead
         hair.QuadTo(x, top - 6, x + 30, top);
         hair.CubicTo(x + w + 4, top + 10, x + w + 10, f.EyeY - 40, x + w - 2, sideBottom);
         // Side lock, then the fringe from right to left.
-        hair.QuadTo(x + w - 14, f.EyeY - 10, x + w - 18, f.BrowY - 6);
+        // Side locks end in a point rather than a blunt edge.
+        hair.LineTo(x + w - 12, sideBottom + 18);
+        hair.LineTo(x + w - 20, sideBottom - 6);
+        hair.QuadTo(x + w - 16, f.EyeY - 10, x + w - 18, f.BrowY - 6);
         for (int i = 0; i < strands.Length; i++)
         {
             var (px, tip) = strands[i];
             float prevX = i == 0 ? x + w - 18 : strands[i - 1].X;
-            hair.QuadTo((prevX + px) / 2, tip - 26, px, tip);
+            hair.QuadTo((prevX + px) / 2, Math.Min(tip, i == 0 ? tip : strands[i - 1].Y) - 30, px, tip);
         }
         hair.QuadTo(x - w + 10, f.BrowY - 20, x - w + 16, f.BrowY - 6);
-        hair.QuadTo(x - w + 14, f.EyeY - 10, x - w + 2, sideBottom);
+        hair.QuadTo(x - w + 16, f.EyeY - 10, x - w + 20, sideBottom - 6);
+        hair.LineTo(x - w + 12, sideBottom + 18);
+        hair.LineTo(x - w + 2, sideBottom);
         hair.Close();
         Ink.Shape(c, hair, colour, 3f, 0.1f);
         using var shine = new SKPath();
@@ -292,15 +297,21 @@ internal static class BoyHead
             tuft.Close();
             Ink.Shape(c, tuft, colour, 2.5f);
         }
-        if (boy == 2)
+        DrawStrands(c, f, strands, colour);
+    }
+
+    /// <summary>A few darker lines from the crown into the fringe give the hair its strands.</summary>
+    private static void DrawStrands(SKCanvas c, BoyFrame f, (float X, float Y)[] tips, SKColor colour)
+    {
+        var line = Palette.OutlineOf(colour).WithAlpha(150);
+        float crownX = f.HeadX + (f.Boy == 1 ? -20 : 16), crownY = f.SkullY + 4;
+        for (int i = 1; i < tips.Length - 1; i += 2)
         {
-            // Dante's long lock falls over one side of his forehead.
-            using var lockPath = new SKPath();
-            lockPath.MoveTo(x + 4, top + 20);
-            lockPath.CubicTo(x + 40, f.BrowY - 30, x + 44, f.BrowY + 10, x + 30, f.EyeY - 14);
-            lockPath.CubicTo(x + 30, f.BrowY - 10, x + 18, f.BrowY - 40, x - 8, top + 30);
-            lockPath.Close();
-            Ink.Shape(c, lockPath, Palette.Lighter(colour, 0.05f), 2.5f, 0.08f);
+            var (tx, ty) = tips[i];
+            using var strand = new SKPath();
+            strand.MoveTo(Figure.Lerp(new(crownX, crownY), new(tx, ty), 0.35f));
+            strand.QuadTo((crownX + tx) / 2 + (tx - crownX) * 0.3f, (crownY + ty) / 2 + 8, tx, ty - 10);
+            Ink.Line(c, strand, line, 2.4f);
         }
     }
 
@@ -320,11 +331,11 @@ internal static class BoyHead
         }
         return (boy, outfit) switch
         {
-            (0, 0) => Even(7, 6, 7, 0),
+            (0, 0) => Even(7, 4, 10, 0),
             // Combed flat for Sunday: a side part and a smooth sweep.
             (0, 1) => Even(3, -6, 3, 30),
-            (1, _) => Even(5, 12, 5, -26),
-            (2, _) => Even(4, -14, 6, 20),
+            (1, _) => Even(5, 10, 9, -30),
+            (2, _) => Even(4, -8, 10, 34),
             (3, 1) => Even(3, -22, 3, 24),
             _ => Even(4, -10, 4, 22),
         };
