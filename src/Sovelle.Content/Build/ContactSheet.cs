@@ -85,23 +85,29 @@ internal static class ContactSheet
         }
     }
 
+    /// <summary>Expression rows shown for the heroine: neutral, smile, surprise, sad, angry, shy.</summary>
+    private static readonly int[] HeroineSheetExpressions = [0, 1, 2, 3, 4, 5];
+
+    /// <summary>The basic look, then every style at levels 1 to 3 (its dress of that level), in six expressions.</summary>
     private static SKBitmap Heroines(OutputPictures p, TableLookup t)
     {
-        const float scale = 0.5f;
+        const float scale = 0.36f;
         int cellW = (int)(HeroineFrame.Figure.Width * scale), cellH = (int)(HeroineFrame.Figure.Height * scale);
-        (int Level, int Expression)[] columns = [(1, 0), (1, 1), (3, 0), (3, 7)];
-        var sheet = new SKBitmap(cellW * columns.Length, cellH * 5);
+        var rows = new List<(int Style, int Level)> { (-1, 1) };
+        for (int s = 0; s < 4; s++)
+            for (int level = 1; level <= 3; level++) rows.Add((s, level));
+        var sheet = new SKBitmap(cellW * HeroineSheetExpressions.Length, cellH * rows.Count);
         using var c = new SKCanvas(sheet);
         c.Clear(Paper);
-        for (int s = -1; s < 4; s++)
-            for (int col = 0; col < columns.Length; col++)
+        for (int r = 0; r < rows.Count; r++)
+            for (int col = 0; col < HeroineSheetExpressions.Length; col++)
             {
-                var (level, expression) = columns[col];
-                int grade = (s + 1 + col) % 4;
+                var (s, level) = rows[r];
+                int grade = level - 1;
                 c.Save();
-                c.Translate(col * cellW, (s + 1) * cellH);
+                c.Translate(col * cellW, r * cellH);
                 c.Scale(scale);
-                DrawHeroine(c, p, t, s, grade, level, expression, s < 0 ? -1 : s * 4 + (level == 1 ? 0 : 3), accessories: level == 3);
+                DrawHeroine(c, p, t, s, grade, level, HeroineSheetExpressions[col], s < 0 ? -1 : s * 4 + level - 1, accessories: level == 3);
                 c.Restore();
             }
         return sheet;

@@ -139,7 +139,7 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     public void Contact_sheets_compose_from_the_output()
     {
         var files = ContactSheet.WriteAll(built.Root, DefaultTableNames.All());
-        Assert.Equal(3, files.Count);
+        Assert.Equal(4, files.Count);
         foreach (var f in files) Assert.True(new FileInfo(f).Length > 10_000, f);
     }
 

@@ -221,7 +221,7 @@ internal static class BoyHead
             {
                 1 => (y - 3, y - 1, 5f),
                 2 => (y - 4, y - 2, 6f),
-                3 => (y - 8, y - 7, 7f),
+                3 => (y - 6, y - 5, 5f),
                 4 => (y - 7, y + 3, 1f),
                 5 => (y + 6, y - 5, 0f),
                 6 => (y - 5, y + 1, 2f),
@@ -292,8 +292,8 @@ internal static class BoyHead
             // Rio's unruly tuft.
             using var tuft = new SKPath();
             tuft.MoveTo(x - 8, top + 6);
-            tuft.QuadTo(x + 6, top - 34, x + 30, top - 24);
-            tuft.QuadTo(x + 14, top - 14, x + 12, top + 6);
+            tuft.QuadTo(x + 6, top - 24, x + 30, top - 16);
+            tuft.QuadTo(x + 14, top - 8, x + 12, top + 6);
             tuft.Close();
             Ink.Shape(c, tuft, colour, 2.5f);
         }

@@ -26,6 +26,9 @@ internal sealed class FacePainter : IPainter
     {
         var pal = Palette.Of(entry.Style);
         var design = FaceDesigns.Of(entry.Index);
+        // Face slots are drawn in face space: the head scale about the same figure point as the hair.
+        var face = HeroineFrame.Face;
+        canvas.Scale(HeroineFrame.HeadScale, HeroineFrame.HeadScale, HeroineFrame.HeadPivot.X - face.Left, HeroineFrame.HeadPivot.Y - face.Top);
         switch (entry.Kind)
         {
             case Face: DrawHead(canvas, entry.Grade); break;
