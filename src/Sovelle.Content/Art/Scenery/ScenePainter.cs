@@ -157,11 +157,13 @@ internal sealed class ScenePainter : IPainter
         c.Save();
         c.Translate(size.Width * (mini ? 0.62f : 0.6f) - f.HeadX * scale, (mini ? 20 : 160) - f.FaceOrigin.Y * scale);
         c.Scale(scale);
-        BoyPainter.DrawComposed(c, boy, which == 2 ? 1 : 0, which == 0 ? 1 : 5, false);
+        BoyPainter.DrawComposed(c, boy, which == 2 ? 1 : 0, which == 0 ? 1 : 6, false);
         c.Restore();
         c.Save();
-        float hs = mini ? 0.5f : 0.95f;
-        c.Translate(size.Width * (mini ? 0.05f : 0.02f), mini ? 60 : 360);
+        // She stands on his ground line, a little more than a head shorter than him.
+        float hs = scale * 1.08f;
+        float ground = (mini ? 20 : 160) + (BoyFrame.Ground - f.FaceOrigin.Y) * scale;
+        c.Translate(size.Width * (mini ? 0.05f : 0.04f), ground - 818 * hs);
         c.Scale(hs);
         HeroineComposer.Draw(c, boy, which % 4, 3, boy * 4 + which, FaceDesign.Shy);
         c.Restore();
