@@ -10,7 +10,7 @@ namespace Sovelle.Content.Build;
 /// the heroine in every look at levels 1 and 3 with two expressions, each boy with and without his
 /// outfit, the cat with each face. Misaligned layers or missing names show at a glance.
 /// </summary>
-internal static class ContactSheet
+internal static partial class ContactSheet
 {
     private static readonly SKColor Paper = new(0xFA, 0xF4, 0xF8);
 
@@ -26,6 +26,10 @@ internal static class ContactSheet
             Save(Boys(pictures, names), Path.Combine(dir, "boys.png")),
             Save(BoyFaces(pictures, names), Path.Combine(dir, "boy-faces.png")),
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
+            Save(Gallery(pictures, "bg", 0.2f, 8, name => name), Path.Combine(dir, "backgrounds.png")),
+            Save(Gallery(pictures, "illust", 0.25f, 6, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations.png")),
+            Save(Gallery(pictures, "illustMini", 0.5f, 4, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations-mini.png")),
+            Save(Gallery(pictures, "cut", 0.4f, 6, name => name), Path.Combine(dir, "cuts.png")),
         };
         return files;
     }

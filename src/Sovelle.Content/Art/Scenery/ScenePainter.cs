@@ -39,7 +39,8 @@ internal sealed class ScenePainter : IPainter
         var size = SizeOf(entry);
         switch (entry.Kind)
         {
-            case Background: DrawBackground(c, entry.Index, size); break;
+            case Background: if (!Places.TryDraw(c, entry.Name)) DrawBackground(c, entry.Index, size); break;
+            case Illust or IllustMini when Illustrations.Of(entry.Name) is { } scene: Illustrations.Draw(c, scene, size, entry.Kind == IllustMini); break;
             case Illust: DrawIllust(c, entry.Style, entry.Index, size, mini: false); break;
             case IllustMini: DrawIllust(c, entry.Style, entry.Index, size, mini: true); break;
             case Cut: DrawCut(c, entry.Index, size); break;
