@@ -43,7 +43,7 @@ internal sealed class ScenePainter : IPainter
             case Illust or IllustMini when Illustrations.Of(entry.Name) is { } scene: Illustrations.Draw(c, scene, size, entry.Kind == IllustMini); break;
             case Illust: DrawIllust(c, entry.Style, entry.Index, size, mini: false); break;
             case IllustMini: DrawIllust(c, entry.Style, entry.Index, size, mini: true); break;
-            case Cut: DrawCut(c, entry.Index, size); break;
+            case Cut: if (!Cuts.TryDraw(c, entry.Name)) DrawCut(c, entry.Index, size); break;
             case Album: DrawAlbum(c, entry.Style, entry.Index, locked: entry.Level == 1, size); break;
             case Share: DrawShare(c, entry.Index, size); break;
             case Chapter: DrawChapter(c, entry.Index, size); break;
