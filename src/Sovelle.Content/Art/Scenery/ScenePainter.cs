@@ -49,7 +49,7 @@ internal sealed class ScenePainter : IPainter
             case Chapter: DrawChapter(c, entry.Index, size); break;
             case Ribbon: DrawRibbon(c, entry.Index, size); break;
             case Promo: DrawPromo(c, size); break;
-            default: DrawItem(c, entry.Index, size); break;
+            default: DateItems.Draw(c, entry.Index); break;
         }
     }
 
@@ -276,12 +276,30 @@ internal sealed class ScenePainter : IPainter
         }
         c.Save();
         c.ClipPath(card, antialias: true);
-        DrawIllust(c, boy, slot % 3, size, mini: true);
+        if (Illustrations.Of(AlbumIllustration(boy, slot)) is { } scene)
+        {
+            // The card shows the picture it collects, framed on the faces.
+            float k = size.Width / 720f;
+            c.Scale(k);
+            c.Translate(0, -150);
+            Illustrations.Draw(c, scene, new SKSizeI(720, 1280), mini: false);
+        }
+        else DrawIllust(c, boy, slot % 3, size, mini: true);
         c.Restore();
         Ink.Line(c, card, Palette.OutlineOf(accent), 5f);
         using var badge = slot == 3 ? Ink.Star(size.Width - 36, 36, 22, 10) : Ink.Heart(size.Width - 36, 38, 18);
         Ink.Shape(c, badge, slot is 0 or 4 ? Palette.Gold : accent, 2.5f);
     }
+
+    /// <summary>The picture an album slot collects: ending1, date1, date2, special, ending2.</summary>
+    private static string AlbumIllustration(int boy, int slot) => slot switch
+    {
+        0 => $"illust_full_{3 * boy}",
+        1 => $"illust_mini_{2 * boy + 1}",
+        2 => $"illust_mini_{2 * boy + 2}",
+        3 => $"illust_full_{3 * boy + 1}",
+        _ => $"illust_full_{3 * boy + 2}",
+    };
 
     private static void DrawShare(SKCanvas c, int design, SKSizeI size)
     {
@@ -344,29 +362,5 @@ internal sealed class ScenePainter : IPainter
         c.Scale(0.58f);
         HeroineComposer.Draw(c, 0, 2, 3, 3, FaceDesign.Smile);
         c.Restore();
-    }
-
-    private static void DrawItem(SKCanvas c, int design, SKSizeI size)
-    {
-        using var disc = Ink.Oval(128, 128, 118, 118);
-        Ink.Shape(c, disc, Palette.Cream, 4f, 0.05f);
-        var gem = Palette.Styles[design % 4].Gem;
-        switch (design % 4)
-        {
-            case 0:
-                using (var ring = Ink.Oval(128, 140, 60, 60)) Ink.Line(c, ring, Palette.Gold, 14f);
-                using (var stone = Ink.Diamond(128, 74, 22, 26)) Ink.Shape(c, stone, gem);
-                break;
-            case 1:
-                for (int i = 0; i < 7; i++) using (var bead = Ink.Oval(128 + MathF.Cos(i * 0.9f) * 64, 128 + MathF.Sin(i * 0.9f) * 64, 16, 16)) Ink.Shape(c, bead, i % 2 == 0 ? gem : Palette.White);
-                break;
-            case 2:
-                using (var heart = Ink.Heart(128, 132, 64)) Ink.Shape(c, heart, gem);
-                break;
-            default:
-                using (var star = Ink.Star(128, 130, 80, 36)) Ink.Shape(c, star, Palette.Gold);
-                break;
-        }
-        Ink.Sparkle(c, 196, 60, 16, Palette.White);
     }
 }
