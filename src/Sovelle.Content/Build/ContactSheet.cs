@@ -23,6 +23,7 @@ internal static partial class ContactSheet
         var files = new List<string>
         {
             Save(Heroines(pictures, names), Path.Combine(dir, "heroine.png")),
+            Save(HeroineFaces(pictures, names), Path.Combine(dir, "heroine-faces.png")),
             Save(Boys(pictures, names), Path.Combine(dir, "boys.png")),
             Save(BoyFaces(pictures, names), Path.Combine(dir, "boy-faces.png")),
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
@@ -113,6 +114,27 @@ internal static partial class ContactSheet
                 c.Translate(col * cellW, r * cellH);
                 c.Scale(scale);
                 DrawHeroine(c, p, t, s, grade, level, HeroineSheetExpressions[col], s < 0 ? -1 : s * 4 + level - 1, accessories: level == 3);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    /// <summary>The heroine's head in every look (level 3) and all ten expression rows, at story size.</summary>
+    private static SKBitmap HeroineFaces(OutputPictures p, TableLookup t)
+    {
+        const float scale = 0.6f;
+        int cellW = 180, cellH = 200;
+        var sheet = new SKBitmap(cellW * 10, cellH * 5);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int s = -1; s < 4; s++)
+            for (int e = 0; e < 10; e++)
+            {
+                c.Save();
+                c.ClipRect(SKRect.Create(e * cellW, (s + 1) * cellH, cellW, cellH));
+                c.Translate(e * cellW + cellW / 2f - 240 * scale, (s + 1) * cellH - 70 * scale);
+                c.Scale(scale);
+                DrawHeroine(c, p, t, s, 2, 3, e, s < 0 ? -1 : s * 4 + 2, accessories: false);
                 c.Restore();
             }
         return sheet;

@@ -22,13 +22,19 @@ internal sealed class BoyFrame
     private static readonly int[] BodyWidth = [344, 592, 338, 344];
 
     /// <summary>Head centre x and half-width per boy: wide enough for a young adult's face, inside the offsets.</summary>
-    private static readonly float[] HeadCentreX = [184, 306, 182, 182];
+    private static readonly float[] HeadCentreX = [184, 310, 186, 182];
     private static readonly float[] HeadHalfWidths = [76, 76, 72, 73];
 
     /// <summary>Where the feet stand; the fixed eye lines then give Rio the shortest and Silas the tallest figure.</summary>
     public const float Ground = 1134;
 
     public const float EyeDx = 34;
+
+    /// <summary>
+    /// The boys stand on the right and turn a little towards the heroine on the left: their features sit
+    /// this far left of the head's centre, and the far (left) eye is drawn narrower.
+    /// </summary>
+    public const float Turn = -8, FarSide = 0.88f;
 
     public int Boy { get; }
     public SKPointI FaceOrigin { get; }
@@ -38,6 +44,11 @@ internal sealed class BoyFrame
     public SKPointI AccOrigin { get; }
     public float HeadX { get; }
     public float HeadHalfWidth { get; }
+    /// <summary>Centre line of the features (eyes, nose, mouth) after the turn.</summary>
+    public float FaceX => HeadX + Turn;
+
+    /// <summary>Centre of the eye on a side (-1 left, 1 right), nearer the face line on the far side.</summary>
+    public float EyeX(int side) => FaceX + side * EyeDx * (side < 0 ? 0.92f : 1f);
     public float EyeY { get; }
     public float BrowY { get; }
     public float ChinY { get; }

@@ -22,10 +22,12 @@ internal static class BoyHead
         if (cutAtLayerTop) c.ClipRect(new SKRect(0, f.FaceOrigin.Y + 3, 2000, 2000));
         using var head = new SKPath();
         float jaw = f.Boy switch { 0 => 0.42f, 2 => 0.3f, _ => 0.34f };
+        // Turned a little: the chin follows the features, the near cheek is round, the far one flatter.
+        float chin = f.FaceX;
         head.MoveTo(x, f.SkullY);
         head.CubicTo(x + w * 0.9f, f.SkullY, x + w, f.EyeY - 60, x + w, f.EyeY + 4);
-        head.CubicTo(x + w - 2, f.EyeY + 40, x + w * jaw + 18, f.ChinY - 10, x, f.ChinY);
-        head.CubicTo(x - w * jaw - 18, f.ChinY - 10, x - w + 2, f.EyeY + 40, x - w, f.EyeY + 4);
+        head.CubicTo(x + w, f.EyeY + 46, chin + w * jaw + 20, f.ChinY - 8, chin, f.ChinY);
+        head.CubicTo(chin - w * jaw - 12, f.ChinY - 14, x - w + 6, f.EyeY + 34, x - w, f.EyeY + 4);
         head.CubicTo(x - w, f.EyeY - 60, x - w * 0.9f, f.SkullY, x, f.SkullY);
         head.Close();
         Ink.Shape(c, head, Palette.Skin, 2.5f, 0.06f);
@@ -35,8 +37,10 @@ internal static class BoyHead
         if (look.Glasses) DrawGlasses(c, f);
         using (var nose = new SKPath())
         {
-            nose.MoveTo(x + 3, f.EyeY + 26);
-            nose.QuadTo(x + 7, f.EyeY + 40, x - 1, f.EyeY + 42);
+            // The nose is seen from its near side: a line down its left edge.
+            float nx = f.FaceX;
+            nose.MoveTo(nx - 4, f.EyeY + 22);
+            nose.QuadTo(nx - 9, f.EyeY + 38, nx - 2, f.EyeY + 42);
             Ink.Line(c, nose, Palette.Darker(Palette.SkinShade, 0.22f), 2.4f);
         }
         DrawMouth(c, f, expression);
@@ -48,7 +52,7 @@ internal static class BoyHead
         if (alpha == 0) return;
         for (int side = -1; side <= 1; side += 2)
         {
-            float bx = f.HeadX + side * 40, by = f.EyeY + 34;
+            float bx = f.EyeX(side) + side * 6, by = f.EyeY + 34;
             using var blush = Ink.Oval(bx, by, 19, 9);
             Ink.Flat(c, blush, Palette.Blush.WithAlpha(alpha));
             if (expression != 6) continue;
@@ -65,7 +69,7 @@ internal static class BoyHead
 
     private static void DrawEye(SKCanvas c, BoyFrame f, BoyLook look, int side, int expression)
     {
-        float ex = f.HeadX + side * BoyFrame.EyeDx, ey = f.EyeY, hw = 19;
+        float ex = f.EyeX(side), ey = f.EyeY, hw = 19 * (side < 0 ? BoyFrame.FarSide : 1);
         if (expression == 2)
         {
             // Laughing: the eyes close into arcs.
@@ -125,8 +129,8 @@ internal static class BoyHead
         var frame = new SKColor(0x5C, 0x5A, 0x74);
         for (int side = -1; side <= 1; side += 2)
         {
-            float ex = f.HeadX + side * BoyFrame.EyeDx;
-            using var lens = Ink.RoundRect(ex - 23, f.EyeY - 17, 46, 34, 10);
+            float ex = f.EyeX(side), lw = 23 * (side < 0 ? BoyFrame.FarSide : 1);
+            using var lens = Ink.RoundRect(ex - lw, f.EyeY - 17, 2 * lw, 34, 10);
             using (var tint = Ink.Fill(Palette.Sky.WithAlpha(40))) c.DrawPath(lens, tint);
             Ink.Line(c, lens, frame, 2.6f);
             using var glare = new SKPath();
@@ -134,19 +138,20 @@ internal static class BoyHead
             glare.LineTo(ex + 16, f.EyeY - 2);
             Ink.Line(c, glare, Palette.White.WithAlpha(200), 2.5f);
             using var arm = new SKPath();
-            arm.MoveTo(ex + side * 23, f.EyeY - 8);
+            arm.MoveTo(ex + side * lw, f.EyeY - 8);
             arm.LineTo(f.HeadX + side * (f.HeadHalfWidth - 2), f.EyeY - 6);
             Ink.Line(c, arm, frame, 2.6f);
         }
         using var bridge = new SKPath();
-        bridge.MoveTo(f.HeadX - 11, f.EyeY - 6);
-        bridge.QuadTo(f.HeadX, f.EyeY - 12, f.HeadX + 11, f.EyeY - 6);
+        float bx0 = f.EyeX(-1) + 23 * BoyFrame.FarSide, bx1 = f.EyeX(1) - 23;
+        bridge.MoveTo(bx0, f.EyeY - 6);
+        bridge.QuadTo((bx0 + bx1) / 2, f.EyeY - 12, bx1, f.EyeY - 6);
         Ink.Line(c, bridge, frame, 2.6f);
     }
 
     private static void DrawMouth(SKCanvas c, BoyFrame f, int expression)
     {
-        float x = f.HeadX, my = f.EyeY + 60;
+        float x = f.FaceX, my = f.EyeY + 60;
         using var m = new SKPath();
         switch (expression)
         {
@@ -199,13 +204,13 @@ internal static class BoyHead
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            float ex = f.HeadX + side * BoyFrame.EyeDx, ey = f.EyeY;
-            using var lid = Ink.Oval(ex, ey - 1, 23, 20);
+            float ex = f.EyeX(side), ey = f.EyeY, k = side < 0 ? BoyFrame.FarSide : 1;
+            using var lid = Ink.Oval(ex, ey - 1, 23 * k, 20);
             Ink.Flat(c, lid, Palette.Skin);
             using var line = new SKPath();
-            line.MoveTo(ex - side * 19, ey + 1);
-            line.QuadTo(ex, ey + 9, ex + side * 19, ey + 1);
-            line.LineTo(ex + side * 23, ey - 2);
+            line.MoveTo(ex - side * 19 * k, ey + 1);
+            line.QuadTo(ex, ey + 9, ex + side * 19 * k, ey + 1);
+            line.LineTo(ex + side * 23 * k, ey - 2);
             Ink.Line(c, line, Palette.Ink, 4f);
         }
     }
@@ -216,7 +221,8 @@ internal static class BoyHead
         float thick = f.Boy == 2 ? 4.5f : 5.5f;
         for (int side = -1; side <= 1; side += 2)
         {
-            float inner = f.HeadX + side * 12, outer = f.HeadX + side * 50, y = f.BrowY;
+            float k = side < 0 ? 0.9f : 1f;
+            float inner = f.FaceX + side * 12, outer = f.FaceX + side * 50 * k, y = f.BrowY;
             var (innerY, outerY, arch) = expression switch
             {
                 1 => (y - 3, y - 1, 5f),
@@ -239,15 +245,16 @@ internal static class BoyHead
     {
         for (int side = -1; side <= 1; side += 2)
         {
-            float ex = f.HeadX + side * (f.HeadHalfWidth + 1);
+            // The far ear (left) turns away and shows less.
+            float ex = f.HeadX + side * (f.HeadHalfWidth + 1), k = side < 0 ? 0.7f : 1f;
             using var ear = new SKPath();
             ear.MoveTo(ex - side * 4, f.EyeY - 8);
-            ear.CubicTo(ex + side * 16, f.EyeY - 16, ex + side * 16, f.EyeY + 28, ex - side * 2, f.EyeY + 34);
+            ear.CubicTo(ex + side * 16 * k, f.EyeY - 16, ex + side * 16 * k, f.EyeY + 28, ex - side * 2, f.EyeY + 34);
             ear.Close();
             Ink.Shape(c, ear, Palette.Skin, 2.5f, 0.08f);
             using var inner = new SKPath();
             inner.MoveTo(ex + side * 2, f.EyeY - 2);
-            inner.QuadTo(ex + side * 9, f.EyeY + 10, ex + side * 2, f.EyeY + 22);
+            inner.QuadTo(ex + side * 9 * k, f.EyeY + 10, ex + side * 2, f.EyeY + 22);
             // Only an angry or flustered boy colours at the ear, and only its inner curve.
             var tone = expression is 5 or 6 ? Palette.Darker(Palette.Blush, 0.1f) : Palette.Darker(Palette.SkinShade, 0.12f);
             Ink.Line(c, inner, tone, 2.2f);
