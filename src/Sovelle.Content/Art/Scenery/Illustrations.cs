@@ -292,7 +292,7 @@ internal static class Illustrations
     /// <summary>Dante's last photograph on the counter at dawn: her, laughing, in black and white, by the opened parcel.</summary>
     private static void DrawPhotograph(SKCanvas c, IllustScene s)
     {
-        Places.TryDraw(c, "bg_shop_evening");
+        Places.TryDraw(c, s.Place);
         using var paper = new SKPath();
         paper.MoveTo(60, 900); paper.LineTo(660, 860); paper.LineTo(700, 1240); paper.LineTo(20, 1260); paper.Close();
         Ink.Shape(c, paper, new SKColor(0xD8, 0xB4, 0x8C), 4f, 0.06f);

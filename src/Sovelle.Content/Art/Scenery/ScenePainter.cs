@@ -45,7 +45,7 @@ internal sealed class ScenePainter : IPainter
             case IllustMini: DrawIllust(c, entry.Style, entry.Index, size, mini: true); break;
             case Cut: if (!Cuts.TryDraw(c, entry.Name)) DrawCut(c, entry.Index, size); break;
             case Album: DrawAlbum(c, entry.Style, entry.Index, locked: entry.Level == 1, size); break;
-            case Share: DrawShare(c, entry.Index, size); break;
+            case Share: DrawShare(c, entry.Name, entry.Index, size); break;
             case Chapter: DrawChapter(c, entry.Index, size); break;
             case Ribbon: DrawRibbon(c, entry.Index, size); break;
             case Promo: DrawPromo(c, size); break;
@@ -301,9 +301,34 @@ internal sealed class ScenePainter : IPainter
         _ => $"illust_full_{3 * boy + 2}",
     };
 
-    private static void DrawShare(SKCanvas c, int design, SKSizeI size)
+    /// <summary>The illustration a share picture of a boy's moment shows (the normal ending has none: his special date stands in).</summary>
+    private static string? ShareIllustration(string name)
     {
-        DrawBackground(c, design % BackgroundDesigns.Length, size);
+        if (!name.StartsWith("share_b", StringComparison.Ordinal) || name.Length < 9 || !char.IsAsciiDigit(name[7])) return null;
+        int b = name[7] - '0';
+        return name[9..] switch
+        {
+            "date1" => $"illust_mini_{2 * b + 1}",
+            "date2" => $"illust_mini_{2 * b + 2}",
+            "sdate" or "ending0" => $"illust_full_{3 * b + 1}",
+            "ending1" => $"illust_full_{3 * b}",
+            "ending2" => $"illust_full_{3 * b + 2}",
+            _ => null,
+        };
+    }
+
+    private static void DrawShare(SKCanvas c, string name, int design, SKSizeI size)
+    {
+        if (ShareIllustration(name) is { } illust && Illustrations.Of(illust) is { } scene)
+        {
+            // A square crop of the moment, on the faces.
+            c.Save();
+            c.Translate(0, -200);
+            Illustrations.Draw(c, scene, new SKSizeI(720, 1280), mini: false);
+            c.Restore();
+            return;
+        }
+        if (!Places.TryDraw(c, "bg_" + BackgroundDesigns[design % BackgroundDesigns.Length])) DrawBackground(c, design % BackgroundDesigns.Length, size);
         c.Save();
         c.Translate(size.Width / 2f - 240 * 0.8f, 20);
         c.Scale(0.8f);
