@@ -475,11 +475,17 @@ internal static class Places
     {
         s.Sky(R(0, 0, W, 760));
         s.Hills(760, SceneParts.Leaf);
+        // The band shell: a white arch over the stage with ribs fanning from its foot.
         using var shell = new SKPath();
         shell.AddArc(new SKRect(110, 300, 610, 800), 180, 180);
         shell.Close();
-        Ink.Shape(s.C, shell, Palette.White, 5f, 0.06f);
-        for (int i = 1; i < 4; i++) { using var ring = new SKPath(); ring.AddArc(new SKRect(110 + i * 50, 300 + i * 50, 610 - i * 50, 800 - i * 50), 180, 180); Ink.Line(s.C, ring, Palette.Lilac, 4f); }
+        Ink.Shape(s.C, shell, new SKColor(0xF4, 0xEE, 0xFA), 6f, 0.12f);
+        using var ribs = new SKPath();
+        for (int i = 1; i < 6; i++) { float a = MathF.PI + i * MathF.PI / 6; ribs.MoveTo(360, 550); ribs.LineTo(360 + MathF.Cos(a) * 250, 550 + MathF.Sin(a) * 250); }
+        Ink.Line(s.C, ribs, Palette.Lilac, 4f);
+        using var rim = new SKPath();
+        rim.AddArc(new SKRect(100, 290, 620, 810), 180, 180);
+        Ink.Line(s.C, rim, Palette.White, 14f);
         using var stage = Ink.RoundRect(90, 540, 540, 40, 10);
         Ink.Shape(s.C, stage, SceneParts.Wood, 4f, 0.06f);
         using var stand = new SKPath();
@@ -678,24 +684,44 @@ internal static class Places
         Ink.Shape(s.C, bench, SceneParts.DarkWood, 3f, 0.05f);
     }
 
+    // The gallery party: tall windows onto the night, guests in silhouette, a long table with glasses and a cake.
     private static void Party(SceneParts s)
     {
         s.Wall(R(0, 0, W, 760), new SKColor(0xE8, 0xD0, 0xE8));
-        s.Chandelier(360, 160, 140);
-        s.Bunting(300, 30);
+        for (int i = 0; i < 2; i++) s.Window(R(60 + i * 380, 170, 220, 420), Palette.Gold, arched: true);
+        s.Chandelier(360, 130, 130);
+        s.Bunting(90, 24);
         s.Floor(760, new SKColor(0xD8, 0xC4, 0xD0), 2);
-        using var table = Ink.RoundRect(60, 640, 600, 130, 20);
-        Ink.Shape(s.C, table, Palette.White, 4f, 0.06f);
+        var guest = new SKColor(0x8C, 0x7C, 0xA0);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 80 + i * 140, top = 430 + (i % 2) * 30;
+            using var body = Ink.RoundRect(x - 40, top + 60, 80, 240, 36);
+            Ink.Flat(s.C, body, guest.WithAlpha(220));
+            using var head = Ink.Oval(x, top + 36, 28, 32);
+            Ink.Flat(s.C, head, guest.WithAlpha(220));
+        }
+        using var cloth = new SKPath();
+        cloth.MoveTo(40, 640); cloth.LineTo(680, 640); cloth.LineTo(690, 800);
+        for (int i = 8; i >= 0; i--) cloth.QuadTo(30 + 82.5f * (i + 0.5f), 830, 30 + 82.5f * i, 800);
+        cloth.Close();
+        Ink.Shape(s.C, cloth, Palette.White, 4f, 0.06f);
         for (int i = 0; i < 6; i++)
         {
-            float x = 110 + i * 100;
+            float x = 90 + i * 108;
+            if (i == 3) continue;
             using var glass = new SKPath();
-            glass.MoveTo(x - 16, 560); glass.LineTo(x + 16, 560); glass.LineTo(x, 610); glass.Close();
+            glass.MoveTo(x - 14, 574); glass.LineTo(x + 14, 574); glass.LineTo(x, 612); glass.Close();
             Ink.Shape(s.C, glass, Palette.Lighter(Palette.Gold, 0.3f), 2.5f);
             using var stem = new SKPath();
-            stem.MoveTo(x, 610); stem.LineTo(x, 640);
+            stem.MoveTo(x, 612); stem.LineTo(x, 638); stem.MoveTo(x - 10, 638); stem.LineTo(x + 10, 638);
             Ink.Line(s.C, stem, Palette.OutlineOf(Palette.Gold), 3f);
         }
+        using var cake = Ink.RoundRect(360 - 50, 560, 100, 80, 14);
+        Ink.Shape(s.C, cake, Palette.Lighter(Palette.Pink, 0.3f), 3f);
+        using var top2 = Ink.RoundRect(360 - 32, 520, 64, 44, 12);
+        Ink.Shape(s.C, top2, Palette.White, 3f);
+        s.Glow(360, 500, 40);
     }
 
     private static void Rooftop(SceneParts s)

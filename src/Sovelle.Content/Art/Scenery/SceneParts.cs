@@ -18,6 +18,9 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
     public Rng Rng = new(seed);
     private readonly List<Action> glows = [];
 
+    /// <summary>Set by walls: a room keeps its lamps on after dark, so the hour tints it less.</summary>
+    public bool Indoor { get; private set; }
+
     public static readonly SKColor Wood = new(0xD8, 0xB0, 0x8C), DarkWood = new(0xA8, 0x7C, 0x62), Stone = new(0xE4, 0xDC, 0xD8),
         Brick = new(0xE8, 0xB4, 0xA0), Leaf = new(0x9C, 0xD8, 0xA8), Glass = new(0xD4, 0xEE, 0xFF), Velvet = new(0xC8, 0x4E, 0x6A);
 
@@ -66,6 +69,7 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
     /// <summary>A wall with soft vertical stripes and a skirting board.</summary>
     public void Wall(SKRect r, SKColor colour, bool stripes = true)
     {
+        Indoor = true;
         Ink.Gradient(C, r, Palette.Lighter(colour, 0.2f), colour);
         if (stripes)
             using (var stripe = Ink.Fill(Palette.Darker(colour, 0.05f).WithAlpha(110)))
@@ -413,7 +417,13 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
     {
         if (Light != Light.Day)
         {
-            var tint = Light == Light.Night ? new SKColor(0xA4, 0xA0, 0xE0) : new SKColor(0xFF, 0xD4, 0xBC);
+            var tint = (Light, Indoor) switch
+            {
+                (Light.Night, false) => new SKColor(0xA4, 0xA0, 0xE0),
+                (Light.Night, true) => new SKColor(0xE0, 0xD6, 0xF2),
+                (_, false) => new SKColor(0xFF, 0xD4, 0xBC),
+                _ => new SKColor(0xFF, 0xE8, 0xDA),
+            };
             using var paint = new SKPaint { Color = tint, BlendMode = SKBlendMode.Multiply };
             C.DrawRect(new SKRect(0, 0, W, H), paint);
         }
