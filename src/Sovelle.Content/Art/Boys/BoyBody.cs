@@ -103,7 +103,7 @@ internal static class BoyBody
             var root = new SKPoint(cx + side * 28, f.HipY + 10);
             var knee = standing ? new SKPoint(cx + side * 30, f.KneeY) : new SKPoint(cx + side * 40, f.KneeY - 6);
             var ankle = standing ? new SKPoint(cx + side * 26, BoyFrame.Ground - 26) : new SKPoint(cx + side * 56, BoyFrame.Ground - 32);
-            Figure.Limb(c, root, knee, ankle, 64, 50, 44, o.Trousers, 3f);
+            Figure.Limb(c, root, knee, ankle, 72, 56, 46, o.Trousers, 3f);
             // Shoes point a little outwards, the way one stands at ease.
             c.Save();
             c.Translate(ankle.X + side * 8, ankle.Y + 14);
@@ -152,16 +152,16 @@ internal static class BoyBody
     {
         if (rolled)
         {
-            Figure.Limb(c, a.Elbow, Figure.Lerp(a.Elbow, a.Wrist, 0.5f), a.Wrist, 30, 28, 25, Palette.Skin);
-            using var upper = Figure.Tapered([a.Shoulder, Figure.Lerp(a.Shoulder, a.Elbow, 0.5f), a.Elbow], [44, 40, 38]);
+            Figure.Limb(c, a.Elbow, Figure.Lerp(a.Elbow, a.Wrist, 0.5f), a.Wrist, 34, 31, 27, Palette.Skin);
+            using var upper = Figure.Tapered([a.Shoulder, Figure.Lerp(a.Shoulder, a.Elbow, 0.5f), a.Elbow], [52, 46, 42]);
             Ink.Shape(c, upper, sleeve, 3f, 0.08f);
-            using var roll = Figure.Tapered([Figure.Lerp(a.Shoulder, a.Elbow, 0.86f), a.Elbow], [44, 42]);
+            using var roll = Figure.Tapered([Figure.Lerp(a.Shoulder, a.Elbow, 0.86f), a.Elbow], [50, 48]);
             Ink.Shape(c, roll, Palette.Darker(sleeve, 0.05f), 2.5f, 0.04f);
         }
         else
         {
-            Figure.Limb(c, a.Shoulder, a.Elbow, a.Wrist, 46, 38, 32, sleeve, 3f);
-            using var band = Figure.Tapered([Figure.Lerp(a.Elbow, a.Wrist, 0.86f), a.Wrist], [34, 33]);
+            Figure.Limb(c, a.Shoulder, a.Elbow, a.Wrist, 52, 44, 36, sleeve, 3f);
+            using var band = Figure.Tapered([Figure.Lerp(a.Elbow, a.Wrist, 0.86f), a.Wrist], [38, 37]);
             Ink.Shape(c, band, cuff, 2.5f, 0.04f);
         }
         if (pose == ArmPose.HoldsBook) DrawLedger(c, a.Wrist, side);
@@ -169,7 +169,7 @@ internal static class BoyBody
         {
             float rad = a.HandAngle * MathF.PI / 180;
             var wrist = new SKPoint(a.Wrist.X + MathF.Cos(rad) * 8, a.Wrist.Y + MathF.Sin(rad) * 8);
-            Figure.Hand(c, wrist, a.HandAngle, 48, -side, Palette.Skin, fist: pose is ArmPose.OnHip or ArmPose.HoldsBook);
+            Figure.Hand(c, wrist, a.HandAngle, 54, -side, Palette.Skin, fist: pose is ArmPose.OnHip or ArmPose.HoldsBook);
         }
         else
         {
