@@ -10,7 +10,8 @@ internal static class BoyBody
 {
     private readonly record struct Arm(SKPoint Shoulder, SKPoint Elbow, SKPoint Wrist, float HandAngle, bool ShowsHand);
 
-    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit)
+    /// <summary>Draw the body; with <paramref name="reach"/> his right arm reaches to that point (body pixels) instead.</summary>
+    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null)
     {
         var o = look.Of(outfit);
         int boy = f.Boy;
@@ -40,6 +41,15 @@ internal static class BoyBody
         {
             var pose = side < 0 ? look.RightArm : look.LeftArm;
             if (pose == ArmPose.HoldsCamera && outfit == 1) pose = ArmPose.Hang;
+            if (side < 0 && reach is SKPoint to)
+            {
+                // Reaching for her hand: the elbow drops between shoulder and hand, the hand points on.
+                var s0 = new SKPoint(f.HeadX - (look.Shoulders - 18), f.ShoulderY + 24);
+                var elbow = new SKPoint((s0.X + to.X) / 2 + 10, (s0.Y + to.Y) / 2 + 50);
+                float angle = MathF.Atan2(to.Y - elbow.Y, to.X - elbow.X) * 180 / MathF.PI;
+                DrawArm(c, f, look, new Arm(s0, elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled);
+                continue;
+            }
             DrawArm(c, f, look, ArmOf(f, look, side, pose), side, pose, sleeve, cuff, rolled);
         }
         if (boy == 2 && outfit == 0) DrawCamera(c, f, look);

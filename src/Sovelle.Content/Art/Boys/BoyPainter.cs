@@ -56,11 +56,11 @@ internal sealed class BoyPainter : IPainter
     }
 
     /// <summary>The whole boy at one expression, as the game composes him (for covers, illustrations and sheets).</summary>
-    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc)
+    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null)
     {
         var f = BoyFrame.Of(boy);
         var look = BoyLook.All[boy];
-        BoyBody.Draw(c, f, look, outfit);
+        BoyBody.Draw(c, f, look, outfit, reach);
         BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false);
         BoyHead.DrawHair(c, f, look, outfit);
         BoyHead.DrawBrows(c, f, look, expression);

@@ -83,10 +83,13 @@ internal static class Illustrations
         float boyX = mini ? 440 : 470, boyTop = (mini ? MiniTop + 120 : 400) - f.EyeY * scale;
         float herX = mini ? 280 : 240, herTop = boyTop + (f.ChinY + 10) * scale - herEyeY * hs;
         float herHead = herTop + HeroineFrame.HeadPivot.Y * hs;
+        // Where the line says they touch, his hand goes to hers (her hand, drawn after, lies on his).
+        var herWrist = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        SKPoint? reach = s.HoldHands ? new SKPoint((herWrist.X + 16 - (boyX - f.HeadX * scale)) / scale, (herWrist.Y + 30 - boyTop) / scale) : null;
         c.Save();
         c.Translate(boyX - f.HeadX * scale, boyTop);
         c.Scale(scale);
-        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell);
+        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach);
         c.Restore();
         c.Save();
         c.Translate(herX - 240 * hs, herTop);
@@ -97,7 +100,6 @@ internal static class Illustrations
         // Her hand (right of her) and his (left of him) meet between them.
         var herHand = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
         var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
-        if (s.HoldHands) DrawClasp(c, herHand);
         DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, new SKPoint(boyX, boyTop + f.EyeY * scale));
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
         // A soft mist over the lower edge: the picture is about faces and hands, not feet.
@@ -109,13 +111,6 @@ internal static class Illustrations
     {
         var rng = new Rng(seed);
         for (int i = 0; i < 10; i++) Ink.Sparkle(c, rng.Range(20, 700), rng.Range(40, 700), rng.Range(6, 14), Palette.White.WithAlpha(200));
-    }
-
-    private static void DrawClasp(SKCanvas c, SKPoint at)
-    {
-        // Two hands, hers over his.
-        Figure.Hand(c, new SKPoint(at.X + 30, at.Y - 10), 150, 46, 1, Palette.Skin, fist: true);
-        Figure.Hand(c, new SKPoint(at.X - 6, at.Y - 16), 30, 36, -1, Palette.Skin);
     }
 
     private static void DrawProp(SKCanvas c, IllustScene s, SKPoint herHand, SKPoint herHead, SKPoint boyChest, SKPoint boyEyes)
