@@ -45,7 +45,7 @@ internal sealed class BodyPainter : IPainter
             var hip = new SKPoint(Cx + side * 22, 540);
             var knee = standing ? new SKPoint(Cx + side * 26, 672) : new SKPoint(Cx - 10, 676);
             var ankle = standing ? new SKPoint(Cx + side * 24, 798) : new SKPoint(Cx - 36, 794);
-            Figure.Limb(c, hip, knee, ankle, 42, 30, 22, Palette.Skin);
+            Figure.Limb(c, hip, knee, ankle, 46, 32, 24, Palette.Skin);
             c.Save();
             c.Translate(ankle.X + side * 4, ankle.Y + 8);
             c.RotateDegrees(side * (standing ? 8 : 18));
@@ -92,7 +92,7 @@ internal sealed class BodyPainter : IPainter
             var shoulder = new SKPoint(Cx + side * 62, 372);
             var elbow = onHip ? new SKPoint(Cx - 104, 452) : new SKPoint(Cx + 86, 466);
             var wrist = onHip ? new SKPoint(Cx - 56, 486) : new SKPoint(Cx + 92, 556);
-            Figure.Limb(c, shoulder, elbow, wrist, 26, 21, 17, Palette.Skin);
+            Figure.Limb(c, shoulder, elbow, wrist, 28, 22, 18, Palette.Skin);
             if (onHip) Figure.Hand(c, new SKPoint(wrist.X + 4, wrist.Y + 2), 20, 30, -1, Palette.Skin, fist: true);
             else Figure.Hand(c, new SKPoint(wrist.X, wrist.Y + 4), 92, 32, -1, Palette.Skin);
             // Short puffed sleeves of the dress.
