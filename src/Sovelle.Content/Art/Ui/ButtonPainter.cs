@@ -18,10 +18,10 @@ internal sealed class ButtonPainter : IPainter
     internal sealed record Design(Shape Shape, SKColor Colour, int Width, int Height, int Border, Emblem Emblem = Emblem.None);
 
     private static readonly SKColor Pink = new(0xFF, 0x9E, 0xBE), Mint = new(0x8E, 0xDE, 0xBE), Cream = new(0xFF, 0xF2, 0xDC),
-        Grey = new(0xE4, 0xDE, 0xE2), Lilac = new(0xCB, 0xB6, 0xEE), Gold = new(0xFF, 0xD6, 0x6E), White = new(0xFF, 0xFF, 0xFF);
+        Grey = new(0xD6, 0xD0, 0xD4), Lilac = new(0xCB, 0xB6, 0xEE), Gold = new(0xFF, 0xD6, 0x6E), White = new(0xFF, 0xFF, 0xFF);
 
-    /// <summary>The deep mint of buttons that carry a white label: light enough to stay in the family, dark enough to read.</summary>
-    private static readonly SKColor DeepMint = new(0x2C, 0x7E, 0x66);
+    /// <summary>Deep tones of mint and pink for buttons that carry a white label: still the role colour, dark enough to read.</summary>
+    private static readonly SKColor DeepMint = new(0x2C, 0x7E, 0x66), DeepPink = new(0xC4, 0x42, 0x6C);
 
     private static readonly Dictionary<string, Design> Designs = BuildDesigns();
 
@@ -29,7 +29,7 @@ internal sealed class ButtonPainter : IPainter
     {
         var d = new Dictionary<string, Design>(StringComparer.Ordinal)
         {
-            ["btn_p0_1"] = new(Shape.Pill, Pink, 200, 80, 34, Emblem.Plus),
+            ["btn_p0_1"] = new(Shape.Pill, DeepPink, 200, 80, 34, Emblem.Plus),
             ["btn_p0_1_pricetag"] = new(Shape.Tag, Pink, 140, 48, 22),
             ["btn_p0_2"] = new(Shape.Pill, Cream, 200, 80, 34),
             ["btn_p0_4"] = new(Shape.Pill, Lilac, 200, 80, 34, Emblem.Check),
