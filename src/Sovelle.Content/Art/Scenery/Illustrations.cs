@@ -89,13 +89,14 @@ internal static class Illustrations
         c.Save();
         c.Translate(boyX - f.HeadX * scale, boyTop);
         c.Scale(scale);
-        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach);
+        // They lean towards each other: his head tilts to her, hers to him.
+        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6);
         c.Restore();
         c.Save();
         c.Translate(herX - 240 * hs, herTop);
         c.Scale(hs);
         int style = s.Boy, dress = style * 4 + s.Chapter;
-        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace);
+        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5);
         c.Restore();
         // Her hand (right of her) and his (left of him) meet between them.
         var herHand = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
