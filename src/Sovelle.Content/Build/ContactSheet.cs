@@ -10,7 +10,7 @@ namespace Sovelle.Content.Build;
 /// the heroine in every look at levels 1 and 3 with two expressions, each boy with and without his
 /// outfit, the cat with each face. Misaligned layers or missing names show at a glance.
 /// </summary>
-internal static class ContactSheet
+internal static partial class ContactSheet
 {
     private static readonly SKColor Paper = new(0xFA, 0xF4, 0xF8);
 
@@ -23,8 +23,16 @@ internal static class ContactSheet
         var files = new List<string>
         {
             Save(Heroines(pictures, names), Path.Combine(dir, "heroine.png")),
+            Save(HeroineFaces(pictures, names), Path.Combine(dir, "heroine-faces.png")),
             Save(Boys(pictures, names), Path.Combine(dir, "boys.png")),
+            Save(BoyFaces(pictures, names), Path.Combine(dir, "boy-faces.png")),
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
+            Save(Gallery(pictures, "bg", 0.2f, 8, name => name), Path.Combine(dir, "backgrounds.png")),
+            Save(Gallery(pictures, "illust", 0.25f, 6, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations.png")),
+            Save(Gallery(pictures, "illustMini", 0.5f, 4, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations-mini.png")),
+            Save(Gallery(pictures, "cut", 0.4f, 6, name => name), Path.Combine(dir, "cuts.png")),
+            Save(Gallery(pictures, "album", 0.6f, 10, name => name), Path.Combine(dir, "album.png")),
+            Save(Gallery(pictures, "shareTW", 0.25f, 8, name => name), Path.Combine(dir, "share.png")),
         };
         return files;
     }
@@ -84,29 +92,56 @@ internal static class ContactSheet
         }
     }
 
+    /// <summary>Expression rows shown for the heroine: neutral, smile, surprise, sad, angry, shy.</summary>
+    private static readonly int[] HeroineSheetExpressions = [0, 1, 2, 3, 4, 5];
+
+    /// <summary>The basic look, then every style at levels 1 to 3 (its dress of that level), in six expressions.</summary>
     private static SKBitmap Heroines(OutputPictures p, TableLookup t)
     {
-        const float scale = 0.5f;
+        const float scale = 0.36f;
         int cellW = (int)(HeroineFrame.Figure.Width * scale), cellH = (int)(HeroineFrame.Figure.Height * scale);
-        (int Level, int Expression)[] columns = [(1, 0), (1, 1), (3, 0), (3, 7)];
-        var sheet = new SKBitmap(cellW * columns.Length, cellH * 5);
+        var rows = new List<(int Style, int Level)> { (-1, 1) };
+        for (int s = 0; s < 4; s++)
+            for (int level = 1; level <= 3; level++) rows.Add((s, level));
+        var sheet = new SKBitmap(cellW * HeroineSheetExpressions.Length, cellH * rows.Count);
         using var c = new SKCanvas(sheet);
         c.Clear(Paper);
-        for (int s = -1; s < 4; s++)
-            for (int col = 0; col < columns.Length; col++)
+        for (int r = 0; r < rows.Count; r++)
+            for (int col = 0; col < HeroineSheetExpressions.Length; col++)
             {
-                var (level, expression) = columns[col];
-                int grade = (s + 1 + col) % 4;
+                var (s, level) = rows[r];
+                int grade = level - 1;
                 c.Save();
-                c.Translate(col * cellW, (s + 1) * cellH);
+                c.Translate(col * cellW, r * cellH);
                 c.Scale(scale);
-                DrawHeroine(c, p, t, s, grade, level, expression, s < 0 ? -1 : s * 4 + (level == 1 ? 0 : 3), accessories: level == 3);
+                DrawHeroine(c, p, t, s, grade, level, HeroineSheetExpressions[col], s < 0 ? -1 : s * 4 + level - 1, accessories: level == 3);
                 c.Restore();
             }
         return sheet;
     }
 
-    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc)
+    /// <summary>The heroine's head in every look (level 3) and all ten expression rows, at story size.</summary>
+    private static SKBitmap HeroineFaces(OutputPictures p, TableLookup t)
+    {
+        const float scale = 0.6f;
+        int cellW = 180, cellH = 200;
+        var sheet = new SKBitmap(cellW * 10, cellH * 5);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int s = -1; s < 4; s++)
+            for (int e = 0; e < 10; e++)
+            {
+                c.Save();
+                c.ClipRect(SKRect.Create(e * cellW, (s + 1) * cellH, cellW, cellH));
+                c.Translate(e * cellW + cellW / 2f - 240 * scale, (s + 1) * cellH - 70 * scale);
+                c.Scale(scale);
+                DrawHeroine(c, p, t, s, 2, 3, e, s < 0 ? -1 : s * 4 + 2, accessories: false);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc, bool blink = false)
     {
         var f = BoyFrame.Of(boy);
         string key = $"boy{boy}";
@@ -114,7 +149,8 @@ internal static class ContactSheet
         string Face(string field) => t.Get("BoyFaceTable", expression, field);
         Put(c, Get(t.Get("BoyTable", boy, $"dressNameImg{outfit}"), key), 0, 0);
         Put(c, Get(Face("face"), key), f.FaceOrigin.X, f.FaceOrigin.Y);
-        if (expression == 0) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
+        // "eye_off" is the blink the game flashes over open eyes now and then.
+        if (blink) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
         var hair = boy == 0 && expression == 6 ? Get("hat_" + (outfit + 1), "boy0") : Get(t.Get("BoyTable", boy, $"hairNameImg{outfit}"), key);
         Put(c, hair, f.HairOrigin.X, f.HairOrigin.Y);
         Put(c, Get(Face("eyebrow"), key), f.BrowOrigin.X, f.BrowOrigin.Y);
@@ -123,22 +159,47 @@ internal static class ContactSheet
         if (acc && boy == 3) Put(c, Get("rabbit_" + (outfit + 1), key), f.AccOrigin.X, f.AccOrigin.Y);
     }
 
+    /// <summary>Expression rows shown per boy: normal, smile, surprised, sad, angry, shy.</summary>
+    private static readonly int[] BoySheetExpressions = [0, 1, 3, 4, 5, 6];
+
     private static SKBitmap Boys(OutputPictures p, TableLookup t)
     {
-        const float scale = 0.4f;
-        int cellW = 250, cellH = 470;
-        (int Outfit, int Expression, bool Acc)[] columns = [(0, 0, false), (0, 1, false), (1, 5, true), (1, 6, true)];
-        var sheet = new SKBitmap(cellW * columns.Length, cellH * 4);
+        const float scale = 0.3f;
+        int cellW = 190, cellH = 350;
+        var sheet = new SKBitmap(cellW * BoySheetExpressions.Length, cellH * 8);
         using var c = new SKCanvas(sheet);
         c.Clear(Paper);
-        for (int b = 0; b < 4; b++)
-            for (int col = 0; col < columns.Length; col++)
+        for (int row = 0; row < 8; row++)
+            for (int col = 0; col < BoySheetExpressions.Length; col++)
             {
-                var (outfit, expression, acc) = columns[col];
+                int b = row / 2, outfit = row % 2;
                 c.Save();
-                c.Translate(col * cellW + cellW / 2f - BoyFrame.Of(b).HeadX * scale, b * cellH + 4);
+                c.Translate(col * cellW + cellW / 2f - BoyFrame.Of(b).HeadX * scale, row * cellH + 4);
                 c.Scale(scale);
-                DrawBoy(c, p, t, b, outfit, expression, acc);
+                DrawBoy(c, p, t, b, outfit, BoySheetExpressions[col], acc: outfit == 1 && col == 0);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    /// <summary>Each boy's head in all eight expression rows and the blink, both outfits, at story size.</summary>
+    private static SKBitmap BoyFaces(OutputPictures p, TableLookup t)
+    {
+        const float scale = 0.7f;
+        int cellW = 170, cellH = 230;
+        var sheet = new SKBitmap(cellW * 9, cellH * 8);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int row = 0; row < 8; row++)
+            for (int col = 0; col < 9; col++)
+            {
+                int b = row / 2, outfit = row % 2;
+                var f = BoyFrame.Of(b);
+                c.Save();
+                c.ClipRect(SKRect.Create(col * cellW, row * cellH, cellW, cellH));
+                c.Translate(col * cellW + cellW / 2f - f.HeadX * scale, row * cellH + 6 - (f.SkullY - 24) * scale);
+                c.Scale(scale);
+                DrawBoy(c, p, t, b, outfit, col == 8 ? 0 : col, acc: false, blink: col == 8);
                 c.Restore();
             }
         return sheet;

@@ -71,6 +71,15 @@ internal sealed class OutputPictures : IDisposable
         return null;
     }
 
+    /// <summary>The texture names a package holds, in order.</summary>
+    public IReadOnlyList<string> NamesIn(string package)
+    {
+        FromPackages("\0", package);
+        return packages.TryGetValue(package, out var loaded)
+            ? loaded.AssetBytes.Keys.Where(k => k.EndsWith("|texture", StringComparison.Ordinal)).Select(k => k[..^"|texture".Length]).Order(StringComparer.Ordinal).ToList()
+            : [];
+    }
+
     public void Dispose()
     {
         foreach (var b in owned) b.Dispose();

@@ -18,9 +18,23 @@ internal sealed class BoyFrame
         { { -186, 535 }, { 102, -70 }, { 115, -112 }, { 69, 0 }, { 110, -101 }, { 0, 0 }, { 103, -204 } },
     };
 
-    private static readonly int[] HeadOffset = [70, 88, 72, 70];
+    /// <summary>Body canvas widths the game was laid out for.</summary>
+    private static readonly int[] BodyWidth = [344, 592, 338, 344];
 
-    public const float HeadHalfWidth = 66, EyeDx = 33;
+    /// <summary>Head centre x and half-width per boy: wide enough for a young adult's face, inside the offsets.</summary>
+    private static readonly float[] HeadCentreX = [184, 310, 186, 182];
+    private static readonly float[] HeadHalfWidths = [76, 76, 72, 73];
+
+    /// <summary>Where the feet stand; the fixed eye lines then give Rio the shortest and Silas the tallest figure.</summary>
+    public const float Ground = 1134;
+
+    public const float EyeDx = 34;
+
+    /// <summary>
+    /// The boys stand on the right and turn a little towards the heroine on the left: their features sit
+    /// this far left of the head's centre, and the far (left) eye is drawn narrower.
+    /// </summary>
+    public const float Turn = -8, FarSide = 0.88f;
 
     public int Boy { get; }
     public SKPointI FaceOrigin { get; }
@@ -29,10 +43,21 @@ internal sealed class BoyFrame
     public SKPointI BrowOrigin { get; }
     public SKPointI AccOrigin { get; }
     public float HeadX { get; }
-    public float HeadY { get; }
+    public float HeadHalfWidth { get; }
+    /// <summary>Centre line of the features (eyes, nose, mouth) after the turn.</summary>
+    public float FaceX => HeadX + Turn;
+
+    /// <summary>Centre of the eye on a side (-1 left, 1 right), nearer the face line on the far side.</summary>
+    public float EyeX(int side) => FaceX + side * EyeDx * (side < 0 ? 0.92f : 1f);
     public float EyeY { get; }
     public float BrowY { get; }
     public float ChinY { get; }
+    /// <summary>Top of the skull; the hair layer covers it, the face layer starts below it at its offset.</summary>
+    public float SkullY { get; }
+    public float ShoulderY { get; }
+    public float WaistY { get; }
+    public float HipY { get; }
+    public float KneeY { get; }
 
     private BoyFrame(int boy)
     {
@@ -43,23 +68,29 @@ internal sealed class BoyFrame
         HairOrigin = At(3);
         BrowOrigin = At(4);
         AccOrigin = At(6);
-        HeadX = FaceOrigin.X + HeadOffset[boy];
-        HeadY = FaceOrigin.Y + 96;
-        EyeY = EyesOrigin.Y + 28;
-        BrowY = Math.Max(BrowOrigin.Y + 16, EyeY - 26);
-        ChinY = FaceOrigin.Y + 188;
+        HeadX = HeadCentreX[boy];
+        HeadHalfWidth = HeadHalfWidths[boy];
+        EyeY = Math.Max(EyesOrigin.Y + 26, BrowOrigin.Y + 44);
+        BrowY = EyeY - 30;
+        SkullY = EyeY - 100;
+        ChinY = EyeY + 88;
+        ShoulderY = ChinY + 46;
+        float span = Ground - ChinY;
+        WaistY = ChinY + span * 0.33f;
+        HipY = ChinY + span * 0.43f;
+        KneeY = ChinY + span * 0.70f;
     }
 
     private static readonly BoyFrame[] All = [new(0), new(1), new(2), new(3)];
 
     public static BoyFrame Of(int boy) => All[boy];
 
-    public SKSizeI BodySize => new((int)(2 * HeadX), 1150);
+    public SKSizeI BodySize => new(BodyWidth[Boy], 1150);
     public SKRectI Body => SKRectI.Create(0, 0, BodySize.Width, BodySize.Height);
-    public SKRectI Face => SKRectI.Create(FaceOrigin.X, FaceOrigin.Y, (int)(HeadX + HeadHalfWidth + 6 - FaceOrigin.X), 200);
-    public SKRectI Eyes => SKRectI.Create(EyesOrigin.X, EyesOrigin.Y, (int)(HeadX + EyeDx + 20 - EyesOrigin.X), 44);
-    public SKRectI Brows => SKRectI.Create(BrowOrigin.X, BrowOrigin.Y, (int)(HeadX + EyeDx + 24 - BrowOrigin.X), (int)(BrowY - BrowOrigin.Y + 18));
+    public SKRectI Face => SKRectI.Create(FaceOrigin.X, FaceOrigin.Y, (int)(HeadX + HeadHalfWidth + 8 - FaceOrigin.X), (int)(ChinY + 10 - FaceOrigin.Y));
+    public SKRectI Eyes => SKRectI.Create(EyesOrigin.X, EyesOrigin.Y, (int)(HeadX + EyeDx + 30 - EyesOrigin.X), (int)(EyeY + 22 - EyesOrigin.Y));
+    public SKRectI Brows => SKRectI.Create(BrowOrigin.X, BrowOrigin.Y, (int)(HeadX + 62 - BrowOrigin.X), (int)(BrowY + 18 - BrowOrigin.Y));
     /// <summary>Hair, hats and ears share this rectangle; the scene places the ear layer at the hair's offset.</summary>
-    public SKRectI Hair => SKRectI.Create(HairOrigin.X, HairOrigin.Y, (int)(2 * (HeadX - HairOrigin.X)), 320);
+    public SKRectI Hair => SKRectI.Create(HairOrigin.X, HairOrigin.Y, (int)(2 * (HeadX - HairOrigin.X)), 330);
     public SKRectI Acc => SKRectI.Create(AccOrigin.X, AccOrigin.Y, 200, 200);
 }

@@ -87,11 +87,20 @@ internal sealed class CatPainter : IPainter
         }
         using var head = Ink.Oval(Hx, Hy, 100, 82);
         Ink.Shape(c, head, Fur);
-        using var patch = new SKPath();
-        patch.AddArc(new SKRect(Hx - 100, Hy - 82, Hx + 100, Hy + 82), 200, 50);
-        patch.LineTo(Hx - 30, Hy - 40);
-        patch.Close();
-        Ink.Flat(c, patch, Patch);
+        // The patch is a soft round marking inside the head, under its outline, not a shape laid across it.
+        c.Save();
+        c.ClipPath(head, antialias: true);
+        using (var patch = new SKPath())
+        {
+            patch.MoveTo(Hx - 104, Hy - 30);
+            patch.CubicTo(Hx - 96, Hy - 70, Hx - 60, Hy - 92, Hx - 20, Hy - 86);
+            patch.CubicTo(Hx - 18, Hy - 58, Hx - 44, Hy - 30, Hx - 76, Hy - 16);
+            patch.CubicTo(Hx - 90, Hy - 10, Hx - 100, Hy - 16, Hx - 104, Hy - 30);
+            patch.Close();
+            Ink.Flat(c, patch, Patch);
+        }
+        c.Restore();
+        using (var outline = Ink.Stroke(Palette.OutlineOf(Fur), Ink.Outline)) c.DrawPath(head, outline);
         for (int side = -1; side <= 1; side += 2)
             for (int k = 0; k < 2; k++)
             {

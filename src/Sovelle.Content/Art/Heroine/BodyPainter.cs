@@ -38,48 +38,71 @@ internal sealed class BodyPainter : IPainter
 
     private static void DrawFigure(SKCanvas c)
     {
-        // Legs and shoes first; the dress covers the hips.
+        // A relaxed stance: her weight on the left leg (right of the picture), the other knee turned in.
         for (int side = -1; side <= 1; side += 2)
         {
-            using var leg = new SKPath();
-            leg.MoveTo(Cx + side * 12, 540);
-            leg.CubicTo(Cx + side * 46, 600, Cx + side * 36, 720, Cx + side * 30, 800);
-            leg.LineTo(Cx + side * 14, 800);
-            leg.CubicTo(Cx + side * 14, 720, Cx + side * 6, 620, Cx + side * 2, 540);
-            leg.Close();
-            Ink.Shape(c, leg, Palette.Skin, 2.5f, 0.06f);
+            bool standing = side > 0;
+            var hip = new SKPoint(Cx + side * 22, 540);
+            var knee = standing ? new SKPoint(Cx + side * 26, 672) : new SKPoint(Cx - 10, 676);
+            var ankle = standing ? new SKPoint(Cx + side * 24, 798) : new SKPoint(Cx - 36, 794);
+            Figure.Limb(c, hip, knee, ankle, 46, 32, 24, Palette.Skin);
+            c.Save();
+            c.Translate(ankle.X + side * 4, ankle.Y + 8);
+            c.RotateDegrees(side * (standing ? 8 : 18));
             using var shoe = new SKPath();
-            shoe.AddRoundRect(new SKRect(Cx + side * 10 - (side < 0 ? 28 : 0), 792, Cx + side * 10 + (side > 0 ? 28 : 0), 816), 10, 10);
+            shoe.MoveTo(-side * 14, -8);
+            shoe.CubicTo(side * 6, -12, side * 26, -4, side * 26, 6);
+            shoe.QuadTo(side * 24, 12, side * 12, 12);
+            shoe.LineTo(-side * 14, 12);
+            shoe.QuadTo(-side * 18, 2, -side * 14, -8);
+            shoe.Close();
             Ink.Shape(c, shoe, Palette.Darker(Palette.Lilac, 0.1f), 2.5f);
+            using var strap = new SKPath();
+            strap.MoveTo(-side * 12, -4);
+            strap.LineTo(side * 10, -6);
+            Ink.Line(c, strap, Palette.OutlineOf(Palette.Lilac), 2.5f);
+            c.Restore();
         }
-        using var neck = Ink.RoundRect(Cx - 16, 290, 32, 64, 12);
+        // The neck grows from under the chin into the shoulders: one shape, not a post.
+        using var neck = Figure.Tapered([new SKPoint(Cx, HeroineFrame.ChinY - 30), new SKPoint(Cx, 352)], [30, 40]);
         Ink.Shape(c, neck, Palette.Skin, 2.5f, 0.05f);
-        using var shadow = Ink.Oval(Cx, 312, 18, 8);
-        Ink.Flat(c, shadow, Palette.SkinShade.WithAlpha(160));
+        using var shoulders = new SKPath();
+        shoulders.MoveTo(Cx - 22, 334);
+        shoulders.QuadTo(Cx - 50, 344, Cx - 64, 360);
+        shoulders.LineTo(Cx + 64, 360);
+        shoulders.QuadTo(Cx + 50, 344, Cx + 22, 334);
+        shoulders.Close();
+        Ink.Shape(c, shoulders, Palette.Skin, 2.5f, 0.04f);
+        using var shadow = new SKPath();
+        shadow.MoveTo(Cx - 15, HeroineFrame.ChinY - 4);
+        shadow.QuadTo(Cx, HeroineFrame.ChinY + 12, Cx + 15, HeroineFrame.ChinY - 4);
+        shadow.LineTo(Cx + 15, HeroineFrame.ChinY - 12);
+        shadow.LineTo(Cx - 15, HeroineFrame.ChinY - 12);
+        shadow.Close();
+        Ink.Flat(c, shadow, Palette.SkinShade.WithAlpha(170));
     }
 
     private static void DrawArms(SKCanvas c, int dress)
     {
+        var (main, _, trim) = Colours(dress);
         for (int side = -1; side <= 1; side += 2)
         {
-            using var arm = new SKPath();
-            arm.MoveTo(Cx + side * 72, 356);
-            arm.CubicTo(Cx + side * 100, 396, Cx + side * 106, 480, Cx + side * 103, 560);
-            arm.LineTo(Cx + side * 82, 560);
-            arm.CubicTo(Cx + side * 83, 484, Cx + side * 76, 424, Cx + side * 52, 384);
-            arm.Close();
-            Ink.Shape(c, arm, Palette.Skin, 2.5f, 0.05f);
-            using var hand = Ink.Oval(Cx + side * 93, 568, 13, 15);
-            Ink.Shape(c, hand, Palette.Skin, 2.5f, 0.05f);
+            // Her right hand rests on her hip; the left hangs where the staff is held.
+            bool onHip = side < 0;
+            var shoulder = new SKPoint(Cx + side * 62, 372);
+            var elbow = onHip ? new SKPoint(Cx - 104, 452) : new SKPoint(Cx + 86, 466);
+            var wrist = onHip ? new SKPoint(Cx - 56, 486) : new SKPoint(Cx + 92, 556);
+            Figure.Limb(c, shoulder, elbow, wrist, 28, 22, 18, Palette.Skin);
+            if (onHip) Figure.Hand(c, new SKPoint(wrist.X + 4, wrist.Y + 2), 20, 30, -1, Palette.Skin, fist: true);
+            else Figure.Hand(c, new SKPoint(wrist.X, wrist.Y + 4), 92, 32, -1, Palette.Skin);
             // Short puffed sleeves of the dress.
-            var (main, _, trim) = Colours(dress);
-            using var sleeve = Ink.Oval(Cx + side * 76, 372, 24, 22);
+            using var sleeve = Ink.Oval(Cx + side * 70, 376, 24, 22);
             Ink.Shape(c, sleeve, main);
             if (dress != BasicOutfit)
             {
                 using var cuff = new SKPath();
-                cuff.MoveTo(Cx + side * 58, 388);
-                cuff.QuadTo(Cx + side * 80, 398, Cx + side * 98, 384);
+                cuff.MoveTo(Cx + side * 52, 392);
+                cuff.QuadTo(Cx + side * 74, 402, Cx + side * 92, 388);
                 Ink.Line(c, cuff, trim, 4f);
             }
         }

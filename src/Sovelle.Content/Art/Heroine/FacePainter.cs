@@ -26,19 +26,22 @@ internal sealed class FacePainter : IPainter
     {
         var pal = Palette.Of(entry.Style);
         var design = FaceDesigns.Of(entry.Index);
+        // Face slots are drawn in face space: the head scale about the same figure point as the hair.
+        var face = HeroineFrame.Face;
+        canvas.Scale(HeroineFrame.HeadScale, HeroineFrame.HeadScale, HeroineFrame.HeadPivot.X - face.Left, HeroineFrame.HeadPivot.Y - face.Top);
         switch (entry.Kind)
         {
             case Face: DrawHead(canvas, entry.Grade); break;
             case Eyebrow: DrawBrows(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
             case Eye: DrawOpenEyes(canvas, pal, entry.Grade, entry.Level, FaceDesign.Neutral); break;
-            case Nose: DrawNose(canvas, entry.Grade, flush: false); break;
-            case Mouth: DrawMouth(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
+            case Nose: canvas.Translate(Turn, 0); DrawNose(canvas, entry.Grade, flush: false); break;
+            case Mouth: canvas.Translate(Turn, 0); DrawMouth(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
             case Blusher: DrawBlush(canvas, entry.Level, strong: false); break;
             case Acc: DrawFaceAccessory(canvas, pal, entry.Grade, entry.Level); break;
             case ExprEyebrow: DrawBrows(canvas, pal, 0, design); break;
             case ExprEye: DrawExpressionEyes(canvas, pal, design); break;
-            case ExprNose: DrawNose(canvas, entry.Grade, flush: true); break;
-            case ExprMouth: DrawMouth(canvas, pal, 0, design); break;
+            case ExprNose: canvas.Translate(Turn, 0); DrawNose(canvas, entry.Grade, flush: true); break;
+            case ExprMouth: canvas.Translate(Turn, 0); DrawMouth(canvas, pal, 0, design); break;
             case ExprBlusher: DrawBlush(canvas, 3, strong: true); break;
             case ExprTear: DrawTears(canvas, design == FaceDesign.Cry); break;
             case None: break;
@@ -56,17 +59,29 @@ internal sealed class FacePainter : IPainter
         using var head = new SKPath();
         head.MoveTo(Cx, Cy - 98);
         head.CubicTo(Cx + 62, Cy - 98, Cx + cheek + 4, Cy - 50, Cx + cheek, Cy + 14);
-        head.CubicTo(Cx + cheek - 6, Cy + 60, Cx + 34, Cy + chin - 10, Cx, Cy + chin - 6 + grade);
-        head.CubicTo(Cx - 34, Cy + chin - 10, Cx - cheek + 6, Cy + 60, Cx - cheek, Cy + 14);
+        // The chin follows her turn towards the right; the near cheek (left) is the rounder one.
+        head.CubicTo(Cx + cheek - 8, Cy + 56, Cx + Turn + 30, Cy + chin - 12, Cx + Turn, Cy + chin - 6 + grade);
+        head.CubicTo(Cx + Turn - 40, Cy + chin - 8, Cx - cheek + 4, Cy + 64, Cx - cheek, Cy + 14);
         head.CubicTo(Cx - cheek - 4, Cy - 50, Cx - 62, Cy - 98, Cx, Cy - 98);
         head.Close();
         Ink.Shape(c, head, Palette.Skin, 2.5f, 0.08f);
     }
 
+    /// <summary>
+    /// She stands on the left and turns a little towards the boy: features sit this far right of the
+    /// head's centre and the far (right) side is drawn narrower.
+    /// </summary>
+    private const float Turn = 6, FarSide = 0.9f;
+
+    /// <summary>Draw a feature on both sides, the far side narrowed about its own centre.</summary>
     private static void Mirror(SKCanvas c, Action<float> drawAtSide)
     {
+        c.Save();
+        c.Translate(Turn, 0);
         drawAtSide(-1);
+        c.Scale(FarSide, 1, Cx + EyeDx, EyeY);
         drawAtSide(1);
+        c.Restore();
     }
 
     private static void DrawBrows(SKCanvas c, StylePalette pal, int grade, FaceDesign design)
@@ -170,7 +185,16 @@ internal sealed class FacePainter : IPainter
                 Mirror(c, side => DrawClosedEye(c, Cx + side * EyeDx, side, happy: false));
                 break;
             case FaceDesign.Smile:
-                Mirror(c, side => DrawClosedEye(c, Cx + side * EyeDx, side, happy: true));
+                // A smile keeps her eyes open; the lower lids lift.
+                DrawOpenEyes(c, pal, 0, 2, design);
+                Mirror(c, side =>
+                {
+                    float ex = Cx + side * EyeDx;
+                    using var lid = new SKPath();
+                    lid.MoveTo(ex - 20, EyeY + 22);
+                    lid.QuadTo(ex, EyeY + 10, ex + 20, EyeY + 22);
+                    Ink.Line(c, lid, Palette.Darker(Palette.SkinShade, 0.15f), 3f);
+                });
                 break;
             case FaceDesign.HappyClosed:
                 // Tight, delighted "> <" eyes.

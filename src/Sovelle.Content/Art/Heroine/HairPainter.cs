@@ -21,6 +21,7 @@ internal sealed class HairPainter : IPainter
     public void Paint(SKCanvas canvas, PictureEntry entry)
     {
         HeroineFrame.Enter(canvas, entry.Index == 0 ? HeroineFrame.Hair : HeroineFrame.Crown);
+        HeroineFrame.ScaleHead(canvas);
         var pal = Palette.Of(entry.Style);
         var colour = Palette.Mix(pal.Hair, Palette.Lighter(pal.Hair, 0.35f), entry.Grade * 0.12f);
         if (entry.Index == 0) DrawBack(canvas, entry.Style, entry.Grade, Math.Max(1, entry.Level), colour);

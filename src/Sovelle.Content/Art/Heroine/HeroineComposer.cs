@@ -13,11 +13,13 @@ internal static class HeroineComposer
     private static readonly PictureHome Nowhere = PictureHome.Texture("preview");
 
     /// <summary>Style -1 is the basic look; dress -1 the basic outfit; expression 0 the look's own face.</summary>
-    public static void Draw(SKCanvas c, int style, int grade, int level, int dress, FaceDesign expression = FaceDesign.Neutral)
+    /// <param name="tilt">Degrees her head leans about the neck (positive: towards the right), for illustrations.</param>
+    public static void Draw(SKCanvas c, int style, int grade, int level, int dress, FaceDesign expression = FaceDesign.Neutral, float tilt = 0)
     {
         void Layer(IPainter painter, SKRectI frame, string kind, int g = 0, int l = 0, int index = 0)
         {
             c.Save();
+            if (painter != Body) c.RotateDegrees(tilt, HeroineFrame.HeadPivot.X, HeroineFrame.ChinY);
             c.Translate(frame.Left, frame.Top);
             c.ClipRect(SKRect.Create(frame.Width, frame.Height));
             painter.Paint(c, new PictureEntry("preview", kind, Nowhere, style, g, l, index));

@@ -33,6 +33,19 @@ internal static class HeroineFrame
 
     public const float HeadRx = 92, HeadRy = 98;
 
+    /// <summary>
+    /// The head, hair and tiara are drawn at this scale about a point above the chin, so that her head sits
+    /// on a young woman's body rather than a child's; the slots keep their rectangles.
+    /// </summary>
+    public const float HeadScale = 0.8f;
+    public static readonly SKPoint HeadPivot = new(240, 262);
+
+    /// <summary>Figure-space chin after the head scale; the body's neck meets it.</summary>
+    public const float ChinY = 296;
+
+    /// <summary>Scale the canvas (already in figure coordinates) about the head pivot.</summary>
+    public static void ScaleHead(SKCanvas canvas) => canvas.Scale(HeadScale, HeadScale, HeadPivot.X, HeadPivot.Y);
+
     /// <summary>Move the canvas so that painters draw in figure coordinates whatever frame they fill.</summary>
     public static void Enter(SKCanvas canvas, SKRectI frame) => canvas.Translate(-frame.Left, -frame.Top);
 }

@@ -39,16 +39,17 @@ internal sealed class ScenePainter : IPainter
         var size = SizeOf(entry);
         switch (entry.Kind)
         {
-            case Background: DrawBackground(c, entry.Index, size); break;
+            case Background: if (!Places.TryDraw(c, entry.Name)) DrawBackground(c, entry.Index, size); break;
+            case Illust or IllustMini when Illustrations.Of(entry.Name) is { } scene: Illustrations.Draw(c, scene, size, entry.Kind == IllustMini); break;
             case Illust: DrawIllust(c, entry.Style, entry.Index, size, mini: false); break;
             case IllustMini: DrawIllust(c, entry.Style, entry.Index, size, mini: true); break;
-            case Cut: DrawCut(c, entry.Index, size); break;
+            case Cut: if (!Cuts.TryDraw(c, entry.Name)) DrawCut(c, entry.Index, size); break;
             case Album: DrawAlbum(c, entry.Style, entry.Index, locked: entry.Level == 1, size); break;
-            case Share: DrawShare(c, entry.Index, size); break;
+            case Share: DrawShare(c, entry.Name, entry.Index, size); break;
             case Chapter: DrawChapter(c, entry.Index, size); break;
             case Ribbon: DrawRibbon(c, entry.Index, size); break;
             case Promo: DrawPromo(c, size); break;
-            default: DrawItem(c, entry.Index, size); break;
+            default: DateItems.Draw(c, entry.Index); break;
         }
     }
 
@@ -157,11 +158,13 @@ internal sealed class ScenePainter : IPainter
         c.Save();
         c.Translate(size.Width * (mini ? 0.62f : 0.6f) - f.HeadX * scale, (mini ? 20 : 160) - f.FaceOrigin.Y * scale);
         c.Scale(scale);
-        BoyPainter.DrawComposed(c, boy, which == 2 ? 1 : 0, which == 0 ? 1 : 5, false);
+        BoyPainter.DrawComposed(c, boy, which == 2 ? 1 : 0, which == 0 ? 1 : 6, false);
         c.Restore();
         c.Save();
-        float hs = mini ? 0.5f : 0.95f;
-        c.Translate(size.Width * (mini ? 0.05f : 0.02f), mini ? 60 : 360);
+        // She stands on his ground line, a little more than a head shorter than him.
+        float hs = scale * 1.08f;
+        float ground = (mini ? 20 : 160) + (BoyFrame.Ground - f.FaceOrigin.Y) * scale;
+        c.Translate(size.Width * (mini ? 0.05f : 0.04f), ground - 818 * hs);
         c.Scale(hs);
         HeroineComposer.Draw(c, boy, which % 4, 3, boy * 4 + which, FaceDesign.Shy);
         c.Restore();
@@ -273,16 +276,59 @@ internal sealed class ScenePainter : IPainter
         }
         c.Save();
         c.ClipPath(card, antialias: true);
-        DrawIllust(c, boy, slot % 3, size, mini: true);
+        if (Illustrations.Of(AlbumIllustration(boy, slot)) is { } scene)
+        {
+            // The card shows the picture it collects, framed on the faces.
+            float k = size.Width / 720f;
+            c.Scale(k);
+            c.Translate(0, -150);
+            Illustrations.Draw(c, scene, new SKSizeI(720, 1280), mini: false);
+        }
+        else DrawIllust(c, boy, slot % 3, size, mini: true);
         c.Restore();
         Ink.Line(c, card, Palette.OutlineOf(accent), 5f);
         using var badge = slot == 3 ? Ink.Star(size.Width - 36, 36, 22, 10) : Ink.Heart(size.Width - 36, 38, 18);
         Ink.Shape(c, badge, slot is 0 or 4 ? Palette.Gold : accent, 2.5f);
     }
 
-    private static void DrawShare(SKCanvas c, int design, SKSizeI size)
+    /// <summary>The picture an album slot collects: ending1, date1, date2, special, ending2.</summary>
+    private static string AlbumIllustration(int boy, int slot) => slot switch
     {
-        DrawBackground(c, design % BackgroundDesigns.Length, size);
+        0 => $"illust_full_{3 * boy}",
+        1 => $"illust_mini_{2 * boy + 1}",
+        2 => $"illust_mini_{2 * boy + 2}",
+        3 => $"illust_full_{3 * boy + 1}",
+        _ => $"illust_full_{3 * boy + 2}",
+    };
+
+    /// <summary>The illustration a share picture of a boy's moment shows (the normal ending has none: his special date stands in).</summary>
+    private static string? ShareIllustration(string name)
+    {
+        if (!name.StartsWith("share_b", StringComparison.Ordinal) || name.Length < 9 || !char.IsAsciiDigit(name[7])) return null;
+        int b = name[7] - '0';
+        return name[9..] switch
+        {
+            "date1" => $"illust_mini_{2 * b + 1}",
+            "date2" => $"illust_mini_{2 * b + 2}",
+            "sdate" or "ending0" => $"illust_full_{3 * b + 1}",
+            "ending1" => $"illust_full_{3 * b}",
+            "ending2" => $"illust_full_{3 * b + 2}",
+            _ => null,
+        };
+    }
+
+    private static void DrawShare(SKCanvas c, string name, int design, SKSizeI size)
+    {
+        if (ShareIllustration(name) is { } illust && Illustrations.Of(illust) is { } scene)
+        {
+            // A square crop of the moment, on the faces.
+            c.Save();
+            c.Translate(0, -200);
+            Illustrations.Draw(c, scene, new SKSizeI(720, 1280), mini: false);
+            c.Restore();
+            return;
+        }
+        if (!Places.TryDraw(c, "bg_" + BackgroundDesigns[design % BackgroundDesigns.Length])) DrawBackground(c, design % BackgroundDesigns.Length, size);
         c.Save();
         c.Translate(size.Width / 2f - 240 * 0.8f, 20);
         c.Scale(0.8f);
@@ -341,29 +387,5 @@ internal sealed class ScenePainter : IPainter
         c.Scale(0.58f);
         HeroineComposer.Draw(c, 0, 2, 3, 3, FaceDesign.Smile);
         c.Restore();
-    }
-
-    private static void DrawItem(SKCanvas c, int design, SKSizeI size)
-    {
-        using var disc = Ink.Oval(128, 128, 118, 118);
-        Ink.Shape(c, disc, Palette.Cream, 4f, 0.05f);
-        var gem = Palette.Styles[design % 4].Gem;
-        switch (design % 4)
-        {
-            case 0:
-                using (var ring = Ink.Oval(128, 140, 60, 60)) Ink.Line(c, ring, Palette.Gold, 14f);
-                using (var stone = Ink.Diamond(128, 74, 22, 26)) Ink.Shape(c, stone, gem);
-                break;
-            case 1:
-                for (int i = 0; i < 7; i++) using (var bead = Ink.Oval(128 + MathF.Cos(i * 0.9f) * 64, 128 + MathF.Sin(i * 0.9f) * 64, 16, 16)) Ink.Shape(c, bead, i % 2 == 0 ? gem : Palette.White);
-                break;
-            case 2:
-                using (var heart = Ink.Heart(128, 132, 64)) Ink.Shape(c, heart, gem);
-                break;
-            default:
-                using (var star = Ink.Star(128, 130, 80, 36)) Ink.Shape(c, star, Palette.Gold);
-                break;
-        }
-        Ink.Sparkle(c, 196, 60, 16, Palette.White);
     }
 }

@@ -18,7 +18,10 @@ internal sealed class ButtonPainter : IPainter
     internal sealed record Design(Shape Shape, SKColor Colour, int Width, int Height, int Border, Emblem Emblem = Emblem.None);
 
     private static readonly SKColor Pink = new(0xFF, 0x9E, 0xBE), Mint = new(0x8E, 0xDE, 0xBE), Cream = new(0xFF, 0xF2, 0xDC),
-        Grey = new(0xCF, 0xC8, 0xCC), Lilac = new(0xCB, 0xB6, 0xEE), Gold = new(0xFF, 0xD6, 0x6E), White = new(0xFF, 0xFF, 0xFF);
+        Grey = new(0xD6, 0xD0, 0xD4), Lilac = new(0xCB, 0xB6, 0xEE), Gold = new(0xFF, 0xD6, 0x6E), White = new(0xFF, 0xFF, 0xFF);
+
+    /// <summary>Deep tones of mint and pink for buttons that carry a white label: still the role colour, dark enough to read.</summary>
+    private static readonly SKColor DeepMint = new(0x2C, 0x7E, 0x66), DeepPink = new(0xC4, 0x42, 0x6C);
 
     private static readonly Dictionary<string, Design> Designs = BuildDesigns();
 
@@ -26,13 +29,13 @@ internal sealed class ButtonPainter : IPainter
     {
         var d = new Dictionary<string, Design>(StringComparer.Ordinal)
         {
-            ["btn_p0_1"] = new(Shape.Pill, Pink, 200, 80, 34, Emblem.Plus),
+            ["btn_p0_1"] = new(Shape.Pill, DeepPink, 200, 80, 34, Emblem.Plus),
             ["btn_p0_1_pricetag"] = new(Shape.Tag, Pink, 140, 48, 22),
             ["btn_p0_2"] = new(Shape.Pill, Cream, 200, 80, 34),
             ["btn_p0_4"] = new(Shape.Pill, Lilac, 200, 80, 34, Emblem.Check),
             ["btn_p0_6_lock"] = new(Shape.Pill, Grey, 200, 80, 34, Emblem.Lock),
             ["btn_p0_6_lock_pricetag"] = new(Shape.Tag, Grey, 140, 48, 22),
-            ["btn_p4_6"] = new(Shape.Pill, Mint, 180, 76, 32),
+            ["btn_p4_6"] = new(Shape.Pill, DeepMint, 180, 76, 32),
             ["btn_p4_7"] = new(Shape.Pill, Grey, 180, 76, 32),
             ["btn_p4_on"] = new(Shape.Circle, Mint, 80, 80, 0, Emblem.Check),
             ["btn_p4_off"] = new(Shape.Circle, Grey, 80, 80, 0, Emblem.Cross),
@@ -49,7 +52,7 @@ internal sealed class ButtonPainter : IPainter
             ["tab_off"] = new(Shape.Tag, Cream, 150, 68, 28),
             ["frame_popup"] = new(Shape.Panel, Cream, 160, 160, 60),
             ["frame_box"] = new(Shape.Panel, White, 120, 120, 44),
-            ["frame_dark"] = new(Shape.Panel, new SKColor(0x6E, 0x58, 0x7E, 200), 120, 120, 44),
+            ["frame_dark"] = new(Shape.Panel, new SKColor(0x5A, 0x44, 0x6C, 240), 120, 120, 44),
             ["bubble"] = new(Shape.Bubble, White, 160, 120, 48),
             ["bar_bg"] = new(Shape.Bar, Grey, 80, 28, 14),
             ["bar_fill"] = new(Shape.Bar, Pink, 80, 28, 14),

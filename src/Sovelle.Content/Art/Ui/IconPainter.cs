@@ -18,7 +18,7 @@ internal sealed class IconPainter : IPainter
 
     public void Paint(SKCanvas c, PictureEntry entry)
     {
-        if (entry.Kind == Upgrade) { DrawUpgrade(c, entry.Style, entry.Index, entry.Level); return; }
+        if (entry.Kind == Upgrade) { UpgradeIcons.Draw(c, entry.Style, entry.Index, entry.Level); return; }
         string n = entry.Name;
         if (n.StartsWith("image_lv_", StringComparison.Ordinal)) { DrawLevelBadge(c, NumberAfter(n, "image_lv_")); return; }
         if (n.StartsWith("image_bp_", StringComparison.Ordinal)) { DrawBpPack(c, NumberAfter(n, "image_bp_")); return; }
@@ -209,34 +209,5 @@ internal sealed class IconPainter : IPainter
         using var play = new SKPath();
         play.MoveTo(38, 30); play.LineTo(70, 48); play.LineTo(38, 66); play.Close();
         Ink.Flat(c, play, Palette.White);
-    }
-
-    /// <summary>Shop upgrade icons: the family sets the symbol, the subtype the colour, the level the finish.</summary>
-    private static void DrawUpgrade(SKCanvas c, int family, int subtype, int level)
-    {
-        SKColor[] tints = [Palette.Pink, Palette.Sky, Palette.Mint, Palette.Lilac, Palette.Peach];
-        var tint = tints[subtype % tints.Length];
-        var frame = level >= 10 ? Palette.Gold : level >= 6 ? Palette.Lighter(Palette.Gold, 0.5f) : Palette.Cream;
-        using (var disc = Ink.Oval(48, 48, 44, 44)) Ink.Shape(c, disc, frame, 3f, 0.08f);
-        using (var inner = Ink.Oval(48, 48, 34, 34)) Ink.Shape(c, inner, tint, 2.5f, 0.1f);
-        float grow = 0.75f + Math.Min(level, 10) * 0.03f;
-        switch (family)
-        {
-            case 0:
-                // Boosters: a sparkle bouquet that fills out with the level.
-                using (var star = Ink.Star(48, 48, 22 * grow, 9 * grow)) Ink.Shape(c, star, Palette.White, 2f, 0.04f);
-                break;
-            case 1:
-            {
-                using var pad = Ink.Oval(48, 54, 12 * grow, 10 * grow);
-                Ink.Flat(c, pad, Palette.White);
-                for (int i = 0; i < 3; i++) { using var toe = Ink.Oval(48 + (i - 1) * 13 * grow, 36 - (i == 1 ? 4 : 0), 5 * grow, 6 * grow); Ink.Flat(c, toe, Palette.White); }
-                break;
-            }
-            default:
-                using (var gem = Ink.Diamond(48, 48, 14 * grow, 20 * grow)) Ink.Shape(c, gem, Palette.White, 2f, 0.04f);
-                break;
-        }
-        for (int i = 0; i < (level - 1) / 3; i++) Ink.Sparkle(c, 78 - i * 10, 16 + i * 8, 7, Palette.White);
     }
 }

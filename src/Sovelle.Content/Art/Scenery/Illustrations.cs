@@ -1,0 +1,319 @@
+using SkiaSharp;
+using Sovelle.Content.Art.Boys;
+using Sovelle.Content.Art.Heroine;
+
+namespace Sovelle.Content.Art.Scenery;
+
+/// <summary>What a couple illustration shows besides the two of them.</summary>
+internal enum Prop
+{
+    None, SugarRing, RingCake, Violin, Mask, CameraRing, RingBox, Star, CandyFloss, Strawberry, Lily, Bell, Camera,
+    Book, Umbrella, Photograph,
+}
+
+/// <summary>One illustration: the moment of its script, where and when, and how the two are shown.</summary>
+internal sealed record IllustScene(string Name, int Boy, string Place, string Moment, int Outfit, int BoyFace, FaceDesign HerFace,
+    int Chapter, Prop Prop, bool HoldHands = false, bool Rain = false);
+
+/// <summary>
+/// The couple illustrations, each composed for the moment its script describes (the list is checked
+/// against the route notes; the sheets print each with its moment).
+/// </summary>
+internal static class Illustrations
+{
+    // Boy face rows: 0 normal, 1 smile, 2 laugh, 3 surprised, 4 sad, 5 angry, 6 shy, 7 serious.
+    public static readonly IllustScene[] All =
+    [
+        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, 4, FaceDesign.Cry, 3, Prop.SugarRing),
+        new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, 6, FaceDesign.Shy, 1, Prop.None, HoldHands: true),
+        new("illust_full_2", 0, "bg_b0_cafe", "Rio's happy ending: opening day of Café Window, a real ring baked into the first cake.", 1, 1, FaceDesign.HappyClosed, 3, Prop.RingCake),
+        new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin),
+        new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, 1, FaceDesign.Smile, 1, Prop.Violin),
+        new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, 6, FaceDesign.Shy, 3, Prop.None, HoldHands: true),
+        new("illust_full_6", 2, "bg_shop_day", "Dante's sad ending: the parcel at dawn, his last photograph of her laughing.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
+        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, 6, FaceDesign.Surprise, 1, Prop.Mask, HoldHands: true),
+        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, 1, FaceDesign.Surprise, 3, Prop.CameraRing),
+        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, 4, FaceDesign.Cry, 3, Prop.None, Rain: true),
+        new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
+        new("illust_full_11", 3, "bg_b3_observatory", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
+        new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),
+        new("illust_mini_2", 0, "bg_b0_lake", "Rio's second date: the picnic by the lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry),
+        new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily),
+        new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, 1, FaceDesign.Smile, 2, Prop.Bell),
+        new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Shy, 0, Prop.Camera),
+        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition.", 0, 7, FaceDesign.Surprise, 2, Prop.None),
+        new("illust_mini_7", 3, "bg_b3_library", "Silas's first date: after hours in the old library he reads to her by lamplight.", 0, 1, FaceDesign.Smile, 0, Prop.Book),
+        new("illust_mini_8", 3, "bg_rain_street", "Silas's second date: after the rainy museum they walk home slowly under one umbrella.", 0, 6, FaceDesign.Shy, 2, Prop.Umbrella, Rain: true),
+    ];
+
+    private static readonly Dictionary<string, IllustScene> ByName = All.ToDictionary(s => s.Name, StringComparer.Ordinal);
+
+    public static IllustScene? Of(string name) => ByName.GetValueOrDefault(name);
+
+    public static string Caption(string name) => Of(name) is { } s ? $"{name}: {s.Moment}" : name;
+
+    /// <summary>Draw the scene at 720 × 1280 (the mini versions scale the same composition into their frame).</summary>
+    public static void Draw(SKCanvas c, IllustScene s, SKSizeI size, bool mini)
+    {
+        c.Save();
+        if (mini)
+        {
+            // A mini picture is the middle band of the full composition, where the faces and hands are.
+            float k = size.Width / 720f;
+            c.Scale(k);
+            c.Translate(0, -MiniTop);
+        }
+        if (s.Prop == Prop.Photograph) DrawPhotograph(c, s);
+        else DrawCouple(c, s, mini);
+        c.Restore();
+    }
+
+    /// <summary>The band of the composition a mini picture shows.</summary>
+    private const float MiniTop = 190;
+
+    private static void DrawCouple(SKCanvas c, IllustScene s, bool mini)
+    {
+        Places.TryDraw(c, s.Place);
+        var f = BoyFrame.Of(s.Boy);
+        // A close frame from the knees up: his eyes at a fixed line, her eyes level with his chin,
+        // their heads the same size.
+        const float herEyeY = 233;
+        // A mini picture shows a band of the composition: the two are drawn smaller so hands and props fit in it.
+        float scale = mini ? 0.78f : 1.3f, hs = scale * 0.954f;
+        float boyX = mini ? 440 : 470, boyTop = (mini ? MiniTop + 120 : 400) - f.EyeY * scale;
+        float herX = mini ? 280 : 240, herTop = boyTop + (f.ChinY + 10) * scale - herEyeY * hs;
+        float herHead = herTop + HeroineFrame.HeadPivot.Y * hs;
+        // Where the line says they touch, his hand goes to hers (her hand, drawn after, lies on his).
+        var herWrist = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        SKPoint? reach = s.HoldHands ? new SKPoint((herWrist.X + 16 - (boyX - f.HeadX * scale)) / scale, (herWrist.Y + 30 - boyTop) / scale) : null;
+        c.Save();
+        c.Translate(boyX - f.HeadX * scale, boyTop);
+        c.Scale(scale);
+        // They lean towards each other: his head tilts to her, hers to him.
+        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6);
+        c.Restore();
+        c.Save();
+        c.Translate(herX - 240 * hs, herTop);
+        c.Scale(hs);
+        int style = s.Boy, dress = style * 4 + s.Chapter;
+        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5);
+        c.Restore();
+        // Her hand (right of her) and his (left of him) meet between them.
+        var herHand = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
+        DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, new SKPoint(boyX, boyTop + f.EyeY * scale));
+        if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
+        // A soft mist over the lower edge: the picture is about faces and hands, not feet.
+        Ink.Gradient(c, new SKRect(0, 1020, 720, 1280), Palette.White.WithAlpha(0), Palette.Lighter(Palette.Pink, 0.7f).WithAlpha(235));
+        Sparkles(c, s.Name);
+    }
+
+    private static void Sparkles(SKCanvas c, string seed)
+    {
+        var rng = new Rng(seed);
+        for (int i = 0; i < 10; i++) Ink.Sparkle(c, rng.Range(20, 700), rng.Range(40, 700), rng.Range(6, 14), Palette.White.WithAlpha(200));
+    }
+
+    private static void DrawProp(SKCanvas c, IllustScene s, SKPoint herHand, SKPoint herHead, SKPoint boyChest, SKPoint boyEyes)
+    {
+        switch (s.Prop)
+        {
+            case Prop.SugarRing:
+                Ring(c, herHand.X + 4, herHand.Y + 26, 16, Palette.Pink);
+                for (int i = 0; i < 3; i++) { using var drop = Ink.Oval(herHand.X + i * 8, herHand.Y + 50 + i * 14, 4, 6); Ink.Flat(c, drop, Palette.Pink.WithAlpha(200)); }
+                break;
+            case Prop.RingCake:
+            {
+                float x = (herHand.X + boyChest.X) / 2, y = boyChest.Y + 90;
+                using var plate = Ink.Oval(x, y + 60, 100, 20);
+                Ink.Shape(c, plate, Palette.White, 3f);
+                using var cake = Ink.RoundRect(x - 80, y - 30, 160, 90, 20);
+                Ink.Shape(c, cake, Palette.Lighter(Palette.Pink, 0.3f), 3f);
+                using var cream = Ink.RoundRect(x - 84, y - 40, 168, 26, 13);
+                Ink.Shape(c, cream, Palette.White, 3f);
+                Ring(c, x, y - 56, 16, Palette.Gold);
+                Ink.Sparkle(c, x + 20, y - 80, 12, Palette.Gold);
+                break;
+            }
+            case Prop.Violin: Violin(c, boyChest.X + 10, boyChest.Y - 20, -35); Notes(c, boyEyes.X - 160, boyEyes.Y - 40); break;
+            case Prop.Mask: Places.Mask(new SceneParts(c, Light.Day, s.Name), boyChest.X - 150, herHead.Y - 40, Palette.Styles[2].Gem); break;
+            case Prop.CameraRing:
+            {
+                float x = (herHand.X + boyChest.X) / 2, y = boyChest.Y + 60;
+                CameraAt(c, x, y, 1.4f);
+                Ring(c, x + 8, y - 90, 14, Palette.Gold);
+                Ink.Sparkle(c, x + 30, y - 110, 12, Palette.Gold);
+                break;
+            }
+            case Prop.RingBox:
+            {
+                float x = boyChest.X - 90, y = boyChest.Y + 40;
+                using var box = Ink.RoundRect(x - 40, y - 20, 80, 50, 10);
+                Ink.Shape(c, box, new SKColor(0x26, 0x36, 0x50), 3f);
+                using var lid = Ink.RoundRect(x - 40, y - 56, 80, 36, 10);
+                Ink.Shape(c, lid, new SKColor(0x26, 0x36, 0x50), 3f);
+                Ring(c, x, y - 16, 14, Palette.Gold);
+                Ink.Sparkle(c, x + 24, y - 40, 12, Palette.White);
+                break;
+            }
+            case Prop.Star:
+                Ink.Sparkle(c, 380, 130, 40, Palette.Gold);
+                Ink.Sparkle(c, 380, 130, 18, Palette.White);
+                break;
+            case Prop.CandyFloss:
+            {
+                float x = (herHand.X + boyChest.X) / 2, y = herHead.Y + 60;
+                using var stick = new SKPath();
+                stick.MoveTo(x, y + 40); stick.LineTo(x - 10, y + 200);
+                Ink.Line(c, stick, Palette.Cream, 8f);
+                using var cloud = Ink.Flower(x, y, 70, 7);
+                Ink.Shape(c, cloud, Palette.Lighter(Palette.Pink, 0.3f), 3f, 0.05f);
+                break;
+            }
+            case Prop.Strawberry:
+            {
+                float x = herHand.X + 60, y = boyEyes.Y + 110;
+                using var berry = Ink.Heart(x, y, 22);
+                Ink.Shape(c, berry, new SKColor(0xF0, 0x5A, 0x78), 2.5f);
+                using var leaf = Ink.Star(x, y - 18, 14, 6);
+                Ink.Flat(c, leaf, new SKColor(0x7C, 0xC8, 0x8C), 2f);
+                Figure.Hand(c, new SKPoint(x - 40, y + 30), -20, 36, 1, Palette.Skin);
+                break;
+            }
+            case Prop.Lily:
+            {
+                using var lily = Ink.Flower(herHead.X + 70, herHead.Y - 70, 34, 6);
+                Ink.Shape(c, lily, Palette.White, 3f);
+                using var heart = Ink.Oval(herHead.X + 70, herHead.Y - 70, 8, 8);
+                Ink.Flat(c, heart, Palette.Gold);
+                Figure.Hand(c, new SKPoint(herHead.X + 120, herHead.Y - 30), 200, 40, -1, Palette.Skin);
+                break;
+            }
+            case Prop.Bell:
+                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35);
+                using (var bell = Ink.Oval(boyChest.X + 36, boyChest.Y + 10, 10, 12)) Ink.Shape(c, bell, new SKColor(0xE0, 0xE4, 0xF0), 2f);
+                Notes(c, boyEyes.X - 150, boyEyes.Y - 30);
+                break;
+            case Prop.Camera: CameraAt(c, boyEyes.X - 10, boyEyes.Y + 10, 1.3f); break;
+            case Prop.Book:
+            {
+                float x = (herHand.X + boyChest.X) / 2 + 20, y = boyChest.Y + 40;
+                using var left = new SKPath();
+                left.MoveTo(x, y); left.QuadTo(x - 50, y - 20, x - 100, y - 6); left.LineTo(x - 100, y + 70); left.QuadTo(x - 50, y + 56, x, y + 76); left.Close();
+                Ink.Shape(c, left, Palette.Cream, 3f);
+                using var right = new SKPath();
+                right.MoveTo(x, y); right.QuadTo(x + 50, y - 20, x + 100, y - 6); right.LineTo(x + 100, y + 70); right.QuadTo(x + 50, y + 56, x, y + 76); right.Close();
+                Ink.Shape(c, right, Palette.Cream, 3f);
+                using var lines = new SKPath();
+                for (int i = 0; i < 4; i++) { lines.MoveTo(x - 86, y + 12 + i * 12); lines.LineTo(x - 14, y + 14 + i * 12); lines.MoveTo(x + 14, y + 14 + i * 12); lines.LineTo(x + 86, y + 12 + i * 12); }
+                Ink.Line(c, lines, Palette.Ink.WithAlpha(120), 2f);
+                break;
+            }
+            case Prop.Umbrella:
+            {
+                float x = (herHead.X + boyEyes.X) / 2, y = Math.Min(herHead.Y, boyEyes.Y) - 200;
+                using var canopy = new SKPath();
+                canopy.MoveTo(x - 300, y + 110);
+                canopy.QuadTo(x, y - 150, x + 300, y + 110);
+                for (int i = 5; i >= 0; i--) canopy.QuadTo(x - 300 + 100 * (i + 0.5f), y + 80, x - 300 + 100 * i, y + 110);
+                canopy.Close();
+                Ink.Shape(c, canopy, new SKColor(0x5C, 0x78, 0xD0), 4f, 0.08f);
+                using var shaft = new SKPath();
+                shaft.MoveTo(x, y - 20); shaft.LineTo(x, y + 420); shaft.QuadTo(x, y + 450, x + 24, y + 446);
+                Ink.Line(c, shaft, Palette.Ink, 7f);
+                break;
+            }
+        }
+    }
+
+    private static void Ring(SKCanvas c, float x, float y, float r, SKColor metal)
+    {
+        using var band = Ink.Oval(x, y, r, r * 0.8f);
+        Ink.Line(c, band, Palette.OutlineOf(metal), r * 0.5f);
+        Ink.Line(c, band, metal, r * 0.3f);
+        using var gem = Ink.Diamond(x, y - r, r * 0.5f, r * 0.55f);
+        Ink.Shape(c, gem, Palette.Sky, 1.5f, 0.05f);
+    }
+
+    public static void Violin(SKCanvas c, float x, float y, float angle)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(angle);
+        var wood = new SKColor(0xC8, 0x78, 0x48);
+        using var body = new SKPath();
+        body.AddOval(new SKRect(-34, 0, 34, 56));
+        body.AddOval(new SKRect(-40, 50, 40, 120));
+        body.AddRect(new SKRect(-24, 40, 24, 66));
+        using var merged = body.Simplify() ?? new SKPath(body);
+        Ink.Shape(c, merged, wood, 3f, 0.1f);
+        using var neck = Ink.RoundRect(-7, -90, 14, 96, 5);
+        Ink.Shape(c, neck, new SKColor(0x4A, 0x36, 0x30), 2.5f);
+        using var scroll = Ink.Oval(0, -96, 10, 12);
+        Ink.Shape(c, scroll, wood, 2.5f);
+        using var holes = new SKPath();
+        holes.MoveTo(-16, 54); holes.QuadTo(-10, 70, -16, 86); holes.MoveTo(16, 54); holes.QuadTo(10, 70, 16, 86);
+        Ink.Line(c, holes, new SKColor(0x4A, 0x36, 0x30), 3f);
+        using var bow = new SKPath();
+        bow.MoveTo(-110, 20); bow.LineTo(110, 110);
+        Ink.Line(c, bow, new SKColor(0x6A, 0x4A, 0x40), 5f);
+        c.Restore();
+    }
+
+    private static void Notes(SKCanvas c, float x, float y)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float nx = x + i * 46, ny = y - i * 30;
+            using var head = Ink.Oval(nx, ny, 10, 8);
+            Ink.Flat(c, head, Palette.Gold, 2f);
+            using var stem = new SKPath();
+            stem.MoveTo(nx + 9, ny); stem.LineTo(nx + 9, ny - 40); stem.LineTo(nx + 22, ny - 30);
+            Ink.Line(c, stem, Palette.GoldShade, 3f);
+        }
+    }
+
+    private static void CameraAt(SKCanvas c, float x, float y, float k)
+    {
+        using var body = Ink.RoundRect(x - 40 * k, y - 26 * k, 80 * k, 54 * k, 10 * k);
+        Ink.Shape(c, body, new SKColor(0x3A, 0x36, 0x40), 3f, 0.08f);
+        using var lens = Ink.Oval(x, y + 2 * k, 20 * k, 20 * k);
+        Ink.Shape(c, lens, new SKColor(0xC8, 0xCA, 0xD6), 3f, 0.1f);
+        using var glass = Ink.Oval(x, y + 2 * k, 11 * k, 11 * k);
+        Ink.Flat(c, glass, new SKColor(0x4A, 0x58, 0x78));
+        using var flash = Ink.RoundRect(x + 18 * k, y - 36 * k, 18 * k, 12 * k, 3 * k);
+        Ink.Shape(c, flash, new SKColor(0x3A, 0x36, 0x40), 2f);
+    }
+
+    /// <summary>Dante's last photograph on the counter at dawn: her, laughing, in black and white, by the opened parcel.</summary>
+    private static void DrawPhotograph(SKCanvas c, IllustScene s)
+    {
+        Places.TryDraw(c, s.Place);
+        using var paper = new SKPath();
+        paper.MoveTo(60, 900); paper.LineTo(660, 860); paper.LineTo(700, 1240); paper.LineTo(20, 1260); paper.Close();
+        Ink.Shape(c, paper, new SKColor(0xD8, 0xB4, 0x8C), 4f, 0.06f);
+        using var twine = new SKPath();
+        twine.MoveTo(60, 1000); twine.QuadTo(300, 1060, 700, 980);
+        Ink.Line(c, twine, Palette.Cream, 5f);
+        c.Save();
+        c.Translate(360, 760);
+        c.RotateDegrees(-6);
+        using var print = Ink.RoundRect(-220, -300, 440, 540, 6);
+        Ink.Shape(c, print, Palette.White, 4f, 0.03f);
+        var inner = SKRect.Create(-196, -276, 392, 430);
+        c.Save();
+        c.ClipRect(inner);
+        // The print is black and white, as all his work is.
+        using var grey = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(
+            [0.3f, 0.59f, 0.11f, 0, 0, 0.3f, 0.59f, 0.11f, 0, 0, 0.3f, 0.59f, 0.11f, 0, 0, 0, 0, 0, 1, 0]) };
+        c.SaveLayer(grey);
+        Ink.Gradient(c, inner, new SKColor(0xE8, 0xE8, 0xEC), new SKColor(0xA8, 0xA8, 0xB0));
+        c.Translate(-190, -260);
+        c.Scale(0.8f);
+        HeroineComposer.Draw(c, 2, 3, 3, 11, FaceDesign.HappyClosed);
+        c.Restore();
+        c.Restore();
+        c.Restore();
+        Sparkles(c, s.Name);
+    }
+}

@@ -1,0 +1,49 @@
+using SkiaSharp;
+
+namespace Sovelle.Content.Build;
+
+internal static partial class ContactSheet
+{
+    /// <summary>Every picture of a package in a grid, each with its caption under it (sheets only; pictures carry no text).</summary>
+    private static SKBitmap Gallery(OutputPictures p, string package, float scale, int columns, Func<string, string> caption)
+    {
+        // Numbered names in number order: illust_full_2 before illust_full_10.
+        var names = p.NamesIn(package).OrderBy(n => n.TrimEnd("0123456789".ToCharArray()), StringComparer.Ordinal)
+            .ThenBy(n => n.Length).ThenBy(n => n, StringComparer.Ordinal).ToList();
+        var first = names.Count > 0 ? p.FromPackages(names[0], package) : null;
+        int picW = (int)((first?.Width ?? 100) * scale), picH = (int)((first?.Height ?? 100) * scale);
+        const int lineH = 15, lines = 4;
+        int cellW = Math.Max(picW, 180) + 12, cellH = picH + lineH * lines + 14;
+        int rows = Math.Max(1, (names.Count + columns - 1) / columns);
+        var sheet = new SKBitmap(cellW * columns, cellH * rows);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        using var font = new SKFont(SKTypeface.Default, 12);
+        using var ink = new SKPaint { Color = new SKColor(0x6B, 0x48, 0x52), IsAntialias = true };
+        for (int i = 0; i < names.Count; i++)
+        {
+            float x = i % columns * cellW + 6, y = i / columns * cellH + 6;
+            var bitmap = p.FromPackages(names[i], package);
+            if (bitmap is not null) c.DrawBitmap(bitmap, SKRect.Create(x, y, picW, picH), new SKPaint { IsAntialias = true });
+            float ty = y + picH + lineH;
+            foreach (string line in Wrap(caption(names[i]), font, cellW - 8).Take(lines))
+            {
+                c.DrawText(line, x, ty, font, ink);
+                ty += lineH;
+            }
+        }
+        return sheet;
+    }
+
+    private static IEnumerable<string> Wrap(string text, SKFont font, float width)
+    {
+        string line = "";
+        foreach (string word in text.Split(' '))
+        {
+            string next = line.Length == 0 ? word : line + " " + word;
+            if (font.MeasureText(next) > width && line.Length > 0) { yield return line; line = word; }
+            else line = next;
+        }
+        if (line.Length > 0) yield return line;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Xml.Linq;
+using SkiaSharp;
+using Sovelle.Content.Art;
+using Sovelle.Content.Catalog;
+
+namespace Sovelle.Content.Tests.Art;
+
+/// <summary>
+/// Every label the game's layouts put on an interface sprite must be readable on it: a contrast of at
+/// least 4.5 : 1 between the label colour and the sprite behind the text (composited over white).
+/// </summary>
+public sealed class LabelContrastTests
+{
+    private static readonly PainterRegistry Painters = PainterRegistry.Default();
+
+    [Fact]
+    public void Labels_on_interface_sprites_meet_the_contrast_for_normal_text()
+    {
+        var sprites = ContentCatalog.Build(DefaultTableNames.All()).Pictures
+            .Where(p => p.Home.Kind == HomeKind.Atlas && p.Home.Where == ContentPlaces.UiAtlas)
+            .ToDictionary(p => p.Name, StringComparer.Ordinal);
+        var pairs = LabelsOnSprites().Distinct().ToList();
+        Assert.NotEmpty(pairs);
+        var failures = new List<string>();
+        foreach (var (sprite, colour, where) in pairs)
+        {
+            Assert.True(sprites.TryGetValue(sprite, out var entry), $"{where}: no UI sprite '{sprite}'.");
+            var behind = ColourBehindText(entry!);
+            double ratio = Contrast(behind, colour);
+            if (ratio < 4.5) failures.Add($"{where}: label {colour} on {sprite} ({behind}) is {ratio:F2} : 1");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Theory]
+    [InlineData("#FFFFFF", "#000000", 21.0)]
+    [InlineData("#777777", "#FFFFFF", 4.48)]
+    [InlineData("#FFFFFF", "#FFFFFF", 1.0)]
+    public void Contrast_follows_the_accessibility_formula(string a, string b, double expected) =>
+        Assert.Equal(expected, Contrast(SKColor.Parse(a), SKColor.Parse(b)), 2);
+
+    /// <summary>(sprite, label colour, file) for each label inside an object that shows a UI atlas sprite.</summary>
+    private static IEnumerable<(string Sprite, SKColor Colour, string Where)> LabelsOnSprites()
+    {
+        string resources = Path.Combine(RepositoryRoot(), "src", "Sovelle.Game", "Resources");
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(resources, "scenes"), "*.xml")
+                     .Concat(Directory.EnumerateFiles(Path.Combine(resources, "popups"), "*.xml")))
+        {
+            var doc = XDocument.Load(file);
+            foreach (var obj in doc.Descendants("Object"))
+            {
+                var sprite = obj.Elements("Component").FirstOrDefault(c =>
+                    (string?)c.Attribute("type") == "Sprite" && (string?)c.Attribute("atlas") == "atlas/ui");
+                if (sprite?.Attribute("spriteName")?.Value is not { } name) continue;
+                // The label sits on the sprite's own object or on a child object of it.
+                var labels = obj.Elements("Component").Concat(obj.Elements("Object").SelectMany(o => o.Elements("Component")))
+                    .Where(c => (string?)c.Attribute("type") == "Label" && c.Attribute("color") is not null);
+                foreach (var label in labels)
+                    yield return (name, SKColor.Parse(label.Attribute("color")!.Value), Path.GetFileName(file));
+            }
+        }
+    }
+
+    /// <summary>The median colour of the sprite's middle band, where a centred label sits.</summary>
+    private static SKColor ColourBehindText(PictureEntry entry)
+    {
+        using var bitmap = Painters.Render(entry);
+        var colours = new List<SKColor>();
+        for (int y = bitmap.Height * 35 / 100; y < bitmap.Height * 60 / 100; y++)
+            for (int x = bitmap.Width * 30 / 100; x < bitmap.Width * 70 / 100; x++)
+            {
+                var p = bitmap.GetPixel(x, y);
+                float a = p.Alpha / 255f;
+                colours.Add(new SKColor((byte)(p.Red * a + 255 * (1 - a)), (byte)(p.Green * a + 255 * (1 - a)), (byte)(p.Blue * a + 255 * (1 - a))));
+            }
+        return colours.OrderBy(Luminance).ElementAt(colours.Count / 2);
+    }
+
+    private static double Channel(byte v)
+    {
+        double c = v / 255.0;
+        return c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+    }
+
+    private static double Luminance(SKColor c) => 0.2126 * Channel(c.Red) + 0.7152 * Channel(c.Green) + 0.0722 * Channel(c.Blue);
+
+    private static double Contrast(SKColor a, SKColor b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sovelle.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No repository root above the test folder.");
+    }
+}
