@@ -52,6 +52,9 @@ public sealed class ServiceHostSet
         set => ad = Normalize(value, nameof(Ad));
     }
 
+    /// <summary>Whether the ad service has a host; without one the consent screen cannot show its privacy terms.</summary>
+    public bool HasAd => ad is not null;
+
     /// <summary>Takes every address of <paramref name="other"/>, set or not.</summary>
     public void CopyFrom(ServiceHostSet other)
     {

@@ -1,3 +1,5 @@
+using Sovelle.Engine;
+
 namespace Sovelle.Game;
 
 /// <summary>The cross-promotion ad library as the scenes and the UI manager call it.</summary>
@@ -17,4 +19,20 @@ public interface IAdLibrary
 
     /// <summary>No more front, middle or icon ads for this player.</summary>
     void SetADFree();
+
+    /// <summary>The main menu's advertising when the menu starts (icons and the opening ad).</summary>
+    void InitAdMainScene() => Log.Info("Main menu advertising requested.");
+
+    /// <summary>The mid-game ad, shown without its opening animation.</summary>
+    void ShowADMid() => Log.Info("Mid-game ad requested.");
+
+    /// <summary>The library's language code of a device language, as its pages and pictures are named.</summary>
+    string GetLanguageCode(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Japanese => "JA",
+        SystemLanguage.Korean => "KO",
+        SystemLanguage.ChineseSimplified => "ZH-CHS",
+        SystemLanguage.ChineseTraditional => "ZH-CHT",
+        _ => "EN",
+    };
 }
