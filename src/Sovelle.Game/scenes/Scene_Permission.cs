@@ -12,11 +12,16 @@ public sealed class Scene_Permission : Component
     public Button? mGoStartBtn;
     public Toggle? agreeToggle;
 
+    /// <summary>The consent text, sized to its lines so that its scroll view scrolls exactly as far as the text goes.</summary>
+    public Label? lblConsent;
+    public ScrollView? scrollConsent;
+
     readonly WaitForSeconds nextSceneDelay = new(0.5f);
     bool leaving;
 
     protected override void Start()
     {
+        FitConsentText();
         if (agreeToggle is null)
         {
             SettingProblem.Log(this, nameof(agreeToggle), "is unset");
@@ -24,6 +29,13 @@ public sealed class Scene_Permission : Component
         }
         agreeToggle.Changed += CheckAgree;
         CheckAgree(agreeToggle);
+    }
+
+    void FitConsentText()
+    {
+        if (lblConsent is null) return;
+        lblConsent.Height = MathF.Ceiling(lblConsent.PrintedSize.Y) + 8;
+        scrollConsent?.UpdateBounds();
     }
 
     protected override void OnDestroy()

@@ -58,6 +58,7 @@ public sealed partial class Scene_main : Component
     void InitUI()
     {
         ZtSceneManager.Instance.LogStack();
+        if (couponInput is not null) couponInput.Placeholder = Localization.Get("start_couponHint");
         UIFramework.Instance?.SetActiveBanner(true);
     }
 

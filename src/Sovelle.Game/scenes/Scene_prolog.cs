@@ -115,10 +115,15 @@ public sealed class Scene_prolog : Component
     }
 }
 
-/// <summary>Placed on a prolog page: its animation's event turns the page through the prolog.</summary>
+/// <summary>Placed on a prolog page: its animation's events turn the page through the prolog or bring in the page that follows.</summary>
 public sealed class PrologAniEvent : Component
 {
+    /// <summary>The page <see cref="ShowPage"/> brings in over this one.</summary>
+    public GameObject? page;
+
     public void NextStep(GameObject _) => FindScene()?.NextStep();
+
+    public void ShowPage(GameObject _) => page?.SetActive(true);
 
     static Scene_prolog? FindScene()
     {
