@@ -96,7 +96,8 @@ public sealed class Scene_logo : Component
                 break;
             case "google":
             case "apple":
-                GameSeams.Cloud.Login(fromSettings: false);
+                CloudDataManager.settingPopupFlag = false;
+                CloudSaveManager.Instance.Login();
                 break;
             case "goGuest":
                 if (loadingMain) return;

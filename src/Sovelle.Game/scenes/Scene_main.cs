@@ -33,7 +33,8 @@ public sealed partial class Scene_main : Component
 
     void Init()
     {
-        if (PDataBase.LoginFlag == 1) GameSeams.Cloud.Login(fromSettings: true);
+        // A player who signed in before is reconnected silently.
+        if (PDataBase.LoginFlag == 1) CloudSaveManager.Instance.Login();
         GameSeams.Ads.InitAdMainScene();
         if (PDataBase.IsDailyReward)
         {
