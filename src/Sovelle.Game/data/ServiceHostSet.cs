@@ -52,6 +52,9 @@ public sealed class ServiceHostSet
         set => ad = Normalize(value, nameof(Ad));
     }
 
+    /// <summary>Whether a content host is set; without one nothing is fetched from it.</summary>
+    public bool HasContent => content is not null;
+
     /// <summary>Whether the ad service has a host; without one the consent screen cannot show its privacy terms.</summary>
     public bool HasAd => ad is not null;
 

@@ -42,7 +42,11 @@ public sealed partial class Scene_main : Component
             if (lblDailyCatMent is not null) lblDailyCatMent.Text = Localization.Get("text190");
         }
         UIManager.AudioPlayMusic(Constants.mainBGM);
-        if (Tamsa.IsDebugBuild(false)) DownloadDevelopmentTables();
+        if (Tamsa.IsDebugBuild(false))
+        {
+            if (GameSession.Current.Hosts.HasContent) DownloadDevelopmentTables();
+            else Log.Warning("No content host: the development tables are not downloaded again.");
+        }
         GameSeams.Coupons.SetHandlers(getReward, Onfailed);
         GameSeams.Events.SetHandler(TimeEventReward);
         GameSeams.Events.CheckEvents();
