@@ -40,6 +40,49 @@ public class StartupScenesTests
     }
 
     [Fact]
+    public void The_privacy_terms_open_in_the_ad_language_and_a_missing_browser_is_told()
+    {
+        var host = TestGame.Start(permission: 0, adjust: o => o.Language = SystemLanguage.Japanese);
+        var opened = new List<string>();
+        var browser = true;
+        host.Context.App.OpenUrl = url =>
+        {
+            opened.Add(url);
+            return browser;
+        };
+        host.Tap("btnPrivacy");
+        host.RunFrame();
+        Assert.Empty(opened);
+        Assert.True(host.Get("UICamera/UIFramework/notice").ActiveSelf);
+
+        Sovelle.Game.GameSession.For(host.Context).Hosts.Privacy = "http://127.0.0.1:5080/";
+        host.Tap("btnPrivacy");
+        host.RunFrame();
+        Assert.Equal(["http://127.0.0.1:5080/provision/provision.php?lang=JA"], opened);
+
+        browser = false;
+        host.Get("UICamera/UIFramework/notice").SetActive(false);
+        host.Tap("btnPrivacy");
+        host.RunFrame();
+        Assert.True(host.Get("UICamera/UIFramework/notice").ActiveSelf);
+        Assert.Equal(Localization.Get("start_privacyNoBrowser"), host.Get<Label>("UICamera/UIFramework/notice/label").Text);
+    }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    public void The_settings_show_the_sign_in_state(int loginFlag, bool signedInShown, bool signInButtonShown)
+    {
+        var host = AtMain();
+        PDataBase.LoginFlag = loginFlag;
+        host.Tap("puSetting");
+        host.RunFrame();
+        Assert.Equal(signedInShown, host.Find("signedIn") is not null);
+        Assert.Equal(signInButtonShown, host.Find("settingGoogle") is not null);
+        Assert.Null(host.Find("restore"));
+    }
+
+    [Fact]
     public void Turning_the_consent_off_again_disables_start()
     {
         var host = TestGame.Start(permission: 0);
