@@ -193,19 +193,30 @@ internal sealed class StartPainter : IPainter
         float w = size.Width;
         using var table = Ink.RoundRect(-20, 720, w + 40, 600, 40);
         Ink.Shape(c, table, new SKColor(0xE8, 0xC8, 0xB0), 4f, 0.1f);
+        // Grandma's letter with its heart seal, and the shop's key on it.
         c.Save();
-        c.Translate(120, 560);
-        c.RotateDegrees(-6);
-        ScenePainter.DrawCut(c, 0, new SKSizeI(480, 480));
+        c.Translate(w / 2, 830);
+        c.RotateDegrees(-7);
+        using (var envelope = Ink.RoundRect(-210, -140, 420, 280, 18)) Ink.Shape(c, envelope, Palette.Cream, 4f, 0.08f);
+        using (var flap = new SKPath())
+        {
+            flap.MoveTo(-206, -136); flap.LineTo(0, 20); flap.LineTo(206, -136);
+            Ink.Line(c, flap, Palette.OutlineOf(Palette.Cream), 4f);
+        }
+        using (var seal = Ink.Oval(0, 20, 40, 40)) Ink.Shape(c, seal, new SKColor(0xE8, 0x6A, 0x8C), 3f);
+        using (var heart = Ink.Heart(0, 22, 22)) Ink.Flat(c, heart, Palette.White.WithAlpha(230));
         c.Restore();
         c.Save();
-        c.Translate(330, 820);
-        c.RotateDegrees(12);
-        c.Scale(0.6f);
-        ScenePainter.DrawCut(c, 7, new SKSizeI(480, 480));
+        c.Translate(w / 2 + 60, 950);
+        c.RotateDegrees(18);
+        using (var bow = Ink.Oval(-110, 0, 46, 46)) Ink.Line(c, bow, Palette.Gold, 18f);
+        using (var gem = Ink.Oval(-110, 0, 14, 14)) Ink.Shape(c, gem, Palette.Styles[0].Gem, 2.5f);
+        using (var shaft = Ink.RoundRect(-66, -10, 200, 20, 9)) Ink.Shape(c, shaft, Palette.Gold, 3f);
+        using (var bit1 = Ink.RoundRect(100, 6, 18, 40, 5)) Ink.Shape(c, bit1, Palette.Gold, 3f);
+        using (var bit2 = Ink.RoundRect(70, 6, 16, 28, 5)) Ink.Shape(c, bit2, Palette.Gold, 3f);
         c.Restore();
         var rng = new Rng("page0");
-        for (int i = 0; i < 16; i++) Ink.Sparkle(c, rng.Range(0, w), rng.Range(500, 1200), rng.Range(4, 12), Palette.Gold.WithAlpha(200));
+        for (int i = 0; i < 16; i++) Ink.Sparkle(c, rng.Range(0, w), rng.Range(560, 820), rng.Range(4, 12), Palette.Gold.WithAlpha(200));
     }
 
     private static void DrawDustyShop(SKCanvas c, SKSizeI size)
