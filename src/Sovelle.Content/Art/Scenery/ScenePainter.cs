@@ -227,7 +227,7 @@ internal sealed class ScenePainter : IPainter
         }
     }
 
-    internal static void DrawCut(SKCanvas c, int design, SKSizeI size)
+    private static void DrawCut(SKCanvas c, int design, SKSizeI size)
     {
         var tint = Palette.Styles[design % 4];
         using var round = Ink.RoundRect(4, 4, size.Width - 8, size.Height - 8, 40);
