@@ -55,7 +55,7 @@ public class StartupScenesTests
         Assert.Empty(opened);
         Assert.True(host.Get("UICamera/UIFramework/notice").ActiveSelf);
 
-        Sovelle.Game.GameSession.For(host.Context).Hosts.Privacy = "http://127.0.0.1:5080/";
+        Sovelle.Game.GameSession.For(host.Context).Hosts.Ad = "http://127.0.0.1:5080/";
         host.Tap("btnPrivacy");
         host.RunFrame();
         Assert.Equal(["http://127.0.0.1:5080/provision/provision.php?lang=JA"], opened);
