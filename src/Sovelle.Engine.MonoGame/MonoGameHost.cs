@@ -186,22 +186,24 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         base.UnloadContent();
     }
 
-    static void OpenInBrowser(string url)
+    static bool OpenInBrowser(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning("Not opening a link that is not http(s): " + url);
-            return;
+            return false;
         }
         try
         {
             var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            System.Diagnostics.Process.Start(psi)?.Dispose();
+            using var process = System.Diagnostics.Process.Start(psi);
+            return process is not null;
         }
         catch (System.ComponentModel.Win32Exception ex)
         {
             Log.Warning("No browser could be opened: " + ex.Message);
+            return false;
         }
     }
 }

@@ -86,7 +86,7 @@ public class CommandLineTests
     public void A_save_restored_from_its_backup_is_told_to_the_player_once_the_screen_is_up()
     {
         var dir = NewDir("restored");
-        Assert.Equal(0, AppRunner.Run(dir, "waitfor btnAgree\ntap btnAgree\nwaitfor btnStart\nwait 1\n").ExitCode);
+        Assert.Equal(0, AppRunner.Run(dir, "waitfor btnAgree 120\ntap agreeToggle\ntap btnAgree\nwaitfor brandCover\nwait 1\n").ExitCode);
         Assert.Equal(0, AppRunner.Run(dir, "wait 0.5\n").ExitCode); // a start with a record takes the backup
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "backups")));
         File.WriteAllBytes(Path.Combine(dir, "sovelle.db"), new byte[4096]);

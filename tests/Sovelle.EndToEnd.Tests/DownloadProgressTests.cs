@@ -2,11 +2,15 @@ namespace Sovelle.EndToEnd.Tests;
 
 public class DownloadProgressTests
 {
+    // The stand-in host tells no server time, so the main menu offers no daily gift here.
     const string ToDownload = """
         waitfor btnAgree 120
+        tap agreeToggle
         tap btnAgree
-        waitfor btnStart
-        tap btnStart
+        waitfor guest 30
+        tap guest
+        tap goGuest
+        waitfor ingame 30
         waitfor btnContentCheck
         tap btnContentCheck
         waitfor ball

@@ -9,9 +9,14 @@ public class DownloadTests
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var result = AppRunner.Run(dir, $"""
             waitfor btnAgree 120
+            tap agreeToggle
             tap btnAgree
-            waitfor btnStart
-            tap btnStart
+            waitfor guest 30
+            tap guest
+            tap goGuest
+            waitfor getDailyReward 30
+            tap getDailyReward
+            waitfor ingame
             waitfor btnContentCheck
             tap btnContentCheck
             waitfor ball
@@ -31,7 +36,7 @@ public class DownloadTests
 
         // The second start loads from the cache: no package file is written again.
         var written = packages.ToDictionary(p => p, File.GetLastWriteTimeUtc);
-        var second = AppRunner.Run(dir, "waitfor btnStart 60\ntap btnStart\nwaitfor btnContentCheck\ntap btnContentCheck\nwait 3\nquit\n",
+        var second = AppRunner.Run(dir, "waitfor ingame 60\nwaitfor btnContentCheck\ntap btnContentCheck\nwait 3\nquit\n",
             "--window", "360x640", "--dev");
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.All(written, w => Assert.Equal(w.Value, File.GetLastWriteTimeUtc(w.Key)));

@@ -22,10 +22,15 @@ public class GalleryTests
         var dir = AppRunner.NewDataDir("gallery");
         var shot = Path.Combine(dir, "gallery.png");
         var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree
+            waitfor btnAgree 120
+            tap agreeToggle
             tap btnAgree
-            waitfor btnStart
-            tap btnStart
+            waitfor guest 30
+            tap guest
+            tap goGuest
+            waitfor getDailyReward 30
+            tap getDailyReward
+            waitfor ingame
             waitfor btnGallery
             wait 0.6
             tap btnGallery

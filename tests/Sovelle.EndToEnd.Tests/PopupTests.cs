@@ -8,10 +8,15 @@ public class PopupTests
         var dir = AppRunner.NewDataDir("popups");
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree
+            waitfor btnAgree 120
+            tap agreeToggle
             tap btnAgree
-            waitfor btnStart
-            tap btnStart
+            waitfor guest 30
+            tap guest
+            tap goGuest
+            waitfor getDailyReward 30
+            tap getDailyReward
+            waitfor ingame
             waitfor btnDevNotice
             wait 0.8
             tap btnDevNotice

@@ -2,49 +2,47 @@ namespace Sovelle.EndToEnd.Tests;
 
 public class SceneFlowTests
 {
-    static readonly (byte, byte, byte) Background = (0xF8, 0xE1, 0xEA);
-    static readonly (byte, byte, byte) Button = (0xE5, 0x8F, 0xB0);
-
     [Fact]
-    public void The_app_starts_pushes_and_pops_scenes_writes_screenshots_and_quits_cleanly()
+    public void The_app_starts_opens_and_closes_a_popup_writes_screenshots_and_quits_cleanly()
     {
         var dir = AppRunner.NewDataDir("scene-flow");
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree
+            waitfor btnAgree 120
             screenshot {Shot("permission")}
+            tap agreeToggle
             tap btnAgree
-            waitfor btnStart
-            tap btnStart
-            waitfor btnStoryList
-            wait 0.6
+            waitfor guest 30
+            tap guest
+            tap goGuest
+            waitfor getDailyReward 30
+            tap getDailyReward
+            waitfor ingame
+            wait 3
             screenshot {Shot("main")}
-            tap btnStoryList
-            waitfor btnBack
+            tap puSetting
+            waitfor close
             wait 0.6
-            screenshot {Shot("storyList")}
+            screenshot {Shot("settings")}
             back
-            waitfor btnAlbum
             wait 0.6
             screenshot {Shot("main-again")}
             quit
             """, "--window", "360x640");
 
         Assert.True(result.ExitCode == 0, result.Output);
-        foreach (var name in new[] { "permission", "main", "storyList", "main-again" })
+        foreach (var name in new[] { "permission", "main", "settings", "main-again" })
         {
             var png = PngImage.Load(Shot(name));
             Assert.Equal((720, 1280), (png.Width, png.Height));
-            Assert.Equal(Background, png[10, 1270]);
         }
+        // The shop button sits at y = 875 of the virtual screen: pink on the menu, dimmed under the settings popup.
         var main = PngImage.Load(Shot("main"));
-        // The three menu buttons sit at y = 580, 700, 820 on the virtual screen; the back button at 1060.
-        Assert.Equal(Button, main[200, 580]);
-        Assert.Equal(Button, main[200, 820]);
-        var list = PngImage.Load(Shot("storyList"));
-        Assert.Equal(Background, list[200, 580]);
-        Assert.Equal(Button, list[200, 1060]);
-        Assert.Equal(Button, PngImage.Load(Shot("main-again"))[200, 700]);
+        var button = main[560, 875];
+        Assert.True(button.R > 200 && button.R > button.G && button.R > button.B, $"shop button {button}");
+        var under = PngImage.Load(Shot("settings"))[40, 890];
+        Assert.True(under.R < main[40, 890].R, "the settings popup dims the menu");
+        Assert.Equal(button, PngImage.Load(Shot("main-again"))[560, 875]);
         Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log")));
     }
 
@@ -52,12 +50,12 @@ public class SceneFlowTests
     public void What_the_player_did_is_still_there_after_a_restart()
     {
         var dir = AppRunner.NewDataDir("restart");
-        var first = AppRunner.Run(dir, "waitfor btnAgree\ntap btnAgree\nwaitfor btnStart\nquit\n");
+        var first = AppRunner.Run(dir, "waitfor btnAgree 120\ntap agreeToggle\ntap btnAgree\nwaitfor guest 30\ntap guest\ntap goGuest\nwaitfor ingame 30\nquit\n");
         Assert.True(first.ExitCode == 0, first.Output);
         Assert.True(File.Exists(Path.Combine(dir, "sovelle.db")));
 
-        // The consent was stored: the second run starts at the logo, not at the permission scene.
-        var second = AppRunner.Run(dir, "waitfor btnStart 20\nquit\n");
+        // The consent and the guest choice were stored: the second run goes from the logo to the main menu by itself.
+        var second = AppRunner.Run(dir, "waitfor ingame 30\nquit\n");
         Assert.True(second.ExitCode == 0, second.Output);
     }
 

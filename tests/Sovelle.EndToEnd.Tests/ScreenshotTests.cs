@@ -9,10 +9,9 @@ public class ScreenshotTests
         var shot = Path.Combine(dir, "mid-fade.png");
         var result = AppRunner.Run(dir, $"""
             waitfor btnAgree 120
+            tap agreeToggle
             tap btnAgree
-            waitfor btnStart
-            tap btnStart
-            wait 0.3
+            wait 0.75
             screenshot {shot}
             quit
             """, "--window", "360x640");
@@ -20,7 +19,7 @@ public class ScreenshotTests
         var png = PngImage.Load(shot);
         Assert.Equal((720, 1280), (png.Width, png.Height));
         Assert.True(png.IsOpaque);
-        // Mid-fade: the black overlay darkens the pink background without hiding it.
+        // Mid-fade (the consent screen leaves 0.5 s after the tap): the black overlay darkens the room without hiding it.
         var (r, _, _) = png[10, 1270];
         Assert.InRange(r, (byte)1, (byte)0xF7);
     }

@@ -33,7 +33,7 @@ internal sealed class PainterRegistry
     [
         new Heroine.FacePainter(), new Heroine.HairPainter(), new Heroine.BodyPainter(), new Heroine.AccessoryPainter(),
         new Boys.BoyPainter(), new Cat.CatPainter(), new Ui.ButtonPainter(), new Ui.IconPainter(), new Ui.PotionPainter(),
-        new Scenery.ScenePainter(), new Scenery.ExtraPainter(),
+        new Scenery.ScenePainter(), new Scenery.ExtraPainter(), new Scenery.StartPainter(),
     ]);
 
     public bool Knows(string kind) => byKind.ContainsKey(kind);

@@ -126,6 +126,14 @@ internal sealed class ContentCatalog
         Add("download_ball_fill", CatPainter.BallFill, PictureHome.Texture(Download));
         for (int r = 0; r < 16; r++) Add($"download_image1_{r + 1}", PotionPainter.Download, PictureHome.Texture(Download), r / 4, r % 4);
 
+        // Start-up screens: brand cover, the shop front behind the logo, the title plate, the main menu's room and heroine.
+        var start = PictureHome.Texture(Start);
+        Add("start_brand", StartPainter.Brand, start);
+        Add("start_front", StartPainter.ShopFront, start);
+        Add("start_title", StartPainter.TitlePlate, start);
+        Add("main_bg", ScenePainter.Background, start, index: 0);
+        Add("main_heroine", StartPainter.MenuHeroine, start);
+
         // Story, album and sharing.
         var story = PictureHome.Texture(Story);
         for (int ch = 1; ch <= 4; ch++) Add($"bg_p8_chaper{ch}", ScenePainter.Chapter, story, index: ch);
@@ -186,6 +194,9 @@ internal sealed class ContentCatalog
                 Add(n.Name, ScenePainter.Share, PictureHome.Package("shareTW"), index: n.Hint("boy") + 4 * n.Hint("design"));
                 return;
             case "StoryTable": if (AddStoryName(n)) return; break;
+            case "PrologPage" when n.Field == "page":
+                Add(n.Name, StartPainter.PrologPage, PictureHome.Texture(Prolog), index: n.Hint("page"));
+                return;
             case "DateItem" when n.Field == "name":
                 Add(n.Name, ScenePainter.DateItem, PictureHome.Texture(StoryItems), index: n.Hint("design", n.Row));
                 return;

@@ -22,7 +22,8 @@ internal static class ContentPlaces
 
     public const string BasicHair = "image/char/player/basic", Player = "image/char/player", BoyImages = "image/char/boy",
         CatShelf = "image/catshelf", Download = "image/download", ShareTW = "image/shareTW", Story = "image/story",
-        StoryItems = "image/story/item", CatImages = "image/cat", AdBrand = "KorviAD/_KORVI";
+        StoryItems = "image/story/item", CatImages = "image/cat", AdBrand = "KorviAD/_KORVI", Start = "image/start",
+        Prolog = "image/prolog";
 
     /// <summary>Language folders of the cross-promotion screens.</summary>
     public static readonly string[] AdLanguages = ["EN", "JA", "KO", "ZH-CHS", "ZH-CHT"];

@@ -144,6 +144,12 @@ internal static partial class ListedNames
                 int n = Int(m.Groups[1]);
                 return n is >= 1 and <= 8 ? new("StoryTable", row, "mini", name, Hints(("boy", (n - 1) / 2), ("design", (n - 1) % 2))) : null;
             }
+            case "prologPage":
+            {
+                if (!(m = PrologPage().Match(name)).Success) return null;
+                int n = Int(m.Groups[1]);
+                return n is >= 1 and <= Art.Scenery.StartPainter.PageCount ? new("PrologPage", row, "page", name, Hints(("page", n - 1))) : null;
+            }
             case "storyItem":
                 if (!(m = DateItem().Match(name)).Success) return null;
                 return new("DateItem", row, "name", name, Hints(("design", Int(m.Groups[1]) * 2 + Int(m.Groups[2]) - 1)));
@@ -220,6 +226,9 @@ internal static partial class ListedNames
 
     [GeneratedRegex(@"^g_(eyebrow|eye|nose|mouth|blusher|face|acc)_(cute|pure|sexy|smart)([1-4])(?:_([1-3]))?$")]
     private static partial Regex GirlPart();
+
+    [GeneratedRegex(@"^prolog_page_([1-9])$")]
+    private static partial Regex PrologPage();
 
     [GeneratedRegex(@"^g_hair([01])_(cute|pure|sexy|smart)([1-4])_([1-3])$")]
     private static partial Regex GirlHair();

@@ -36,8 +36,12 @@ public sealed class AppInfo
     /// <summary>The folder of files shipped with the app (the built-in resources live under it).</summary>
     public string ShippedPath { get; set; } = AppContext.BaseDirectory;
 
-    /// <summary>Opens a link; the window host sets this to the desktop's browser.</summary>
-    public Action<string> OpenUrl { get; set; } = url => Log.Info("Open link: " + url);
+    /// <summary>Opens a link and says whether a browser took it; the window host sets this to the desktop's browser.</summary>
+    public Func<string, bool> OpenUrl { get; set; } = url =>
+    {
+        Log.Info("Open link: " + url);
+        return true;
+    };
 
     /// <summary>Raised when the game asks to quit; the host ends the run.</summary>
     public event Action? QuitRequested;
@@ -100,6 +104,6 @@ public static class Application
     public static bool IsDevelopmentBuild => Info.IsDevelopmentBuild;
     public static SystemLanguage SystemLanguage => Info.DeviceLanguage;
     public static string DataPath => Info.DataPath;
-    public static void OpenUrl(string url) => Info.OpenUrl(url);
+    public static bool OpenUrl(string url) => Info.OpenUrl(url);
     public static void Quit() => Info.Quit();
 }

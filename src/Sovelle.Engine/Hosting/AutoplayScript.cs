@@ -10,6 +10,7 @@ public enum AutoplayVerb
     WaitFor,
     Screenshot,
     Quit,
+    Type,
 }
 
 public readonly record struct AutoplayStep(AutoplayVerb Verb, string Argument, float Seconds, int Line);
@@ -53,7 +54,8 @@ public sealed class AutoplayScript
                 "waitfor" when arg.Length > 0 => ParseWaitFor(arg, n, source),
                 "screenshot" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Screenshot, arg, 0, n),
                 "quit" => new AutoplayStep(AutoplayVerb.Quit, "", 0, n),
-                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE or quit."),
+                "type" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Type, arg, 0, n),
+                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, type TEXT, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE or quit."),
             });
         }
         return new AutoplayScript(steps);
@@ -145,6 +147,11 @@ public sealed class AutoplayRunner
                     ctx.Input.QueuePointer(new PointerEvent(PointerAction.Up, at));
                     index++;
                     return; // one tap a frame, so each is seen on its own
+                case AutoplayVerb.Type:
+                    // Typed as the window's text entry would deliver it, into the field tapped last.
+                    ctx.Input.QueueText(step.Argument);
+                    index++;
+                    return;
                 case AutoplayVerb.Back:
                     ctx.Input.QueueBackKey();
                     index++;

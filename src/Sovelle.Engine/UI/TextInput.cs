@@ -61,6 +61,16 @@ public sealed class TextInput : Component, IPointerHandler
 
     void IPointerHandler.OnClick()
     {
+        // One field takes the typing at a time: selecting this one lets go of the others.
+        EngineContext.Current.World.Walk(go =>
+        {
+            if (go.GetComponent<TextInput>() is { IsSelected: true } other && other != this)
+            {
+                other.IsSelected = false;
+                other.Show();
+            }
+            return true;
+        }, includeInactive: false);
         IsSelected = true;
         Show();
     }

@@ -52,6 +52,12 @@ public sealed class ServiceHostSet
         set => ad = Normalize(value, nameof(Ad));
     }
 
+    /// <summary>Whether a content host is set; without one nothing is fetched from it.</summary>
+    public bool HasContent => content is not null;
+
+    /// <summary>Whether the ad service has a host; without one the ad library fails its start and the consent screen cannot show its privacy terms.</summary>
+    public bool HasAd => ad is not null;
+
     /// <summary>Takes every address of <paramref name="other"/>, set or not.</summary>
     public void CopyFrom(ServiceHostSet other)
     {
@@ -65,9 +71,6 @@ public sealed class ServiceHostSet
 
     /// <summary>Whether a billing host is set; without one the game runs offline.</summary>
     public bool HasBilling => billing is not null;
-
-    /// <summary>Whether an ad host is set; without one the ad library fails its start and shows nothing.</summary>
-    public bool HasAd => ad is not null;
 
     static string Normalize(string value, string name)
     {

@@ -15,6 +15,8 @@ public static class GameSeams
     public static ICloudSave Cloud => Get<ICloudSave>();
     public static IShareFlow Sharing => Get<IShareFlow>();
     public static IPackageViews Packages => Get<IPackageViews>();
+    public static ICoupons Coupons => Get<ICoupons>();
+    public static ITimeEvents Events => Get<ITimeEvents>();
 
     /// <summary>Registers <paramref name="part"/> as the current run's implementation of <typeparamref name="T"/>.</summary>
     public static void Register<T>(T part) where T : class => EngineContext.Current.SetService(part);
@@ -31,7 +33,7 @@ public static class GameSeams
 }
 
 /// <summary>The parts not there yet: requests are logged, refreshes do nothing, no tutorial step runs.</summary>
-public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary, ICloudSave, IShareFlow, IPackageViews
+public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary, ICloudSave, IShareFlow, IPackageViews, ICoupons, ITimeEvents
 {
     public static readonly LoggedSeams Instance = new();
 
@@ -51,7 +53,8 @@ public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary
     public void HideMainIcon() { }
     public void SetADFree() { }
     public void ShowFront() { }
-    public void ShowMid() { }
+    public void ShowMid(bool animated) => Log.Info("Mid-game ad requested.");
+    public bool IsInitSuccess => false;
     public void ShowOtherApps() => Log.Info("Other apps requested.");
     public bool IsScreenOpen => false;
     public bool GetAdFree() => false;

@@ -18,6 +18,9 @@ public sealed class SessionFlags
     /// <summary>The main menu's last choice: 0 shop, 1 lobby, 2 album.</summary>
     public int mainMenuChoice;
 
+    /// <summary>The story list asked for the mid-game ad when it was left; the main menu shows it and clears this.</summary>
+    public bool midAd;
+
     /// <summary>Game time of the player's last tap, for the idle timer.</summary>
     public double lastTapTime;
 }

@@ -1,3 +1,5 @@
+using Sovelle.Engine;
+
 namespace Sovelle.Game;
 
 /// <summary>The cross-promotion ad library as the scenes and the UI manager call it.</summary>
@@ -21,8 +23,8 @@ public interface IAdLibrary
     /// <summary>The full-screen front ad (or the notice in its period) when the main menu opens; at most until closed once a run.</summary>
     void ShowFront();
 
-    /// <summary>The full-screen mid ad, between stories.</summary>
-    void ShowMid();
+    /// <summary>The full-screen mid ad, between stories; without its opening animation when not <paramref name="animated"/>.</summary>
+    void ShowMid(bool animated);
 
     /// <summary>The end screen with the maker's other apps and a close button instead of the quit buttons.</summary>
     void ShowOtherApps();
@@ -32,4 +34,10 @@ public interface IAdLibrary
 
     /// <summary>Whether the ads are switched off.</summary>
     bool GetAdFree();
+
+    /// <summary>Whether the ad lists arrived at start; without them no ad is shown this run.</summary>
+    bool IsInitSuccess { get; }
+
+    /// <summary>The library's language code of a device language, as its pages and pictures are named.</summary>
+    string GetLanguageCode(SystemLanguage language) => KorviADLib.GetLanguageCode(language);
 }

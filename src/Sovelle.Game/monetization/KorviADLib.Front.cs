@@ -5,7 +5,7 @@ public sealed partial class KorviADLib
 {
     public void ShowFront() => ShowADFront(AniType.scale);
 
-    public void ShowMid() => ShowADMid(AniType.scale);
+    public void ShowMid(bool animated) => ShowADMid(animated ? AniType.scale : AniType.none);
 
     public void ShowADFront(AniType aniType)
     {

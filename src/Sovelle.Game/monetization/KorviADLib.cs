@@ -30,6 +30,7 @@ public sealed partial class KorviADLib : Component, IAdLibrary
     public int addListCnt = 9;
 
     public bool isInitSuccess;
+    public bool IsInitSuccess => isInitSuccess;
     public bool isClosedADFront;
     public AppInfo? appInfo;
     public readonly List<ADInfo> frontList = new(), mainList = new(), midList = new(), endList = new();

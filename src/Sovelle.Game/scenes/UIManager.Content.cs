@@ -38,11 +38,11 @@ public sealed partial class UIManager
         else if (!PDataBase.isClearTutorial[0]) next = Scene.ingame;
         else
         {
-            next = GameSession.Current.Flags.mainMenuChoice switch
+            next = Scene_main.idx switch
             {
-                0 => Scene.ingame,
-                1 => Scene.lobby,
-                2 => Scene.album,
+                Enums.StartType.shopVisit => Scene.ingame,
+                Enums.StartType.storyProgress => Scene.lobby,
+                Enums.StartType.album => Scene.album,
                 _ => Scene.none,
             };
             if (next == Scene.none) return;

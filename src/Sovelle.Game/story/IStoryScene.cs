@@ -1,6 +1,8 @@
+using Sovelle.Engine;
+
 namespace Sovelle.Game;
 
-/// <summary>What the back key asks of the story scene while it is on top.</summary>
+/// <summary>What the back key asks of the story scene while it is on top, and what the prolog hands it.</summary>
 public interface IStoryScene
 {
     /// <summary>Opens the popup that asks whether to leave the story.</summary>
@@ -8,4 +10,7 @@ public interface IStoryScene
 
     /// <summary>Sends a click by object name to the story scene's dispatch.</summary>
     void SendClick(string name);
+
+    /// <summary>Selects the script the story scene plays next: its kind, first character, index and file.</summary>
+    void SetDialog(Enums.StoryType type, int chrIdx, int idx, string script) => Log.Info("Story script selected: " + script);
 }

@@ -23,7 +23,7 @@ public class DevGalleryTests
         Assert.Equal(0.6f, host.Get<ProgressBar>("bar").Value, 3);
         Assert.Equal(12, host.Get("content").ChildCount);
         // The taps go to the gallery, not to the main menu below it.
-        Assert.Equal("gallery/bg", host.TapAt(host.Get<Collider>("btnShop").ScreenCenter)?.Path);
+        Assert.Equal("gallery/bg", host.TapAt(host.Get<Collider>("puSetting").ScreenCenter)?.Path);
 
         host.Tap("btnGalleryClose");
         Assert.True(host.RunUntil(() => !host.Context.Scenes.IsLoaded("gallery")));

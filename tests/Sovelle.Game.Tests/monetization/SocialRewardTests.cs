@@ -10,7 +10,7 @@ public sealed class SocialRewardTests
         var opened = new List<string>();
         var g = RecordGame.Start(billing: "http://127.0.0.1:9");
         g.Host.Context.App.DeviceLanguage = language;
-        g.Host.Context.App.OpenUrl = opened.Add;
+        g.Host.Context.App.OpenUrl = url => { opened.Add(url); return true; };
         return (g, opened);
     }
 

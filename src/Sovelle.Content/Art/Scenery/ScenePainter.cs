@@ -67,7 +67,7 @@ internal sealed class ScenePainter : IPainter
         (new(0xFF, 0xB8, 0x98), new(0xFF, 0xDC, 0xB8), new(0xD8, 0x98, 0x8C)),
     ];
 
-    private static void DrawBackground(SKCanvas c, int design, SKSizeI size)
+    internal static void DrawBackground(SKCanvas c, int design, SKSizeI size)
     {
         var (top, bottom, ground) = Skies[design % Skies.Length];
         float w = size.Width, h = size.Height, horizon = h * 0.62f;

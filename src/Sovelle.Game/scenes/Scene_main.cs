@@ -1,0 +1,144 @@
+using PelqFramework;
+using Sovelle.Engine;
+using Sovelle.Game;
+using XMLTable;
+
+/// <summary>
+/// The main menu: the daily reward, the music, the coupon entry, the name and settings popups and
+/// the three ways into the game, each through the content check.
+/// </summary>
+public sealed partial class Scene_main : Component
+{
+    public const string NamePopupPath = "popups/Panel_puName";
+
+    /// <summary>The way into the game chosen last; the content check reads it after the menu has handed over.</summary>
+    public static Enums.StartType idx
+    {
+        get => (Enums.StartType)GameSession.Current.Flags.mainMenuChoice;
+        set => GameSession.Current.Flags.mainMenuChoice = (int)value;
+    }
+
+    public GameObject? go;
+    public Slider[] sliderOption = [];
+    public TextInput? couponInput;
+
+    /// <summary>The cat's line in the daily reward popup.</summary>
+    public Label? lblDailyCatMent;
+
+    protected override void Start()
+    {
+        Init();
+        InitUI();
+    }
+
+    void Init()
+    {
+        // A player who signed in before is reconnected silently.
+        if (PDataBase.LoginFlag == 1) CloudSaveManager.Instance.Login();
+        UIManager.InitAdMainScene();
+        if (PDataBase.IsDailyReward)
+        {
+            UIManager.Instance.OpenPu("Panel_puDaily", "popup_blue", 0);
+            if (lblDailyCatMent is not null) lblDailyCatMent.Text = Localization.Get("text190");
+        }
+        UIManager.AudioPlayMusic(Constants.mainBGM);
+        if (Tamsa.IsDebugBuild(false))
+        {
+            if (GameSession.Current.Hosts.HasContent) DownloadDevelopmentTables();
+            else Log.Warning("No content host: the development tables are not downloaded again.");
+        }
+        GameSeams.Coupons.SetHandlers(getReward, Onfailed);
+        GameSeams.Events.SetHandler(TimeEventReward);
+        GameSeams.Events.CheckEvents();
+        if (sliderOption.Length == 2) UIManager.Instance.InitSoundSlider(sliderOption);
+        else SettingProblem.Log(this, nameof(sliderOption), "needs the music and the sound slider");
+        var flags = GameSession.Current.Flags;
+        if (flags.midAd)
+        {
+            GameSeams.Ads.ShowMid(animated: false);
+            flags.midAd = false;
+        }
+    }
+
+    void InitUI()
+    {
+        ZtSceneManager.Instance.LogStack();
+        if (couponInput is not null) couponInput.Placeholder = Localization.Get("start_couponHint");
+        UIFramework.Instance?.SetActiveBanner(true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EngineContext.TryCurrent is null) return;
+        GameSeams.Ads.HideMainIcon();
+        GameSeams.Coupons.SetHandlers(null, null);
+        GameSeams.Events.SetHandler(null);
+    }
+
+    /// <summary>Development builds fetch the designers' latest numbers again, in this order.</summary>
+    static void DownloadDevelopmentTables()
+    {
+        var downloader = XMLDownloader.Instance;
+        downloader.LoadFromWWW(XMLTableManager.shopUpgradeTable, "ShopUpgradeTable");
+        downloader.LoadFromWWW(XMLTableManager.specialItemTable, "SpecialItemTable");
+        downloader.LoadFromWWW(XMLTableManager.potionTable, "PotionTable");
+        downloader.LoadFromWWW(XMLTableManager.chargeTable, "ChargeTable");
+        downloader.LoadFromWWW(XMLTableManager.dressTable, "DressTable");
+        downloader.LoadFromWWW(XMLTableManager.stringTable, "StringTable");
+        downloader.LoadFromWWW(XMLTableManager.constantsTable, "ConstantsTable");
+        downloader.LoadFromWWW(XMLTableManager.questTable, "QuestTable");
+    }
+
+    /// <summary>The settings popup shows the heroine's name.</summary>
+    public static void UpdateUISetting()
+    {
+        if (GameObject.Find("name")?.GetComponentInChildren<Label>() is { } label) label.Text = PData.FullName;
+    }
+
+    public void OnClick(GameObject gui)
+    {
+        var name = gui.Name;
+        switch (name)
+        {
+            case "":
+                return;
+            case "ingame":
+                Choose(Enums.StartType.shopVisit);
+                return;
+            case "lobby":
+                Choose(Enums.StartType.storyProgress);
+                return;
+            case "album":
+                Choose(Enums.StartType.album);
+                return;
+            case "puEvent":
+                GameSeams.Ads.HideMainIcon();
+                return;
+            case "coupon":
+                GameSeams.Coupons.CouponCheck(NormalizeCoupon(couponInput?.Value ?? ""));
+                return;
+            case "puName":
+                UIManager.Instance.OpenPu(NamePopupPath, null, 1);
+                return;
+            case "puSetting":
+                UpdateUISetting();
+                return;
+        }
+    }
+
+    static void Choose(Enums.StartType choice)
+    {
+        idx = choice;
+        if (PDataBase.IsClearProlog) UIManager.DownloadAssetBundle();
+        else UIManager.Instance.OpenPu(NamePopupPath, null, 1);
+    }
+
+    /// <summary>Upper case without hyphens, then groups of four joined by hyphens (at most three groups).</summary>
+    public static string NormalizeCoupon(string input)
+    {
+        var s = input.ToUpperInvariant().Replace("-", "", StringComparison.Ordinal);
+        if (s.Length > 8) return s[..4] + "-" + s[4..8] + "-" + s[8..];
+        if (s.Length > 4) return s[..4] + "-" + s[4..];
+        return s;
+    }
+}
