@@ -67,13 +67,14 @@ public sealed partial class Scene_ingame
         if (lblFeverTime is null) return;
         int sec = Math.Max(0, left.Seconds), cs = Math.Max(0, left.Milliseconds / 10);
         int key = sec * 100 + cs;
-        if ((uint)key >= (uint)feverTexts.Length)
-        {
-            lblFeverTime.Text = sec + ":" + cs.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-            return;
-        }
-        lblFeverTime.Text = feverTexts[key] ??= sec + ":" + cs.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        lblFeverTime.Text = (uint)key < (uint)feverTexts.Length ? feverTexts[key] ??= FeverText(sec, cs) : FeverText(sec, cs);
     }
+
+    /// <summary>The countdown as seconds, a colon and hundredths: 7 s 50 ms reads "7:05".</summary>
+    internal static string FeverText(int seconds, int hundredths) =>
+        seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + hundredths.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+
+    internal static string FeverText(TimeSpan left) => FeverText(Math.Max(0, left.Seconds), Math.Max(0, left.Milliseconds / 10));
 
     /// <summary>Starts one bless: the background fades in and the figure shows itself at random places until the countdown ends.</summary>
     public void AphroditeAni()

@@ -87,7 +87,7 @@ public sealed partial class Scene_ingame
     {
         cat?.SetFace(PData.BallBP >= PData.cat.MaxBP ? "cat_face1" : "cat_face0");
         BounceBoosters();
-        if (player?.GetComponent<Animator>() is { } animator && animator.HasState("girlAnimation")) animator.Play("girlAnimation");
+        if (player?.GameObject.GetComponentInChildren<Animator>() is { } animator && animator.HasState("girlAnimation")) animator.Play("girlAnimation");
         AddSparkle(gui, bp);
         UIManager.AudioPlay("touch_hand", 0, true);
         UIManager.NextTutorial();

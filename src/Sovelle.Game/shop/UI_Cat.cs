@@ -31,6 +31,9 @@ public sealed class UI_Cat : Component
     public string[] tex0 = [];
     public string[] tex1 = [];
 
+    /// <summary>The filling shown before the first capacity upgrade, as a built-in texture path.</summary>
+    public string defaultFill = "";
+
     readonly WaitForSeconds drainWait = new(DrainStep);
 
     public static UI_Cat? Instance
@@ -69,6 +72,8 @@ public sealed class UI_Cat : Component
             foreach (var r in ball) r.SortingLayer = "cat_mesh";
         }
         foreach (var r in ball) r.SortingOrder = 1;
+        if (FillMaterial is { } m && m.GetTexture("_MainTex2") is null && defaultFill.Length > 0)
+            m.SetTexture("_MainTex2", EngineContext.Current.Resources.LoadTexture(defaultFill));
         if (name == IngameName) SetActiveQuest();
         SetFace("cat_face0");
     }
