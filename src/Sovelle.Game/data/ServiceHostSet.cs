@@ -36,6 +36,9 @@ public sealed class ServiceHostSet
         storePage = other.storePage;
     }
 
+    /// <summary>Whether a content host is set.</summary>
+    public bool HasContent => content is not null;
+
     /// <summary>Whether a billing host is set; without one the game runs offline.</summary>
     public bool HasBilling => billing is not null;
 

@@ -6,7 +6,9 @@ public sealed class PackagePicture : Component
     public string pictureName = "";
     public string packageKey = "";
 
-    protected override void Start()
+    protected override void Start() => Show();
+
+    public void Show()
     {
         if (GetComponent<Picture>() is not { } picture || pictureName.Length == 0) return;
         var t = UIManager.LoadAsset<Texture>(null, pictureName, null, packageKey.Length > 0 ? packageKey : null);

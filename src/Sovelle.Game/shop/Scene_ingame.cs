@@ -93,6 +93,7 @@ public sealed partial class Scene_ingame : Component, IShopViews
         StartSequence(StartAni(), "Scene_ingame.StartAni");
         if (!PDataBase.isClearTutorial[0]) AddTutorialPanel();
         UpdateAccToggles();
+        LoadCachedPackages();
     }
 
     /// <summary>The scene's click handler: exact names first, then names containing a word.</summary>

@@ -120,6 +120,17 @@ public sealed class UI_Player : Component
         SetSlot(1, row.Eye[0]);
         SetSlot(4, row.Blusher[0]);
         SetSlot(6, "none");
+        // The other slots keep the last look's names; a heroine that never had a look starts from row 0.
+        FillEmpty(0, row.eyebrow);
+        FillEmpty(2, row.nose);
+        FillEmpty(3, row.mouth);
+        FillEmpty(5, "none");
+        FillEmpty(7, row.face);
+    }
+
+    void FillEmpty(int slot, string name)
+    {
+        if (slot < sp.Length && string.IsNullOrEmpty(sp[slot].SpriteName)) sp[slot].SpriteName = name;
     }
 
     /// <summary>The face slots of the current look, without an expression.</summary>

@@ -106,6 +106,9 @@ public sealed class CharacterViewTests
             for (int i = 0; i < 3; i++) PData.cat.UpgradeCatPaw(4);
         });
         var cat = shop.Host.Get<UI_Cat>("cat4Ingame");
+        cat.tex0 = ["a", "b", "image/cat/ball_tex0_3"];
+        cat.tex1 = ["c", "d", "image/cat/ball_tex1_3"];
+        cat.UpdateItem();
         var slot = cat.spItem[3];
         Assert.Equal(slot.SpriteName, slot.GetComponent<Button>()!.NormalSprite);
         var fill = cat.ball[1].SharedMaterial;

@@ -22,7 +22,7 @@ public sealed class EventTests
             Quiet();
             RecordGame.SetUpgradeValue(Up.booster, (int)Enums.BoosterSubType.getBP, 0, "12");
         });
-        var figure = shop.Scene.GameObject.FindChild("aphrodite")!;
+        var figure = shop.Scene.GameObject.FindChild("blessParent/aphrodite")!;
         // Not catchable before the bless starts.
         shop.Scene.OnClick(figure);
         shop.Scene.AphroditeAni();
@@ -56,7 +56,7 @@ public sealed class EventTests
         Assert.False(shop.Scene.IsBlessCatchable);
         Assert.False(shop.Scene.IsBlessOn);
         int before = PData.BallBP;
-        shop.Scene.OnClick(shop.Scene.GameObject.FindChild("aphrodite")!);
+        shop.Scene.OnClick(shop.Scene.GameObject.FindChild("blessParent/aphrodite")!);
         shop.Host.Advance(5);
         Assert.Equal(before, PData.BallBP);
     }

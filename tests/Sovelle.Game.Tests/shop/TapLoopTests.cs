@@ -131,7 +131,7 @@ public sealed class TapLoopTests
         Assert.Equal(1020, PData.BallBP);
         Assert.Equal("1020 / 1000", shop.BallLabel);
         Assert.Equal(1f, cat.Fill);
-        Assert.True(shop.Host.Context.World.Find("ingame/ball/full") is { ActiveSelf: true });
+        Assert.True(shop.Host.Context.World.Find("ingame/ball/filling/full") is { ActiveSelf: true });
         Assert.Equal("cat_face1", cat.face);
         shop.TapHeroine();
         Assert.Equal(1020, PData.BallBP);
