@@ -26,21 +26,28 @@ public sealed class ShopSession : IDisposable
     public int Taps { get; private set; }
     Vector2 touchAt;
 
-    public ShopSession()
+    /// <param name="withContent">Draws with the built pictures: the built-in resources and the English packages of the content build.</param>
+    public ShopSession(bool withContent = false)
     {
         database = StorageDatabase.Open(folder);
-        Host = GameHost.CreateHeadless(o => o.Configure = ctx =>
+        var content = withContent ? ContentFolder() : null;
+        Host = GameHost.CreateHeadless(o =>
+        {
+            if (content is not null) o.ResourceRoots.Add(Path.Combine(content, "builtin"));
+            o.Configure = ctx =>
         {
             ctx.Preferences = database.Preferences;
             var store = new SaveStore(database.Preferences, database.SaveFile) { DefaultLocation = SaveLocation.DevicePreferences };
             ctx.SetService(store);
             ctx.Preferences.SetInt(UIManager.PermissionKey, 1);
             store.Save(PDataBase.DataKey.ES2ID_pDataBase_isClearTutorial, Enumerable.Repeat(true, 20).ToArray());
+        };
         });
         Host.FrameTime = FrameSeconds;
         Host.RunFrame();
         Host.RunUntil(Idle, 2000);
         Host.Context.MakeCurrent();
+        if (content is not null) LoadPackages(Path.Combine(content, "packages", "EN", "Android"));
         SetValue(Enums.UpgradeMainType.booster, (int)Enums.BoosterSubType.feverProb, "100");
         SetValue(Enums.UpgradeMainType.booster, (int)Enums.BoosterSubType.blessProb, "100");
         // A ball big enough that the taps keep filling it for the whole session.
@@ -54,6 +61,23 @@ public sealed class ShopSession : IDisposable
         Scene = Host.Get<Scene_ingame>("ingame");
         touchAt = Host.Get<Collider>("touch").ScreenCenter;
         nextTap = Host.Context.Clock.Time;
+    }
+
+    static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sovelle.slnx"))) return Path.Combine(dir.FullName, "content-build");
+        throw new DirectoryNotFoundException("No repository with a content build above " + AppContext.BaseDirectory);
+    }
+
+    static void LoadPackages(string folder)
+    {
+        var pool = AssetBundleManager.Instance.assetPool;
+        foreach (var file in Directory.GetFiles(folder, "*.assetBundle"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            pool[file] = ContentPackageReader.Read(File.ReadAllBytes(file), name);
+        }
     }
 
     bool Idle()
