@@ -35,6 +35,7 @@ public sealed partial class Scene_ingame
     {
         lastBallBP = PData.BallBP;
         PData.ResetBallBP();
+        particleBall?.SetActive(false);
         StopSequence(DrainName);
         StartSequence(ResetBallBP(), DrainName);
         cat?.SetFace("cat_face0");

@@ -7,7 +7,7 @@ using Sovelle.Engine;
 public sealed class TapSparkle : Component
 {
     public float lifetime = 0.5f;
-    public float rise = 70f;
+    public float rise = 50f;
     public Label? lblBP;
 
     public void Show(int bp)
