@@ -15,7 +15,7 @@ public class ShopSessionBenchmark
 
     readonly List<double> frameMs = new(Frames);
     long quietBytes, tapBytes;
-    int quietFrames, tapFrames, gen2, feverFrames, blessFrames, errors, taps;
+    int quietFrames, tapFrames, gen2, feverFrames, blessFrames, errors, taps, counted;
     ulong earned;
 
     [Benchmark]
@@ -46,6 +46,7 @@ public class ShopSessionBenchmark
         foreach (var e in session.Host.LogSink.Entries)
             if (e.Level >= Sovelle.Engine.LogLevel.Error) Console.WriteLine("// error: " + e.Message);
         taps = session.Taps;
+        counted = session.Scene.TouchCount;
         earned = (ulong)Math.Max(0, PData.BallBP);
         return session.Taps;
     }
@@ -58,7 +59,7 @@ public class ShopSessionBenchmark
         Array.Sort(sorted);
         double P(double q) => sorted[(int)Math.Min(sorted.Length - 1, q * sorted.Length)];
         Console.WriteLine($"// shop frame logic: p50 {P(0.5):F4} ms, p99 {P(0.99):F4} ms, max {sorted[^1]:F3} ms over {sorted.Length} frames; " +
-                          $"{taps} taps, fever on {feverFrames * ShopSession.FrameSeconds:F0} s, bless on {blessFrames * ShopSession.FrameSeconds:F0} s, ball {earned} BP, {errors} errors; " +
+                          $"{taps} taps ({counted} counted), fever on {feverFrames * ShopSession.FrameSeconds:F0} s, bless on {blessFrames * ShopSession.FrameSeconds:F0} s, ball {earned} BP, {errors} errors; " +
                           $"bytes/frame without a tap {(double)quietBytes / Math.Max(1, quietFrames):F0}, with a tap {(double)tapBytes / Math.Max(1, tapFrames):F0}; gen-2 collections {gen2}");
     }
 }
