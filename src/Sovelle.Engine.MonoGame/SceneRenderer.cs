@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
     readonly FontSystem fonts;
     readonly Dictionary<Texture, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
+    readonly DrawBatchOrder batchOrder = new();
 
     public SceneRenderer(GraphicsDevice device)
     {
@@ -51,18 +52,21 @@ public sealed class SceneRenderer : IDisposable
         device.SetRenderTarget(Target);
         device.Clear(ClearColor);
         var commands = list.Commands;
+        // Draws of one depth are grouped by texture, so the batch flushes less often.
+        var order = batchOrder.Order(commands);
         var clip = default(RectInt);
         Begin(clip);
-        for (int i = 0; i < commands.Length; i++)
+        for (int n = 0; n < order.Length; n++)
         {
+            ref readonly var c = ref commands[order[n]];
             // A clip change ends the batch: the scissor rectangle is state of the whole batch.
-            if (commands[i].Clip != clip)
+            if (c.Clip != clip)
             {
                 batch.End();
-                clip = commands[i].Clip;
+                clip = c.Clip;
                 Begin(clip);
             }
-            Draw(in commands[i]);
+            Draw(in c);
         }
         batch.End();
         device.SetRenderTarget(null);

@@ -19,6 +19,9 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
     const int Warmup = 60;
     const int Measured = 400;
 
+    /// <summary>The two loops take turns in blocks of this many frames, so a machine that slows down or speeds up mid-run weighs on both alike.</summary>
+    const int Block = 50;
+
     readonly GraphicsDeviceManager graphics;
     readonly List<double> toolkitTimes = new(), bareTimes = new();
     readonly Stopwatch clock = new();
@@ -29,13 +32,18 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
     Texture2D white = null!;
     RenderTarget2D bareTarget = null!;
     FontSystem fonts = null!;
-    (Rectangle Rect, XnaColor Color)[] quads = [];
+    (Texture2D Texture, Rectangle Rect, Rectangle? Source, XnaColor Color)[] quads = [];
+    readonly Dictionary<Sovelle.Engine.Texture, Texture2D> bareTextures = new(ReferenceEqualityComparer.Instance);
     (string Text, Microsoft.Xna.Framework.Vector2 Pos)[] strings = [];
     int frame;
     double last;
+    readonly Func<HeadlessHost> createHost;
+    readonly Action? beforeFrame;
 
-    WindowComparison()
+    WindowComparison(Func<HeadlessHost> createHost, Action? beforeFrame)
     {
+        this.createHost = createHost;
+        this.beforeFrame = beforeFrame;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 360,
@@ -45,9 +53,12 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
     }
 
-    public static int RunComparison()
+    public static int RunComparison() => RunComparison(WidgetScreen.CreateHost, null);
+
+    /// <summary>The same comparison for any screen: a host to draw and what to do before each of its frames.</summary>
+    public static int RunComparison(Func<HeadlessHost> createHost, Action? beforeFrame)
     {
-        using var game = new WindowComparison();
+        using var game = new WindowComparison(createHost, beforeFrame);
         game.Run();
         game.Report();
         return 0;
@@ -56,7 +67,7 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        host = WidgetScreen.CreateHost();
+        host = createHost();
         renderer = new SceneRenderer(GraphicsDevice);
         host.Context.SetService(renderer.TextMeasurer);
         batch = new SpriteBatch(GraphicsDevice);
@@ -66,15 +77,29 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         fonts = new FontSystem();
         foreach (var f in SystemFonts.Find()) fonts.AddFont(FontFile.Load(f));
 
-        // The bare loop draws what the toolkit's list holds, as plain quads and strings.
+        // The bare loop draws what the toolkit's list holds, as plain quads (with the same pictures) and strings.
         list.Collect(host.Context.World);
-        var q = new List<(Rectangle, XnaColor)>();
+        var q = new List<(Texture2D, Rectangle, Rectangle?, XnaColor)>();
         var s = new List<(string, Microsoft.Xna.Framework.Vector2)>();
         foreach (var c in list.Commands)
         {
             var p = Screen.WorldToScreen(System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, c.World));
             if (c.Kind == DrawKind.Text) s.Add((c.Text!, new Microsoft.Xna.Framework.Vector2(p.X, p.Y)));
-            else q.Add((new Rectangle((int)p.X, (int)p.Y, (int)c.Size.X, (int)c.Size.Y), new XnaColor(c.Color.R8, c.Color.G8, c.Color.B8, c.Color.A8)));
+            else
+            {
+                var tex = white;
+                Rectangle? src = null;
+                if (c.Kind == DrawKind.Texture && c.Texture is { } t)
+                {
+                    if (!bareTextures.TryGetValue(t, out tex))
+                    {
+                        using var ms = new MemoryStream(t.Png);
+                        bareTextures[t] = tex = Texture2D.FromStream(GraphicsDevice, ms);
+                    }
+                    if (c.Source.Width > 0) src = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
+                }
+                q.Add((tex!, new Rectangle((int)p.X, (int)p.Y, (int)c.Size.X, (int)c.Size.Y), src, new XnaColor(c.Color.R8, c.Color.G8, c.Color.B8, c.Color.A8)));
+            }
         }
         quads = q.ToArray();
         strings = s.ToArray();
@@ -87,14 +112,20 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         var now = clock.Elapsed.TotalMilliseconds;
         var dt = now - last;
         last = now;
-        int phaseFrame = frame % (Warmup + Measured);
-        bool toolkit = frame < Warmup + Measured;
-        if (frame > 0 && phaseFrame > Warmup) (toolkit ? toolkitTimes : bareTimes).Add(dt);
-        // Alternate is unfair to caches; run the phases one after another instead.
+        // Each loop warms up alone, then they take turns block by block; the first frame of a block pays for the switch and is not counted.
+        bool toolkit;
+        if (frame < 2 * Warmup) toolkit = frame < Warmup;
+        else
+        {
+            int m = frame - 2 * Warmup;
+            toolkit = m / Block % 2 == 0;
+            if (m % Block != 0) (toolkit ? toolkitTimes : bareTimes).Add(dt);
+        }
         RenderTarget2D target;
         if (toolkit)
         {
             host.Context.MakeCurrent();
+            beforeFrame?.Invoke();
             host.RunFrame();
             list.Collect(host.Context.World);
             renderer.Render(list);
@@ -105,7 +136,7 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
             GraphicsDevice.SetRenderTarget(bareTarget);
             GraphicsDevice.Clear(XnaColor.Black);
             batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
-            foreach (var (r, c) in quads) batch.Draw(white, r, c);
+            foreach (var (t, r, src, c) in quads) batch.Draw(t, r, src, c);
             var font = fonts.GetFont(22);
             foreach (var (t, p) in strings) font.DrawText(batch, t, p, XnaColor.Black);
             batch.End();
@@ -117,7 +148,7 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         batch.Draw(target, new Rectangle(0, 0, 360, 640), XnaColor.White);
         batch.End();
         base.Draw(gameTime);
-        if (++frame >= 2 * (Warmup + Measured)) Exit();
+        if (++frame >= 2 * Warmup + 2 * Measured * Block / (Block - 1) + Block) Exit();
     }
 
     static double Percentile(List<double> values, double p)

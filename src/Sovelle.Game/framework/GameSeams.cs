@@ -43,6 +43,8 @@ public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary
     public void WingChanged() { }
     public void DressChanged() { }
     public void PotionUpgraded(bool storyOpened) { }
+    public void FeverAni() => Log.Info("FeverEvent: the shop scene is not loaded.");
+    public void AphroditeAni() => Log.Info("AphroditeEvent: the shop scene is not loaded.");
     public string? CurrentButton => null;
     public void NextStep() { }
     public void OpenStopPu() => Log.Info("Story stop popup requested.");

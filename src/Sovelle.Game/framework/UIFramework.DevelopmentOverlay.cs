@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sovelle.Engine;
+using Sovelle.Game;
 
 namespace PelqFramework;
 
@@ -14,8 +15,8 @@ public sealed partial class UIFramework
         // Offsets from the right edge and rows from the top, 200 × 100 each.
         AddDevButton(root, "BP", 200, 0, () => PDataBase.AddWealth(100000, WealthInfo.Type.BP));
         AddDevButton(root, "cash", 200, 100, () => PDataBase.AddWealth(10000, WealthInfo.Type.cash));
-        AddDevButton(root, "FeverEvent", 400, 0, () => DevelopmentHooks.StartFever());
-        AddDevButton(root, "AphroditeEvent", 400, 100, () => DevelopmentHooks.StartBless());
+        AddDevButton(root, "FeverEvent", 400, 0, () => GameSeams.Shop.FeverAni());
+        AddDevButton(root, "AphroditeEvent", 400, 100, () => GameSeams.Shop.AphroditeAni());
         AddDevButton(root, "skip prolog & tutorial", 600, 0, () =>
         {
             PDataBase.IsClearProlog = true;
@@ -46,11 +47,4 @@ public sealed partial class UIFramework
         l.Depth = 1;
         l.Color = Color.White;
     }
-}
-
-/// <summary>The shop scene's fever and bless starts, reached from the development overlay once that scene exists.</summary>
-internal static class DevelopmentHooks
-{
-    public static void StartFever() => Log.Info("FeverEvent: the shop scene is not loaded.");
-    public static void StartBless() => Log.Info("AphroditeEvent: the shop scene is not loaded.");
 }

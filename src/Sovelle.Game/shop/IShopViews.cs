@@ -14,4 +14,10 @@ public interface IShopViews
 
     /// <summary>A potion level was bought; <paramref name="storyOpened"/> tells whether it opened its story.</summary>
     void PotionUpgraded(bool storyOpened);
+
+    /// <summary>Starts a fever from outside the tap loop (the fever video, the development overlay); one running refuses it.</summary>
+    void FeverAni();
+
+    /// <summary>Starts a bless from outside the tap loop (the development overlay).</summary>
+    void AphroditeAni();
 }

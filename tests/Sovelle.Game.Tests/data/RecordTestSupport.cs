@@ -28,6 +28,8 @@ public sealed class RecordingFeedback : IGameFeedback, ICloudSave, IShopViews
     public void WingChanged() { }
     public void DressChanged() { }
     public void PotionUpgraded(bool storyOpened) => NonReadPrevStory = !storyOpened;
+    public void FeverAni() { }
+    public void AphroditeAni() { }
 }
 
 /// <summary>Preferences that count the writes made to them.</summary>
