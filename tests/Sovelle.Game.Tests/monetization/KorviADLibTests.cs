@@ -45,6 +45,15 @@ public sealed class KorviADLibTests : IDisposable
         return (host, lib, bridge!);
     }
 
+    static void ToMainMenuAsGuest(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => host.Find("guest") is not null, 600));
+        host.Tap("guest");
+        host.RunFrame();
+        host.Tap("goGuest");
+        host.RunUntilIdle();
+    }
+
     string Ads(int count, string prefix = "KV") =>
         string.Join(",", Enumerable.Range(1, count).Select(i => FakeAdService.Ad($"{prefix}{i:D3}", orderNo: count - i, image: service.Picture($"icon_{i:D2}.png"))));
 
@@ -201,8 +210,7 @@ public sealed class KorviADLibTests : IDisposable
         lib.ShowADMainIcon();
         host.RunFrames(5);
         Assert.False(lib.IsScreenOpen || lib.IsMainIconActive());
-        host.Tap("btnStart");
-        host.RunUntilIdle();
+        ToMainMenuAsGuest(host);
         Assert.True(host.Stack().CurrentScene().Root!.Name == "main");
     }
 
@@ -243,8 +251,7 @@ public sealed class KorviADLibTests : IDisposable
     {
         service.ListAnswer = FakeAdService.List(end: [FakeAdService.Ad("KE1")]);
         var (host, lib, _) = Start();
-        host.Tap("btnStart");
-        host.RunUntilIdle();
+        ToMainMenuAsGuest(host);
         host.Back();
         Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
         host.Tap("btnADEndCancel");
