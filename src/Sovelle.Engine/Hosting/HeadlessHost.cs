@@ -77,6 +77,25 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>
+    /// Like <see cref="RunUntil(Func{bool}, TimeSpan)"/>, but the game clock never runs ahead of the real one:
+    /// for a wait whose own timeout counts game time (a request given up after five seconds, say), so
+    /// that a slow answer on a busy machine is not taken for no answer.
+    /// </summary>
+    public bool RunUntilInRealTime(Func<bool> condition, TimeSpan realTimeout)
+    {
+        var started = DateTime.UtcNow;
+        var until = started + realTimeout;
+        double gameStart = Context.Clock.RealTime;
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            if (Context.Clock.RealTime - gameStart + FrameTime <= (DateTime.UtcNow - started).TotalSeconds) RunFrame();
+            else Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     /// <summary>Moves the wall clock without running frames (the device clock changed, or the app slept).</summary>
     public void AdvanceWallClock(TimeSpan span) => WallClock.Advance(span);
 

@@ -25,6 +25,9 @@ public sealed class KorviADLibTests : IDisposable
         return b;
     }
 
+    // Loopback answers arrive in milliseconds; the margin is for a machine busy with the other test classes.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     (HeadlessHost Host, KorviADLib Lib, DesktopNativeBridge Bridge) Start(params string[] installed)
     {
         DesktopNativeBridge? bridge = null;
@@ -41,7 +44,8 @@ public sealed class KorviADLibTests : IDisposable
         });
         host.Context.MakeCurrent();
         var lib = GameObject.FindObjectOfType<KorviADLib>()!;
-        Assert.True(host.RunUntil(() => lib.IsStartEnded, TimeSpan.FromSeconds(10)), "the ad library did not start");
+        // The list request gives up after five seconds of game time: keep that time to real time.
+        Assert.True(host.RunUntilInRealTime(() => lib.IsStartEnded, Patience), "the ad library did not start");
         return (host, lib, bridge!);
     }
 
@@ -91,11 +95,11 @@ public sealed class KorviADLibTests : IDisposable
         service.ListAnswer = FakeAdService.List(front: [FakeAdService.Ad("KV001", image: service.Picture("front_01.png"))]);
         var (host, lib, bridge) = Start();
         lib.ShowADFront(KorviADLib.AniType.scale);
-        Assert.True(host.RunUntil(lib.IsAdFrontActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsAdFrontActive, Patience));
         host.RunFrames(2);
         Assert.NotNull(host.Get<Picture>("btnADOpen").Texture);
         Assert.False(host.Context.GameObjectInputOn("UICamera"));
-        Assert.True(host.RunUntil(() => service.Views.Any(v => v["appId"] == "KV001" && v["adType"] == "front" && v["actionType"] == "View" && v["os"] == "Android"), TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(() => service.Views.Any(v => v["appId"] == "KV001" && v["adType"] == "front" && v["actionType"] == "View" && v["os"] == "Android"), Patience));
 
         host.Tap("btnADInstall");
         Assert.Equal([("KV001", "front", "com.korvi.kv001")], bridge.InstallClicks);
@@ -116,14 +120,14 @@ public sealed class KorviADLibTests : IDisposable
         service.ListAnswer = FakeAdService.List(mid: [FakeAdService.Ad("KV010", image: service.Picture("mid_01.gif"))]);
         var (host, lib, _) = Start();
         lib.ShowADMid(KorviADLib.AniType.scale);
-        Assert.True(host.RunUntil(lib.IsAdMidActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsAdMidActive, Patience));
         var player = host.Get<AdGifPlayer>("btnADOpen");
         var shown = new HashSet<int>();
         Assert.True(host.RunUntil(() =>
         {
             shown.Add(player.CurrentFrameNumber);
             return shown.Count >= 3;
-        }, TimeSpan.FromSeconds(10)), $"state {player.State}, frames {string.Join(",", shown)}");
+        }, Patience), $"state {player.State}, frames {string.Join(",", shown)}");
         Assert.Same(player.GifTexture, host.Get<Picture>("btnADOpen").Texture);
     }
 
@@ -135,12 +139,12 @@ public sealed class KorviADLibTests : IDisposable
             noticeFrom: "2026-12-01 00:00:00", noticeUntil: "2026-12-31 00:00:00", serverTime: "2026-12-24 10:00:00", noticeImage: service.Picture("notice_01.png"));
         var (host, lib, _) = Start();
         lib.ShowADFront(KorviADLib.AniType.none);
-        Assert.True(host.RunUntil(lib.IsNoticeActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsNoticeActive, Patience));
         Assert.False(lib.IsAdFrontActive());
         lib.HideNotice();
         host.Advance(0.3);
         lib.ShowADFront(KorviADLib.AniType.none);
-        Assert.True(host.RunUntil(lib.IsAdFrontActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsAdFrontActive, Patience));
         Assert.False(lib.IsNoticeActive());
     }
 
@@ -179,7 +183,7 @@ public sealed class KorviADLibTests : IDisposable
             lib.UpdateIconADList(new Vector2(1f, 0), KorviADLib.ADType.main);
         }
         Assert.Equal([9, 9, 2, 0], pages);
-        Assert.True(host.RunUntil(() => service.Views.Count(v => v["adType"] == "main") == 3, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(() => service.Views.Count(v => v["adType"] == "main") == 3, Patience));
         var first = service.Views.First(v => v["adType"] == "main");
         Assert.Equal(string.Concat(Enumerable.Range(1, 9).Select(i => $"KV{i:D3},")), first["appId"]);
         Assert.NotNull(host.Get("KV001").GetChild(1).GetComponent<Picture>()!.Texture);
@@ -223,7 +227,7 @@ public sealed class KorviADLibTests : IDisposable
         service.ListAnswer = FakeAdService.List(end: ends);
         var (host, lib, _) = Start();
         lib.ShowADEnd();
-        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsADEndActive, Patience));
         host.RunFrames(2);
         Assert.Equal(4, lib.IconCount(KorviADLib.ADType.end));
         Assert.NotNull(host.Get<Picture>("btnADEndGraphic").Texture);
@@ -233,14 +237,14 @@ public sealed class KorviADLibTests : IDisposable
         Assert.False(lib.IsADEndActive());
 
         lib.ShowADOtherApps();
-        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsADEndActive, Patience));
         host.RunFrame();
         Assert.Null(host.Find("btnADEndQuit"));
         host.Tap("btnADEndClose");
         Assert.False(lib.IsADEndActive());
 
         lib.ShowADEnd();
-        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsADEndActive, Patience));
         host.RunFrame();
         host.Tap("btnADEndQuit");
         Assert.True(host.Context.App.IsQuitRequested);
@@ -253,12 +257,12 @@ public sealed class KorviADLibTests : IDisposable
         var (host, lib, _) = Start();
         ToMainMenuAsGuest(host);
         host.Back();
-        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsADEndActive, Patience));
         host.Tap("btnADEndCancel");
         Assert.Equal("main", host.Stack().CurrentScene().Root!.Name);
 
         Assert.True(host.Context.App.CloseRequested!());
-        Assert.True(host.RunUntil(lib.IsADEndActive, TimeSpan.FromSeconds(10)));
+        Assert.True(host.RunUntil(lib.IsADEndActive, Patience));
         Assert.False(host.Context.App.CloseRequested!()); // a second close quits
     }
 
@@ -285,7 +289,7 @@ public sealed class KorviADLibTests : IDisposable
         foreach (var name in new[] { "big.png", "text.png", "ok.png", "missing.png" })
         {
             var routine = lib.StartSequence(lib.CacheImage(service.Picture(name)));
-            Assert.True(host.RunUntil(() => routine.IsDone, TimeSpan.FromSeconds(10)));
+            Assert.True(host.RunUntil(() => routine.IsDone, Patience));
         }
         Assert.Equal(["ok.png"], Directory.GetFiles(Path.Combine(cache, "KorviAD")).Select(Path.GetFileName));
     }
