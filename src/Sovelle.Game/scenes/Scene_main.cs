@@ -92,7 +92,9 @@ public sealed partial class Scene_main : Component
     /// <summary>The settings popup shows the heroine's name.</summary>
     public static void UpdateUISetting()
     {
-        if (GameObject.Find("name")?.GetComponentInChildren<Label>() is { } label) label.Text = PData.FullName;
+        // Looked up inside the settings popup: other layers (the ad icons) have objects named "name" too.
+        if (GameObject.FindObjectOfType<UI_puSetting>()?.GameObject.FindChild("frame/nameRow/name")?.GetComponentInChildren<Label>() is { } label)
+            label.Text = PData.FullName;
     }
 
     public void OnClick(GameObject gui)

@@ -83,6 +83,21 @@ public class StartupScenesTests
     }
 
     [Fact]
+    public void The_settings_show_the_name_in_their_own_row_even_when_another_layer_has_a_name_label()
+    {
+        var host = AtMain();
+        PDataBase.SetName("Rose", "Marie");
+        // The ad icons carry labels called "name" too, and sit above the scene.
+        var decoy = new GameObject("name");
+        new GameObject("label").AddComponent<Label>().GameObject.SetParent(decoy);
+        decoy.SetParent(host.Get("UICamera"));
+        host.Tap("puSetting");
+        host.RunFrame();
+        Assert.Equal("Rose Marie", host.Get("nameRow").FindChild("name/label")!.GetComponent<Label>()!.Text);
+        Assert.Equal("", decoy.GetComponentInChildren<Label>()!.Text);
+    }
+
+    [Fact]
     public void Turning_the_consent_off_again_disables_start()
     {
         var host = TestGame.Start(permission: 0);
