@@ -3,7 +3,7 @@ using Sovelle.Services.Storage;
 namespace Sovelle.Services;
 
 /// <summary>
-/// Draws the seed ads' pictures: flat pastel shapes per app, with a few animated GIFs so the
+/// Draws the seed ads' pictures: a poster per app, with a few animated GIFs so the
 /// game's GIF player gets real input. Deterministic: the same number gives the same picture.
 /// </summary>
 public static class AdPictures
@@ -11,28 +11,26 @@ public static class AdPictures
     private static readonly uint[] Pastels =
     [
         0xFFFFFF, 0x3A3550, 0xF7C6D9, 0xC9E4F5, 0xD8F0C8, 0xFFE9B8, 0xE3D4F5, 0xFFD1C1,
-        0xB8E0D2, 0xF5B8C8, 0x9AC7E8, 0xFFF4D6,
+        0xB8E0D2, 0xF5B8C8, 0x9AC7E8, 0xFFF4D6, 0xD9668F, 0xF2B84B, 0xB07A5C, 0x9A7BC8,
+        0x7DBF8E, 0xE36B6B,
     ];
 
-    private static byte Tint(int n, int shift) => (byte)(2 + (n + shift) % (Pastels.Length - 2));
+    // The soft colours (2 to 11) for backgrounds; the stronger ones after them are the posters' own.
+    private static byte Tint(int n, int shift) => (byte)(2 + (n + shift) % 10);
 
-    public static AdPicture Icon(int n) => Still($"icon_{n:D2}.png", 128, 128, n, 40);
+    public static AdPicture Icon(int n) => Still($"icon_{n:D2}.png", 128, 128, n);
 
-    public static AdPicture Front(int n) => Still($"front_{n:D2}.png", 620, 1102, n, 200);
+    public static AdPicture Front(int n) => Still($"front_{n:D2}.png", 620, 1102, n);
 
-    public static AdPicture Graphic(int n) => Still($"endg_{n:D2}.png", 620, 300, n, 90);
+    public static AdPicture Graphic(int n) => Still($"endg_{n:D2}.png", 620, 300, n);
 
-    public static AdPicture Notice(int n) => Still($"notice_{n:D2}.png", 620, 1102, n + 5, 260);
+    public static AdPicture Notice(int n) => Still($"notice_{n:D2}.png", 620, 1102, n + 5);
 
-    public static AdPicture Still(string name, int width, int height, int n, int radius)
+    /// <summary>App n's poster: its motif on a soft sky (the same motif on its icon, front and end pictures).</summary>
+    public static AdPicture Still(string name, int width, int height, int n)
     {
         var canvas = new Canvas(width, height, Pastels);
-        canvas.Fill(Tint(n, 0));
-        canvas.Stripes(0, 0, width, height, Math.Max(8, width / 10), 0, Tint(n, 3));
-        canvas.Rect(width / 10, height / 10, width * 8 / 10, height * 8 / 10, Tint(n, 5));
-        canvas.Circle(width / 2, height / 2, radius, Tint(n, 7));
-        canvas.Circle(width / 2, height / 2, radius / 3, 1);
-        canvas.Rect(0, height - Math.Max(4, height / 20), width, Math.Max(4, height / 20), 1);
+        AdPosters.Draw(canvas, n);
         return new AdPicture(name, "image/png", Png.Encode(canvas));
     }
 

@@ -46,6 +46,44 @@ public sealed class Canvas
         }
     }
 
+    public void Ellipse(double cx, double cy, double rx, double ry, byte colour)
+    {
+        if (rx <= 0 || ry <= 0) return;
+        for (var row = Math.Max(0, (int)Math.Ceiling(cy - ry)); row <= Math.Min(Height - 1, (int)Math.Floor(cy + ry)); row++)
+        {
+            var dy = (row - cy) / ry;
+            var half = rx * Math.Sqrt(Math.Max(0, 1 - dy * dy));
+            var x0 = (int)Math.Round(cx - half);
+            Rect(x0, row, (int)Math.Round(cx + half) - x0 + 1, 1, colour);
+        }
+    }
+
+    /// <summary>Fills a closed outline of (x, y) corners by the even-odd rule, sampled at pixel centres.</summary>
+    public void Polygon(ReadOnlySpan<(double X, double Y)> corners, byte colour)
+    {
+        if (corners.Length < 3) return;
+        double top = double.MaxValue, bottom = double.MinValue;
+        foreach (var (_, y) in corners) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); }
+        Span<double> crossings = corners.Length <= 64 ? stackalloc double[corners.Length] : new double[corners.Length];
+        for (var row = Math.Max(0, (int)top); row <= Math.Min(Height - 1, (int)bottom); row++)
+        {
+            double y = row + 0.5;
+            int count = 0;
+            for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+            {
+                var (xi, yi) = corners[i];
+                var (xj, yj) = corners[j];
+                if ((yi <= y) != (yj <= y)) crossings[count++] = xi + (y - yi) / (yj - yi) * (xj - xi);
+            }
+            crossings[..count].Sort();
+            for (int k = 0; k + 1 < count; k += 2)
+            {
+                int x0 = (int)Math.Ceiling(crossings[k] - 0.5), x1 = (int)Math.Floor(crossings[k + 1] - 0.5);
+                Rect(x0, row, x1 - x0 + 1, 1, colour);
+            }
+        }
+    }
+
     /// <summary>Diagonal stripes of the given width, shifted by offset pixels (for animation).</summary>
     public void Stripes(int x, int y, int w, int h, int stripe, int offset, byte colour)
     {

@@ -92,7 +92,7 @@ public static class Seeder
         var midAnimated = AdPictures.Animated("mid_01.gif", 310, 551, 4, frames: 10);
         await repo.UpsertPictureAsync(midAnimated, ct);
         await repo.AddAdAsync(Ad("mid", 4, midAnimated.Name, "", firstOrder: 1, orderNo: 9, repeat: 1), ct);
-        var midStill = AdPictures.Still("mid_02.png", 620, 1102, 5, 180);
+        var midStill = AdPictures.Still("mid_02.png", 620, 1102, 5);
         await repo.UpsertPictureAsync(midStill, ct);
         await repo.AddAdAsync(Ad("mid", 5, midStill.Name, "", firstOrder: 1, orderNo: 8, repeat: 1), ct);
 

@@ -58,4 +58,30 @@ public sealed class ImagingTests
         Assert.Throws<ArgumentException>(() => Gif.Encode([new Canvas(2, 2, Palette), new Canvas(3, 2, Palette)], 5));
         Assert.Throws<ArgumentException>(() => Gif.Encode([], 5));
     }
+
+    [Fact]
+    public void Shapes_fill_what_they_enclose_and_stay_inside_the_canvas()
+    {
+        var canvas = new Canvas(20, 20, Palette);
+        // A square with a square hole, as one outline (even-odd), partly outside the canvas.
+        canvas.Polygon([(2, 2), (12, 2), (12, 12), (2, 12), (2, 2), (5, 5), (5, 9), (9, 9), (9, 5), (5, 5)], 1);
+        canvas.Ellipse(19, 19, 4, 2, 2);
+        canvas.Ellipse(-50, -50, 3, 3, 3);
+        Assert.Equal(1, canvas.Pixels[3 * 20 + 3]);
+        Assert.Equal(0, canvas.Pixels[7 * 20 + 7]);
+        Assert.Equal(0, canvas.Pixels[12 * 20 + 12]);
+        Assert.Equal(100 - 16, canvas.Pixels.Count(p => p == 1));
+        Assert.Equal(2, canvas.Pixels[19 * 20 + 19]);
+        Assert.DoesNotContain((byte)3, canvas.Pixels);
+    }
+
+    [Fact]
+    public void Each_seed_app_has_a_poster_of_its_own_and_the_same_number_draws_the_same_poster()
+    {
+        var posters = Enumerable.Range(1, 6).Select(n => AdPictures.Front(n).Bytes).ToList();
+        Assert.Equal(6, posters.Select(Convert.ToBase64String).Distinct().Count());
+        Assert.Equal(posters[2], AdPictures.Front(3).Bytes);
+        using var bitmap = SKBitmap.Decode(AdPictures.Graphic(2).Bytes);
+        Assert.Equal((620, 300), (bitmap.Width, bitmap.Height));
+    }
 }
