@@ -15,9 +15,6 @@ public static class AdPictures
         0x7DBF8E, 0xE36B6B,
     ];
 
-    // The soft colours (2 to 11) for backgrounds; the stronger ones after them are the posters' own.
-    private static byte Tint(int n, int shift) => (byte)(2 + (n + shift) % 10);
-
     public static AdPicture Icon(int n) => Still($"icon_{n:D2}.png", 128, 128, n);
 
     public static AdPicture Front(int n) => Still($"front_{n:D2}.png", 620, 1102, n);
@@ -34,20 +31,14 @@ public static class AdPictures
         return new AdPicture(name, "image/png", Png.Encode(canvas));
     }
 
-    /// <summary>A ball that bounces across striped ground, frames 8 hundredths of a second apart.</summary>
+    /// <summary>App n's poster with its motif bobbing and the sparkles twinkling, frames 8 hundredths of a second apart.</summary>
     public static AdPicture Animated(string name, int width, int height, int n, int frames = 8)
     {
         var list = new List<Canvas>(frames);
-        var radius = Math.Min(width, height) / 6;
         for (var f = 0; f < frames; f++)
         {
             var canvas = new Canvas(width, height, Pastels);
-            canvas.Fill(Tint(n, 0));
-            canvas.Stripes(0, height * 3 / 4, width, height / 4, Math.Max(6, width / 12), f * Math.Max(2, width / 24), Tint(n, 4));
-            var phase = Math.Sin(Math.PI * f / frames);
-            var cy = (int)(height * 3 / 4 - radius - phase * height / 3);
-            canvas.Circle(width * (f + 1) / (frames + 1), cy, radius, Tint(n, 7));
-            canvas.Circle(width * (f + 1) / (frames + 1), cy, radius / 3, 0);
+            AdPosters.Draw(canvas, n, bob: 0.06 * Math.Sin(Math.PI * f / frames), twinkle: f);
             list.Add(canvas);
         }
         return new AdPicture(name, "image/gif", Gif.Encode(list, 8));

@@ -15,7 +15,9 @@ internal static class AdPosters
 
     public static int Motifs => 6;
 
-    public static void Draw(Canvas c, int n)
+    /// <param name="bob">How far the motif is lifted, as a share of its size (for animation frames).</param>
+    /// <param name="twinkle">Which sparkles shine (for animation frames).</param>
+    public static void Draw(Canvas c, int n, double bob = 0, int twinkle = 0)
     {
         int motif = ((n - 1) % Motifs + Motifs) % Motifs;
         byte sky = Skies[(motif + n / Motifs) % Skies.Length];
@@ -24,12 +26,12 @@ internal static class AdPosters
         c.Rect(0, 0, c.Width, c.Height / 3, sky == Cream ? White : Cream);
         c.Ellipse(c.Width / 2.0, c.Height / 3.0, c.Width * 0.9, c.Height / 8.0, sky);
         c.Ellipse(c.Width / 2.0, c.Height * 1.05, c.Width * 0.85, c.Height * 0.22, Grounds[motif]);
-        Sparkles(c, n);
+        Sparkles(c, n, twinkle);
 
         bool wide = c.Width > c.Height * 1.3;
         double side = Math.Min(c.Width, c.Height) * (wide ? 0.8 : 0.62);
         double cx = wide ? c.Width * 0.3 : c.Width / 2.0;
-        double cy = wide ? c.Height / 2.0 : c.Height * (c.Height > c.Width * 1.3 ? 0.5 : 0.52);
+        double cy = (wide ? c.Height / 2.0 : c.Height * (c.Height > c.Width * 1.3 ? 0.5 : 0.52)) - bob * side;
         var m = new Motif(c, cx, cy, side);
         switch (motif)
         {
@@ -43,7 +45,7 @@ internal static class AdPosters
         if (wide) Ribbons(c, motif);
     }
 
-    static void Sparkles(Canvas c, int n)
+    static void Sparkles(Canvas c, int n, int twinkle)
     {
         var random = new Random(n * 7919);
         int count = Math.Clamp(c.Width * c.Height / 9000, 4, 40);
@@ -51,7 +53,9 @@ internal static class AdPosters
         for (int i = 0; i < count; i++)
         {
             double x = random.NextDouble() * c.Width, y = random.NextDouble() * c.Height * 0.7;
-            Star(c, x, y, size * (0.5 + random.NextDouble()), 4, 0.35, i % 3 == 0 ? Gold : White);
+            double r = size * (0.5 + random.NextDouble());
+            if ((i + twinkle) % 4 == 0) r *= 0.5;
+            Star(c, x, y, r, 4, 0.35, i % 3 == 0 ? Gold : White);
         }
     }
 
