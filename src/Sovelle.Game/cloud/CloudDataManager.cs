@@ -87,20 +87,8 @@ public sealed class CloudDataManager : PelqSingletonNewSceneObject<CloudDataMana
             UIFramework.Instance?.OpenPopup(Localization.Get("cloudDamaged"), "Notice", UIFramework.ButtonType.one, null, null, false);
             return false;
         }
-        var store = SaveFile.Store;
-        var keys = PDataBase.DataKey.All;
-        store.InOneTransaction(() =>
-        {
-            for (int i = 0; i < keys.Count; i++)
-            {
-                if (pieces[i] is { } stored) store.SetStoredText(keys[i], stored);
-                else store.Delete(keys[i]);
-            }
-        });
-        SaveFile.Flush();
+        SaveTransfer.Replace(pieces);
         Log.Error("SetCloudAllData End!!");
-        PData.Init();
-        PDataBase.UpdateWealthInfo();
         if (Array.Exists(PDataBase.buyPkg, b => b))
         {
             PDataBase.IsADFree = true;
