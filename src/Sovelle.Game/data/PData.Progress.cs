@@ -51,6 +51,7 @@ public partial class PData
     {
         if (BallBP >= cat.MaxBP) return false;
         BallBP += i;
+        if (i > 0) PlayStatistics.Current.Earned((ulong)i);
         return true;
     }
 

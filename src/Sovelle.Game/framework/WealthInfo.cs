@@ -83,7 +83,12 @@ public sealed class WealthInfo
 
     public void SetValue(ulong val)
     {
-        if (val < Value) GameFeedback.Current.PlaySound(Constants.mainSFXWealth[type]);
+        var before = Value;
+        if (val < before)
+        {
+            GameFeedback.Current.PlaySound(Constants.mainSFXWealth[type]);
+            if (type == (int)Type.cash) PlayStatistics.Current.Spent(before - val);
+        }
         value = val.ToString(CultureInfo.InvariantCulture);
         var key = PrefsKeyString(type);
         if (key.Length > 0)

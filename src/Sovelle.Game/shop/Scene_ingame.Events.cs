@@ -35,6 +35,7 @@ public sealed partial class Scene_ingame
 
     IEnumerator FeverSequence()
     {
+        PlayStatistics.Current.FeverStarted();
         UIManager.AudioPlay("window_knock", 0, true);
         UIManager.AudioPlayMusic("fever");
         goFeverBanner?.SetActive(true);
@@ -79,6 +80,7 @@ public sealed partial class Scene_ingame
     /// <summary>Starts one bless: the background fades in and the figure shows itself at random places until the countdown ends.</summary>
     public void AphroditeAni()
     {
+        PlayStatistics.Current.BlessStarted();
         PlayTween<TweenAlpha>(GameObject.Find(BlessBgName), true);
         eventTimer = new Timer(0, Constants.aphroditeTimer);
         float every = AphroditeAppearance + 0.1f;

@@ -14,6 +14,7 @@ public sealed partial class Scene_ingame
     void Touch(GameObject gui)
     {
         if (gui.ChildCount > MaxTouchParticles) return;
+        PlayStatistics.Current.Tapped();
         if (!IsFeverOn && !IsBlessOn) CountTouch();
         var bp = TouchBP(out bool critical);
         if (critical) PlayCritical();
