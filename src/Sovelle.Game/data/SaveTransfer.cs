@@ -16,6 +16,9 @@ namespace Sovelle.Game;
 /// </summary>
 public static class SaveTransfer
 {
+    /// <summary>Why a file was refused, as the player is told it (the detail goes to the log).</summary>
+    public enum Problem { None, NotASave, OtherVersion, Changed, Damaged, BackupFailed }
+
     public const string Magic = "Sovelle save";
     public const int Version = 1;
 
@@ -44,35 +47,38 @@ public static class SaveTransfer
     }
 
     /// <summary>The record's stored texts, one per key of <c>PDataBase.DataKey.All</c>, when the file is whole and in range.</summary>
-    public static bool TryRead(string file, out string?[] pieces, out string problem)
+    public static bool TryRead(string file, out string?[] pieces, out Problem kind, out string problem)
     {
         pieces = [];
         var lines = file.Split('\n', 5);
         if (lines.Length < 5 || lines[0] != Magic)
-            return Fail("it is not a saved game of this game", out problem);
+            return Fail(Problem.NotASave, "it is not a saved game of this game", out kind, out problem);
         if (lines[1] != $"version: {Version}")
-            return Fail($"it was written by another version ({lines[1]})", out problem);
+            return Fail(Problem.OtherVersion, $"it was written by another version ({lines[1]})", out kind, out problem);
         if (lines[2] != $"keys: {PDataBase.DataKey.All.Count}")
-            return Fail($"it holds another set of values ({lines[2]})", out problem);
+            return Fail(Problem.OtherVersion, $"it holds another set of values ({lines[2]})", out kind, out problem);
         var body = lines[4];
         if (lines[3] != "sha256: " + Checksum(body))
-            return Fail("it was changed or cut short after it was written", out problem);
+            return Fail(Problem.Changed, "it was changed or cut short after it was written", out kind, out problem);
+        kind = Problem.Damaged;
         if (!CloudText.TryParse(body, out pieces, out problem)) return false;
         var scratch = new SaveStore(new MemoryPreferences(), new MemoryPreferences());
         PData.RegisterCodecs(scratch);
         var keys = PDataBase.DataKey.All;
         for (int i = 0; i < keys.Count; i++)
             if (pieces[i] is { } stored) scratch.SetStoredText(keys[i], stored);
-        return SaveRecordCheck.TryCheck(scratch, out problem);
+        if (!SaveRecordCheck.TryCheck(scratch, out problem)) return false;
+        kind = Problem.None;
+        return true;
     }
 
     /// <summary>
     /// Replaces the current record with the file's, after writing the current one to <paramref name="backupPath"/>.
     /// False, with nothing changed, when the file does not check or the backup cannot be written.
     /// </summary>
-    public static bool TryImport(string file, string backupPath, out string problem)
+    public static bool TryImport(string file, string backupPath, out Problem kind, out string problem)
     {
-        if (!TryRead(file, out var pieces, out problem)) return false;
+        if (!TryRead(file, out var pieces, out kind, out problem)) return false;
         var store = SaveFile.Store;
         try
         {
@@ -80,8 +86,7 @@ public static class SaveTransfer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "the current game could not be backed up first (" + e.Message + ")";
-            return false;
+            return Fail(Problem.BackupFailed, "the current game could not be backed up first (" + e.Message + ")", out kind, out problem);
         }
         Replace(pieces, PurchaseKeys);
         Log.Info("Saved game imported; the previous one is kept as " + backupPath + ".");
@@ -113,9 +118,10 @@ public static class SaveTransfer
 
     static string Checksum(string body) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
 
-    static bool Fail(string reason, out string problem)
+    static bool Fail(Problem reason, string detail, out Problem kind, out string problem)
     {
-        problem = reason;
+        kind = reason;
+        problem = detail;
         return false;
     }
 }

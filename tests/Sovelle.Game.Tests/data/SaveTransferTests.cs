@@ -35,32 +35,32 @@ public sealed class SaveTransferTests : IDisposable
         var fresh = RecordGame.Start();
         var before = Record();
         var backup = Path.Combine(folder, "backup.sovellesave");
-        Assert.True(SaveTransfer.TryImport(file, backup, out var problem), problem);
+        Assert.True(SaveTransfer.TryImport(file, backup, out _, out var problem), problem);
         Assert.Equal(expected, Record());
         Assert.Equal("Rose", PDataBase.name[0]);
         Assert.Equal(123456UL, PDataBase.wealth[0].Value);
         fresh.Reload();
         Assert.Equal(expected, Record());
         // The game it replaced can be imported back.
-        Assert.True(SaveTransfer.TryRead(File.ReadAllText(backup), out _, out _));
-        Assert.True(SaveTransfer.TryImport(File.ReadAllText(backup), Path.Combine(folder, "second.sovellesave"), out _));
+        Assert.True(SaveTransfer.TryRead(File.ReadAllText(backup), out _, out _, out _));
+        Assert.True(SaveTransfer.TryImport(File.ReadAllText(backup), Path.Combine(folder, "second.sovellesave"), out _, out _));
         Assert.Equal(before, Record());
     }
 
-    public static TheoryData<string, Func<string, string>> Damaged => new()
+    public static TheoryData<string, Func<string, string>, SaveTransfer.Problem> Damaged => new()
     {
-        { "cut short", f => f[..(f.Length - 40)] },
-        { "changed", f => f.Replace("123456", "999999") },
-        { "another version", f => f.Replace("version: 1", "version: 7") },
-        { "not a save", _ => "hello" },
-        { "empty", _ => "" },
-        { "a level out of range", f => Resealed(f.Replace(Stored(PDataBase.DataKey.ES2ID_pData_boosterLv), Stored(PDataBase.DataKey.ES2ID_pData_boosterLv, new[] { "99", "2", "1", "0", "0" }))) },
-        { "a piece of the wrong type", f => Resealed(f.Replace(Stored(PDataBase.DataKey.ES2ID_pData_curPotion), Stored(PDataBase.DataKey.ES2ID_pData_curPotion, true))) },
+        { "cut short", f => f[..(f.Length - 40)], SaveTransfer.Problem.Changed },
+        { "changed", f => f.Replace("123456", "999999"), SaveTransfer.Problem.Changed },
+        { "another version", f => f.Replace("version: 1", "version: 7"), SaveTransfer.Problem.OtherVersion },
+        { "not a save", _ => "hello", SaveTransfer.Problem.NotASave },
+        { "empty", _ => "", SaveTransfer.Problem.NotASave },
+        { "a level out of range", f => Resealed(f.Replace(Stored(PDataBase.DataKey.ES2ID_pData_boosterLv), Stored(PDataBase.DataKey.ES2ID_pData_boosterLv, new[] { "99", "2", "1", "0", "0" }))), SaveTransfer.Problem.Damaged },
+        { "a piece of the wrong type", f => Resealed(f.Replace(Stored(PDataBase.DataKey.ES2ID_pData_curPotion), Stored(PDataBase.DataKey.ES2ID_pData_curPotion, true))), SaveTransfer.Problem.Damaged },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_file_changes_nothing_and_says_why(string damage, Func<string, string> spoil)
+    public void A_damaged_file_changes_nothing_and_says_why(string damage, Func<string, string> spoil, SaveTransfer.Problem expected)
     {
         Played();
         var file = spoil(SaveTransfer.Export(SaveFile.Store));
@@ -68,7 +68,8 @@ public sealed class SaveTransferTests : IDisposable
         var before = Record();
         var backup = Path.Combine(folder, "backup.sovellesave");
 
-        Assert.False(SaveTransfer.TryImport(file, backup, out var problem), damage);
+        Assert.False(SaveTransfer.TryImport(file, backup, out var kind, out var problem), damage);
+        Assert.Equal(expected, kind);
         Assert.False(string.IsNullOrWhiteSpace(problem));
         Assert.Equal(before, Record());
         Assert.False(File.Exists(backup));
@@ -85,7 +86,7 @@ public sealed class SaveTransferTests : IDisposable
         var file = SaveTransfer.Export(SaveFile.Store);
 
         RecordGame.Start();
-        Assert.True(SaveTransfer.TryImport(file, Path.Combine(folder, "backup.sovellesave"), out var problem), problem);
+        Assert.True(SaveTransfer.TryImport(file, Path.Combine(folder, "backup.sovellesave"), out _, out var problem), problem);
         Assert.False(PDataBase.IsADFree);
         Assert.DoesNotContain(true, PDataBase.buyPkg);
         Assert.Equal(123456UL, PDataBase.wealth[0].Value);
@@ -99,7 +100,8 @@ public sealed class SaveTransferTests : IDisposable
         RecordGame.Start();
         var before = Record();
         File.WriteAllText(Path.Combine(folder, "blocker"), "");
-        Assert.False(SaveTransfer.TryImport(file, Path.Combine(folder, "blocker", "backup.sovellesave"), out var problem));
+        Assert.False(SaveTransfer.TryImport(file, Path.Combine(folder, "blocker", "backup.sovellesave"), out var kind, out var problem));
+        Assert.Equal(SaveTransfer.Problem.BackupFailed, kind);
         Assert.Contains("backed up", problem);
         Assert.Equal(before, Record());
     }
