@@ -112,9 +112,11 @@ public static class SaveTransfer
         PDataBase.UpdateWealthInfo();
     }
 
-    /// <summary>Where an export of this moment goes in the data folder.</summary>
-    public static string ExportPath(string dataPath, DateTime now) =>
-        Path.Combine(dataPath, "saves", "sovelle-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".sovellesave");
+    /// <summary>Where a saved game of this moment goes in the data folder ("sovelle-…" for exports, "backup-…" before an import).</summary>
+    public static string ExportPath(string dataPath, DateTime now, string prefix = "sovelle") =>
+        Path.Combine(dataPath, "saves", prefix + "-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + Extension);
+
+    public const string Extension = ".sovellesave";
 
     static string Checksum(string body) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(body)));
 

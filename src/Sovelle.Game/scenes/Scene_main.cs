@@ -122,6 +122,9 @@ public sealed partial class Scene_main : Component
             case "puName":
                 UIManager.Instance.OpenPu(NamePopupPath, null, 1);
                 return;
+            case "puRecord":
+                UIManager.Instance.OpenPu(UI_puRecord.PopupPath, null, 1);
+                return;
             case "puSetting":
                 UpdateUISetting();
                 return;

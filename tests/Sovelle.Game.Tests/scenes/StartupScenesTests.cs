@@ -98,6 +98,48 @@ public class StartupScenesTests
     }
 
     [Fact]
+    public void The_record_popup_saves_the_game_to_a_file_and_loads_it_back_after_asking()
+    {
+        var dir = Directory.CreateTempSubdirectory("sovelle-record-").FullName;
+        try
+        {
+            var host = TestGame.Start(adjust: o =>
+            {
+                var before = o.Configure;
+                o.Configure = ctx =>
+                {
+                    before?.Invoke(ctx);
+                    ctx.App.DataPath = dir;
+                };
+            });
+            host.Request(ZtSceneManager.ACTION.ACTION_REPLACE, UIManager.Scene.main);
+            PDataBase.SetName("Rose", "Marie");
+            host.Tap("puSetting");
+            host.RunFrame();
+            host.Tap("puRecord");
+            host.RunFrames(2);
+            Assert.Null(host.Find("importSave0"));
+            host.Tap("exportSave");
+            host.RunFrame();
+            Assert.Single(Directory.GetFiles(Path.Combine(dir, "saves"), "*" + SaveTransfer.Extension));
+
+            PDataBase.SetName("Someone", "Else");
+            host.Tap("importSave0");
+            host.RunFrame();
+            Assert.Equal("Someone", PDataBase.name[0]);
+            host.Tap("PELQ_PopupOk");
+            host.RunFrames(2);
+            Assert.Equal("Rose", PDataBase.name[0]);
+            Assert.Equal(2, Directory.GetFiles(Path.Combine(dir, "saves"), "*" + SaveTransfer.Extension).Length);
+            Assert.Equal(Localization.Get("stats_imported"), host.Get<Label>("UICamera/UIFramework/notice/label").Text);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Turning_the_consent_off_again_disables_start()
     {
         var host = TestGame.Start(permission: 0);
