@@ -36,13 +36,13 @@ public class SceneFlowTests
             var png = PngImage.Load(Shot(name));
             Assert.Equal((720, 1280), (png.Width, png.Height));
         }
-        // The shop button sits at y = 875 of the virtual screen: pink on the menu, dimmed under the settings popup.
+        // The shop button sits at y = 800 of the virtual screen: pink on the menu, dimmed under the settings popup.
         var main = PngImage.Load(Shot("main"));
-        var button = main[560, 875];
+        var button = main[560, 800];
         Assert.True(button.R > 200 && button.R > button.G && button.R > button.B, $"shop button {button}");
         var under = PngImage.Load(Shot("settings"))[40, 890];
         Assert.True(under.R < main[40, 890].R, "the settings popup dims the menu");
-        Assert.Equal(button, PngImage.Load(Shot("main-again"))[560, 875]);
+        Assert.Equal(button, PngImage.Load(Shot("main-again"))[560, 800]);
         Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log")));
     }
 
