@@ -23,6 +23,7 @@ public sealed class Scene_choice : Component
 
     Grid? grid;
     bool wasDragging;
+    float dragStartX;
     float springTargetX;
 
     float CellWidth => grid?.CellWidth ?? 372f;
@@ -66,6 +67,7 @@ public sealed class Scene_choice : Component
         var scroll = goScroll!;
         if (scroll.IsDragging)
         {
+            if (!wasDragging) dragStartX = scroll.ScrollPosition.X;
             wasDragging = true;
             return;
         }
@@ -98,7 +100,8 @@ public sealed class Scene_choice : Component
                 UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_POP, UIManager.Scene.none, UIManager.Scene.none, null);
                 return;
         }
-        // A tap on a boy at the side brings him to the middle.
-        if (BoyProfile.TryNumberAfter(name, "card", out var k)) SpringToCell(k);
+        // A tap on a boy at the side brings him to the middle; the end of a swipe is not a tap.
+        bool swiped = wasDragging && goScroll is not null && MathF.Abs(goScroll.ScrollPosition.X - dragStartX) > 12f;
+        if (!swiped && BoyProfile.TryNumberAfter(name, "card", out var k)) SpringToCell(k);
     }
 }
