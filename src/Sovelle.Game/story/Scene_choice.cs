@@ -99,6 +99,8 @@ public sealed class Scene_choice : Component
             case "back":
                 UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_POP, UIManager.Scene.none, UIManager.Scene.none, null);
                 return;
+            case "prev": SpringToCell(chIdx - 1); return;
+            case "next": SpringToCell(chIdx + 1); return;
         }
         // A tap on a boy at the side brings him to the middle; the end of a swipe is not a tap.
         bool swiped = wasDragging && goScroll is not null && MathF.Abs(goScroll.ScrollPosition.X - dragStartX) > 12f;
