@@ -175,15 +175,15 @@ public sealed partial class Scene_storyList
         switch (PData.boy[boyIdx].dressState)
         {
             case 0:
-                OpenWithBoy("Panel_puBuyDress");
+                ui.OpenPu("Panel_puBuyDress", null, 0);
+                SetPicture("puBD_sp2d", "image/char/boy/s_b" + (boyIdx + 1));
                 SetLabel("puBD_lbl", string.Format(CultureInfo.InvariantCulture, Constants.Localize("text2"), BoyProfile.Name(boyIdx)));
                 SetLabel("puBD_price", XMLTableManager.boyTable[boyIdx].dressPrice);
                 SetLabel("puBD_name", XMLTableManager.boyTable[boyIdx].dressName);
                 return;
             case 1:
                 ui.OpenPu("Panel_puDressCheck", null, 0);
-                if (ObjectSearch.FindDeep(GameObject, "puDC_sp2d")?.GetComponent<Picture>() is { } pic)
-                    pic.TexturePath = "image/char/boy/s_b" + (boyIdx + 1);
+                SetPicture("puDC_sp2d", "image/char/boy/s_b" + (boyIdx + 1));
                 SetLabel("puDC_lbl", XMLTableManager.boyTable[boyIdx].dressName);
                 return;
         }
@@ -221,6 +221,11 @@ public sealed partial class Scene_storyList
                 BoyProfile.Name(boyIdx), b.tbl.dressName),
         };
         UpdateDateBtn();
+    }
+
+    void SetPicture(string name, string path)
+    {
+        if (ObjectSearch.FindDeep(GameObject, name)?.GetComponent<Picture>() is { } pic) pic.TexturePath = path;
     }
 
     void OpenWithBoy(string popup)
