@@ -199,4 +199,28 @@ public sealed class StoryListTests
         Assert.False(Scene_storyList.episodeEnd);
         Assert.False(Scene_storyList.midAd);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_open_popup_first_and_then_leaves_the_list()
+    {
+        var screen = StoryScreen.Enter(UIManager.Scene.storyList, () =>
+        {
+            PData.potion[0].lv = "1";
+            ReadUpTo(0, 6);
+        });
+        Assert.Equal("Panel_puSDate", screen.TopPopup);
+        screen.Host.Tap("close");
+        screen.Host.RunUntilIdle();
+        Assert.Null(screen.TopPopup);
+        screen.Tap("chapters/c3/puEnding");
+        Assert.Equal("Panel_puEnding", screen.TopPopup);
+        screen.Host.Back();
+        screen.Host.RunUntilIdle();
+        Assert.Null(screen.TopPopup);
+        Assert.False(screen.Host.Get("storyList/Panel_puEnding").GetChild(0).ActiveSelf);
+        Assert.Equal("storyList", screen.TopScene);
+        screen.Host.Back();
+        screen.Host.RunUntilIdle();
+        Assert.NotEqual("storyList", screen.TopScene);
+    }
 }
