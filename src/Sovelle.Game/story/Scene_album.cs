@@ -55,7 +55,7 @@ public sealed class Scene_album : Component
             if (PData.albumReward[r])
             {
                 SetButton(btn, "btn_p12_3", false);
-                if (label is not null) label.Color = Color.Gray;
+                if (label is not null) label.Color = Tamsa.HexToColor("4a4a50", 255);
             }
             else if (IsRewardClaimable(r))
             {
