@@ -9,15 +9,7 @@ public class StoryScreensTests
     {
         var dir = AppRunner.NewDataDir("story-screens");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
+        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
             waitfor album 30
             tap dev_skip prolog & tutorial
             tap album
