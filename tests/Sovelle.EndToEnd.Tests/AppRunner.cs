@@ -116,6 +116,19 @@ public static class AppRunner
         return null;
     }
 
+    /// <summary>Autoplay lines from a first start to the main menu: consent, the guest choice and the daily gift.</summary>
+    public const string FirstStartToMainMenu = """
+        waitfor btnAgree 120
+        tap agreeToggle
+        tap btnAgree
+        waitfor guest 30
+        tap guest
+        tap goGuest
+        waitfor getDailyReward 30
+        tap getDailyReward
+
+        """;
+
     public static string NewDataDir(string name)
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "e2e", name);

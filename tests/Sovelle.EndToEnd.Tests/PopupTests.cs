@@ -7,15 +7,7 @@ public class PopupTests
     {
         var dir = AppRunner.NewDataDir("popups");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
+        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
             waitfor ingame
             waitfor btnDevNotice
             wait 0.8

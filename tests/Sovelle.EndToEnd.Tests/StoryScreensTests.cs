@@ -1,0 +1,47 @@
+namespace Sovelle.EndToEnd.Tests;
+
+public class StoryScreensTests
+{
+    static bool Coloured((byte R, byte G, byte B) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 30;
+
+    [Fact]
+    public void The_album_the_boy_choice_and_the_story_list_are_drawn_from_a_half_played_route()
+    {
+        var dir = AppRunner.NewDataDir("story-screens");
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
+            waitfor album 30
+            tap dev_skip prolog & tutorial
+            tap album
+            waitfor devProgress 180
+            tap devProgress
+            wait 2.5
+            screenshot {Shot("album")}
+            tap devChoiceBoy
+            waitfor choice 10
+            tap next
+            wait 1.5
+            screenshot {Shot("choice")}
+            tap prev
+            wait 1.5
+            tap choice
+            waitfor potion4Story 10
+            wait 2
+            screenshot {Shot("storyList")}
+            quit
+            """, "--dev", "--lang", "en", "--window", "360x640");
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        // The first date's picture was collected: in colour, where the locked cards beside it are grey.
+        var album = PngImage.Load(Shot("album"));
+        Assert.True(Coloured(album[160, 490]), $"first date card {album[160, 490]}");
+        Assert.False(Coloured(album[360, 450]), $"special date card {album[360, 450]}");
+        // The second boy is in the middle of the list, drawn at full size over his blue card.
+        var choice = PngImage.Load(Shot("choice"));
+        Assert.True(choice[230, 640].B > choice[230, 640].R, $"Elian's card {choice[230, 640]}");
+        // Rio's first episode is read: its slot is in his colour, not the grey of a locked one.
+        var list = PngImage.Load(Shot("storyList"));
+        Assert.True(Coloured(list[110, 528]) && list[110, 528].R > list[110, 528].B, $"episode slot {list[110, 528]}");
+        Assert.DoesNotContain("ERROR", File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log")));
+    }
+}
