@@ -35,6 +35,39 @@ internal static partial class ContactSheet
         return sheet;
     }
 
+    /// <summary>Every sprite of a built-in atlas fitted into a square cell, with its name under it.</summary>
+    private static SKBitmap AtlasGallery(OutputPictures p, string atlas, int cell, int columns)
+    {
+        var names = p.SpriteNames(atlas);
+        const int lineH = 14, lines = 2;
+        int cellW = cell + 12, cellH = cell + lineH * lines + 12;
+        int rows = Math.Max(1, (names.Count + columns - 1) / columns);
+        var sheet = new SKBitmap(cellW * columns, cellH * rows);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        using var font = new SKFont(SKTypeface.Default, 11);
+        using var ink = new SKPaint { Color = new SKColor(0x6B, 0x48, 0x52), IsAntialias = true };
+        using var smooth = new SKPaint { IsAntialias = true };
+        for (int i = 0; i < names.Count; i++)
+        {
+            float x = i % columns * cellW + 6, y = i / columns * cellH + 6;
+            if (p.Sprite(atlas, names[i]) is { } bitmap)
+            {
+                // Small sprites keep their size; larger ones shrink to the cell, keeping their shape.
+                float fit = MathF.Min(1, MathF.Min((float)cell / bitmap.Width, (float)cell / bitmap.Height));
+                float w = bitmap.Width * fit, h = bitmap.Height * fit;
+                c.DrawBitmap(bitmap, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), smooth);
+            }
+            float ty = y + cell + lineH;
+            foreach (string line in Wrap(names[i].Replace("_", "_ "), font, cellW - 6).Take(lines))
+            {
+                c.DrawText(line.Replace("_ ", "_"), x, ty, font, ink);
+                ty += lineH;
+            }
+        }
+        return sheet;
+    }
+
     private static IEnumerable<string> Wrap(string text, SKFont font, float width)
     {
         string line = "";

@@ -8,7 +8,8 @@ namespace Sovelle.Content.Build;
 /// <summary>
 /// Contact sheets composed from the built output by name, the way the game composes its characters:
 /// the heroine in every look at levels 1 and 3 with two expressions, each boy with and without his
-/// outfit, the cat with each face. Misaligned layers or missing names show at a glance.
+/// outfit, the cat with each face, and every sprite of the icon, interface and potion atlases under its name.
+/// Misaligned layers or missing names show at a glance.
 /// </summary>
 internal static partial class ContactSheet
 {
@@ -33,6 +34,9 @@ internal static partial class ContactSheet
             Save(Gallery(pictures, "cut", 0.4f, 6, name => name), Path.Combine(dir, "cuts.png")),
             Save(Gallery(pictures, "album", 0.6f, 10, name => name), Path.Combine(dir, "album.png")),
             Save(Gallery(pictures, "shareTW", 0.25f, 8, name => name), Path.Combine(dir, "share.png")),
+            Save(AtlasGallery(pictures, ContentPlaces.IconAtlas, 96, 14), Path.Combine(dir, "icons.png")),
+            Save(AtlasGallery(pictures, ContentPlaces.UiAtlas, 180, 8), Path.Combine(dir, "ui.png")),
+            Save(AtlasGallery(pictures, ContentPlaces.PotionAtlas, 110, 12), Path.Combine(dir, "potions.png")),
         };
         return files;
     }
