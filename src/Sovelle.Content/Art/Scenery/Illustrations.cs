@@ -13,7 +13,7 @@ internal enum Prop
 
 /// <summary>One illustration: the moment of its script, where and when, and how the two are shown.</summary>
 internal sealed record IllustScene(string Name, int Boy, string Place, string Moment, int Outfit, int BoyFace, FaceDesign HerFace,
-    int Chapter, Prop Prop, bool HoldHands = false, bool Rain = false);
+    int Chapter, Prop Prop, bool HoldHands = false, bool Rain = false, float MiniLift = 0);
 
 /// <summary>
 /// The couple illustrations, each composed for the moment its script describes (the list is checked
@@ -37,7 +37,7 @@ internal static class Illustrations
         new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
         new("illust_full_11", 3, "bg_b3_observatory", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
         new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),
-        new("illust_mini_2", 0, "bg_b0_lake", "Rio's second date: the picnic by the lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry),
+        new("illust_mini_2", 0, "bg_b0_lake", "Rio's second date: the picnic by the lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry, MiniLift: 220),
         new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily),
         new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, 1, FaceDesign.Smile, 2, Prop.Bell),
         new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Shy, 0, Prop.Camera),
@@ -73,7 +73,11 @@ internal static class Illustrations
 
     private static void DrawCouple(SKCanvas c, IllustScene s, bool mini)
     {
+        // A mini picture can lift its place, so the band shows what names it (the lake's water behind them).
+        c.Save();
+        if (mini) c.Translate(0, -s.MiniLift);
         Places.TryDraw(c, s.Place);
+        c.Restore();
         var f = BoyFrame.Of(s.Boy);
         // A close frame from the knees up: his eyes at a fixed line, her eyes level with his chin,
         // their heads the same size.
