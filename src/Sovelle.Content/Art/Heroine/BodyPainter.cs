@@ -157,7 +157,14 @@ internal sealed class BodyPainter : IPainter
         // Bodice.
         using var bodice = new SKPath();
         bodice.MoveTo(Cx - 66, 352);
-        bodice.QuadTo(Cx, style == 2 ? 384 : 340, Cx + 66, 352);
+        if (dress == BasicOutfit)
+        {
+            // The plain top has a round neck close under the collarbones.
+            bodice.QuadTo(Cx - 50, 338, Cx - 28, 336);
+            bodice.QuadTo(Cx, 356, Cx + 28, 336);
+            bodice.QuadTo(Cx + 50, 338, Cx + 66, 352);
+        }
+        else bodice.QuadTo(Cx, style == 2 ? 384 : 340, Cx + 66, 352);
         bodice.CubicTo(Cx + 72, 400, Cx + 48, 440, Cx + 46, 480);
         bodice.LineTo(Cx - 46, 480);
         bodice.CubicTo(Cx - 48, 440, Cx - 72, 400, Cx - 66, 352);
