@@ -110,8 +110,20 @@ internal sealed class ButtonPainter : IPainter
     public SKRectI? BorderOf(PictureEntry entry)
     {
         var d = DesignOf(entry);
-        return d.Border > 0 ? new SKRectI(d.Border, d.Border, d.Border, d.Border) : null;
+        if (d.Border <= 0) return null;
+        if (d.Shape is not (Shape.Pill or Shape.Bar)) return new SKRectI(d.Border, d.Border, d.Border, d.Border);
+        // A pill stretches only through a thin middle row, and its left cap holds the whole emblem: drawn
+        // taller or wider than its sprite, the ends stay round and the emblem keeps its shape (a heart cut
+        // across by the stretch reads as a tooth).
+        int top = (d.Height - 2) / 2, bottom = d.Height - 2 - top;
+        int left = d.Emblem == Emblem.None ? d.Border : Math.Max(d.Border, (int)MathF.Ceiling(EmblemReach(d)) + 4);
+        return new SKRectI(left, top, d.Border, bottom);
     }
+
+    /// <summary>Where a pill's emblem ends on the right, with its outline.</summary>
+    private static float EmblemReach(Design d) => d.Height / 2f + 1.25f * EmblemSize(d);
+
+    private static float EmblemSize(Design d) => Math.Min(d.Width, d.Height) * (d.Shape is Shape.Pill ? 0.26f : 0.3f);
 
     public void Paint(SKCanvas c, PictureEntry entry)
     {
@@ -157,7 +169,7 @@ internal sealed class ButtonPainter : IPainter
     {
         // Emblems sit in the left cap of pills so the label keeps the middle; centred on other shapes.
         float ex = d.Shape is Shape.Pill ? h / 2f : w / 2f, ey = (d.Shape is Shape.Pill or Shape.Square ? h - 4 : h) / 2f;
-        float s = Math.Min(w, h) * (d.Shape is Shape.Pill ? 0.26f : 0.3f);
+        float s = EmblemSize(d);
         var ink = Palette.Lighter(Palette.Darker(d.Colour, 0.45f), 0.1f);
         switch (d.Emblem)
         {
