@@ -251,17 +251,24 @@ internal sealed class ExtraPainter : IPainter
                 Ink.Flat(c, eye, Palette.Darker(Looks[speaker].Hair, 0.3f));
                 using var glint = Ink.Oval(ex - 3, cy - 4, 3, 3);
                 Ink.Flat(c, glint, Palette.White);
+                // The upper lid is the strong line, with a flick at the outer corner; sad lids droop outwards.
+                float lid = face == 2 ? cy - 15 : cy - 11, outer = face == 3 ? lid + 6 : lid - 2;
+                using var upper = new SKPath();
+                upper.MoveTo(ex - side * 13, lid + 3);
+                upper.QuadTo(ex, lid - 5, ex + side * 13, outer);
+                upper.LineTo(ex + side * 17, outer - 3);
+                Ink.Line(c, upper, Palette.Ink, 3.5f);
             }
         }
-        if (face == 4)
+        // Brows: level and soft, raised when surprised, inner ends up when sad, down to the middle when angry.
+        for (int side = -1; side <= 1; side += 2)
         {
-            // Angry: brows slanting down to the middle.
-            for (int side = -1; side <= 1; side += 2)
-            {
-                using var brow = new SKPath();
-                brow.MoveTo(cx + side * 48, cy - 24); brow.LineTo(cx + side * 18, cy - 14);
-                Ink.Line(c, brow, Palette.Darker(Looks[speaker].Hair, 0.35f), 5f);
-            }
+            float inner = face switch { 2 => cy - 40, 3 => cy - 36, 4 => cy - 16, _ => cy - 28 };
+            float outerY = face switch { 2 => cy - 42, 3 => cy - 26, 4 => cy - 28, _ => cy - 31 };
+            using var brow = new SKPath();
+            brow.MoveTo(cx + side * 16, inner);
+            brow.QuadTo(cx + side * 32, Math.Min(inner, outerY) - 4, cx + side * 48, outerY);
+            Ink.Line(c, brow, Palette.Darker(Looks[speaker].Hair, 0.35f), 4.5f);
         }
         using var mouth = new SKPath();
         if (face == 2) { mouth.AddOval(new SKRect(cx - 6, cy + 34, cx + 6, cy + 48)); Ink.Flat(c, mouth, new SKColor(0xC8, 0x6A, 0x74)); }
