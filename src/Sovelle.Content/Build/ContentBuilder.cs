@@ -138,8 +138,9 @@ internal sealed class ContentBuilder
         // One item at a time, the tracks first: a track takes seconds and an effect milliseconds, so ranges of
         // indices would leave a few threads composing several tracks in a row while the others wait.
         var order = Partitioner.Create(Enumerable.Range(0, musicIds.Length + effectIds.Length), EnumerablePartitionerOptions.NoBuffering);
-        // A track in the making holds some 300 MB of buffers; eight at once keep the build's memory bounded.
-        var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 8) };
+        // A track in the making holds a few hundred MB of buffers: four at once keep the first build under 2 GB
+        // and, on a busy machine, are as fast as more.
+        var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 4) };
         Parallel.ForEach(order, limit, i =>
         {
             if (i < musicIds.Length) music[i] = MusicTracks.Encode(MusicTracks.Render(musicIds[i]));
