@@ -8,7 +8,8 @@ namespace Sovelle.Content.Build;
 /// <summary>
 /// Contact sheets composed from the built output by name, the way the game composes its characters:
 /// the heroine in every look at levels 1 and 3 with two expressions, each boy with and without his
-/// outfit, the cat with each face. Misaligned layers or missing names show at a glance.
+/// outfit, the cat with each face, the extra speakers with theirs, and every sprite of the icon, interface and potion atlases under its name.
+/// Misaligned layers or missing names show at a glance.
 /// </summary>
 internal static partial class ContactSheet
 {
@@ -27,12 +28,16 @@ internal static partial class ContactSheet
             Save(Boys(pictures, names), Path.Combine(dir, "boys.png")),
             Save(BoyFaces(pictures, names), Path.Combine(dir, "boy-faces.png")),
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
+            Save(Extras(pictures), Path.Combine(dir, "extras.png")),
             Save(Gallery(pictures, "bg", 0.2f, 8, name => name), Path.Combine(dir, "backgrounds.png")),
             Save(Gallery(pictures, "illust", 0.25f, 6, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations.png")),
             Save(Gallery(pictures, "illustMini", 0.5f, 4, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations-mini.png")),
             Save(Gallery(pictures, "cut", 0.4f, 6, name => name), Path.Combine(dir, "cuts.png")),
             Save(Gallery(pictures, "album", 0.6f, 10, name => name), Path.Combine(dir, "album.png")),
             Save(Gallery(pictures, "shareTW", 0.25f, 8, name => name), Path.Combine(dir, "share.png")),
+            Save(AtlasGallery(pictures, ContentPlaces.IconAtlas, 96, 14), Path.Combine(dir, "icons.png")),
+            Save(AtlasGallery(pictures, ContentPlaces.UiAtlas, 180, 8), Path.Combine(dir, "ui.png")),
+            Save(AtlasGallery(pictures, ContentPlaces.PotionAtlas, 110, 12), Path.Combine(dir, "potions.png")),
         };
         return files;
     }
@@ -200,6 +205,35 @@ internal static partial class ContactSheet
                 c.Translate(col * cellW + cellW / 2f - f.HeadX * scale, row * cellH + 6 - (f.SkullY - 24) * scale);
                 c.Scale(scale);
                 DrawBoy(c, p, t, b, outfit, col == 8 ? 0 : col, acc: false, blink: col == 8);
+                c.Restore();
+            }
+        return sheet;
+    }
+
+    /// <summary>Each extra speaker in the five faces the manifests name, placed at the speaker's face offset.</summary>
+    private static SKBitmap Extras(OutputPictures p)
+    {
+        string[] faces = ["normal", "smile", "surprised", "sad", "angry"];
+        const float scale = 0.5f;
+        var size = Art.Scenery.ExtraPainter.BodySize;
+        int cellW = (int)(size.Width * scale), cellH = (int)(size.Height * scale);
+        var speakers = Art.Scenery.ExtraPainter.Speakers;
+        var sheet = new SKBitmap(cellW * faces.Length, cellH * speakers.Length);
+        using var c = new SKCanvas(sheet);
+        c.Clear(Paper);
+        for (int s = 0; s < speakers.Length; s++)
+            for (int f = 0; f < faces.Length; f++)
+            {
+                c.Save();
+                c.Translate(f * cellW, s * cellH);
+                c.Scale(scale);
+                Put(c, p.FromPackages(speakers[s], "extra"), 0, 0);
+                if (s < Art.Scenery.ExtraPainter.FaceOffsets.Length)
+                {
+                    var head = Art.Scenery.ExtraPainter.HeadCentre(s);
+                    var faceSize = Art.Scenery.ExtraPainter.FaceSize;
+                    Put(c, p.FromPackages($"{speakers[s]}_{faces[f]}", "extra"), head.X - faceSize.Width / 2f, head.Y - faceSize.Height / 2f);
+                }
                 c.Restore();
             }
         return sheet;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
@@ -134,10 +135,16 @@ internal sealed class ContentBuilder
         var musicIds = MusicTracks.Ids.ToArray();
         var effects = new byte[effectIds.Length][];
         var music = new byte[musicIds.Length][];
-        Parallel.For(0, effectIds.Length + musicIds.Length, i =>
+        // One item at a time, the tracks first: a track takes seconds and an effect milliseconds, so ranges of
+        // indices would leave a few threads composing several tracks in a row while the others wait.
+        var order = Partitioner.Create(Enumerable.Range(0, musicIds.Length + effectIds.Length), EnumerablePartitionerOptions.NoBuffering);
+        // A track in the making holds a few hundred MB of buffers: four at once keep the first build under 2 GB
+        // and, on a busy machine, are as fast as more.
+        var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 4) };
+        Parallel.ForEach(order, limit, i =>
         {
-            if (i < effectIds.Length) effects[i] = WavFile.Write(SoundEffects.Render(effectIds[i]), Synth.SampleRate);
-            else music[i - effectIds.Length] = MusicTracks.Encode(MusicTracks.Render(musicIds[i - effectIds.Length]));
+            if (i < musicIds.Length) music[i] = MusicTracks.Encode(MusicTracks.Render(musicIds[i]));
+            else effects[i - musicIds.Length] = WavFile.Write(SoundEffects.Render(effectIds[i - musicIds.Length]), Synth.SampleRate);
         });
 
         progress("Writing packages…");

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 using Sovelle.Content.Audio;
 using Sovelle.Content.Catalog;
@@ -59,7 +60,9 @@ internal static class OutputCheck
         var music = MusicTracks.Ids.ToHashSet(StringComparer.Ordinal);
         var ids = soundIds.ToArray();
         var found = new string?[ids.Length];
-        Parallel.For(0, ids.Length, i => found[i] = SoundProblem(root, ids[i], music.Contains(ids[i])));
+        // One sound at a time: decoding a track takes far longer than reading an effect (see the build).
+        var order = Partitioner.Create(Enumerable.Range(0, ids.Length), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(order, i => found[i] = SoundProblem(root, ids[i], music.Contains(ids[i])));
         problems.AddRange(found.OfType<string>());
         return problems;
     }

@@ -13,7 +13,7 @@ internal sealed class OutputPictures : IDisposable
 {
     private readonly string root;
     private readonly string language;
-    private readonly Dictionary<string, (SKBitmap Sheet, Dictionary<string, SKRectI> Sprites)> atlases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SKBitmap Sheet, Dictionary<string, SKRectI> Sprites, List<string> Order)> atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoadedPackage> packages = new(StringComparer.Ordinal);
     private readonly List<SKBitmap> owned = [];
 
@@ -25,19 +25,29 @@ internal sealed class OutputPictures : IDisposable
 
     public SKBitmap? Sprite(string atlas, string name)
     {
-        if (!atlases.TryGetValue(atlas, out var a))
-        {
-            using var xml = File.OpenRead(OutputLayout.BuiltinFile(root, atlas, ".atlas.xml"));
-            var (_, _, _, sprites) = AtlasFile.Read(xml);
-            a = (SKBitmap.Decode(OutputLayout.BuiltinFile(root, atlas, ".png")), sprites.ToDictionary(s => s.Name, s => s.Rect, StringComparer.Ordinal));
-            atlases[atlas] = a;
-            owned.Add(a.Sheet);
-        }
-        if (!a.Sprites.TryGetValue(name, out var rect)) return null;
+        if (!Atlas(atlas).Sprites.TryGetValue(name, out var rect)) return null;
+        var a = atlases[atlas];
         var crop = new SKBitmap(rect.Width, rect.Height);
         a.Sheet.ExtractSubset(crop, rect);
         owned.Add(crop);
         return crop;
+    }
+
+    /// <summary>The sprite names of a built-in atlas in the order of its sheet.</summary>
+    public IReadOnlyList<string> SpriteNames(string atlas) => Atlas(atlas).Order;
+
+    private (SKBitmap Sheet, Dictionary<string, SKRectI> Sprites, List<string> Order) Atlas(string atlas)
+    {
+        if (!atlases.TryGetValue(atlas, out var a))
+        {
+            using var xml = File.OpenRead(OutputLayout.BuiltinFile(root, atlas, ".atlas.xml"));
+            var (_, _, _, sprites) = AtlasFile.Read(xml);
+            a = (SKBitmap.Decode(OutputLayout.BuiltinFile(root, atlas, ".png")),
+                sprites.ToDictionary(s => s.Name, s => s.Rect, StringComparer.Ordinal), sprites.Select(s => s.Name).ToList());
+            atlases[atlas] = a;
+            owned.Add(a.Sheet);
+        }
+        return a;
     }
 
     public SKBitmap? Texture(string path)

@@ -8,7 +8,8 @@ namespace Sovelle.Content.Tests.Art;
 
 /// <summary>
 /// Every label the game's layouts put on an interface sprite must be readable on it: a contrast of at
-/// least 4.5 : 1 between the label colour and the sprite behind the text (composited over white).
+/// least 4.5 : 1 between the label colour and the sprite behind the text (composited over white). And the
+/// layouts stretch the sprites only in ways their nine-slice borders keep whole.
 /// </summary>
 public sealed class LabelContrastTests
 {
@@ -33,6 +34,33 @@ public sealed class LabelContrastTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>
+    /// A pill with an emblem stretches through a thin middle row that runs through the emblem: drawn
+    /// taller than its sprite, a heart gets straight sides (a tooth). Lower or wider is fine.
+    /// </summary>
+    [Fact]
+    public void Pills_with_an_emblem_are_not_drawn_taller_than_their_sprite()
+    {
+        var sprites = ContentCatalog.Build(DefaultTableNames.All()).Pictures
+            .Where(p => p.Home.Kind == HomeKind.Atlas && p.Home.Where == ContentPlaces.UiAtlas)
+            .ToDictionary(p => p.Name, StringComparer.Ordinal);
+        var failures = new List<string>();
+        int checkedPills = 0;
+        foreach (var (file, sprite) in LayoutSprites())
+        {
+            if ((string?)sprite.Attribute("spriteType") != "Sliced" || sprite.Attribute("height") is not { } height) continue;
+            if (!sprites.TryGetValue(sprite.Attribute("spriteName")!.Value, out var entry)) continue;
+            var size = Painters.For(entry.Kind).SizeOf(entry);
+            // An emblem pill: the thin middle row, and a left cap wider than the right one.
+            if (Painters.For(entry.Kind).BorderOf(entry) is not { } b || b.Top + b.Bottom != size.Height - 2 || b.Left <= b.Right) continue;
+            checkedPills++;
+            float drawn = float.Parse(height.Value, CultureInfo.InvariantCulture);
+            if (drawn > size.Height) failures.Add($"{file}: {entry.Name} drawn {drawn} tall, its sprite is {size.Height}");
+        }
+        Assert.True(checkedPills > 0);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Theory]
     [InlineData("#FFFFFF", "#000000", 21.0)]
     [InlineData("#777777", "#FFFFFF", 4.48)]
@@ -43,6 +71,21 @@ public sealed class LabelContrastTests
     /// <summary>(sprite, label colour, file) for each label inside an object that shows a UI atlas sprite.</summary>
     private static IEnumerable<(string Sprite, SKColor Colour, string Where)> LabelsOnSprites()
     {
+        foreach (var (file, sprite) in LayoutSprites())
+        {
+            if (sprite.Attribute("spriteName")?.Value is not { } name) continue;
+            var obj = sprite.Parent!;
+            // The label sits on the sprite's own object or on a child object of it.
+            var labels = obj.Elements("Component").Concat(obj.Elements("Object").SelectMany(o => o.Elements("Component")))
+                .Where(c => (string?)c.Attribute("type") == "Label" && c.Attribute("color") is not null);
+            foreach (var label in labels)
+                yield return (name, SKColor.Parse(label.Attribute("color")!.Value), file);
+        }
+    }
+
+    /// <summary>(file, component) for the first UI atlas sprite of every object in the scene and popup layouts.</summary>
+    private static IEnumerable<(string File, XElement Sprite)> LayoutSprites()
+    {
         string resources = Path.Combine(RepositoryRoot(), "src", "Sovelle.Game", "Resources");
         foreach (string file in Directory.EnumerateFiles(Path.Combine(resources, "scenes"), "*.xml")
                      .Concat(Directory.EnumerateFiles(Path.Combine(resources, "popups"), "*.xml")))
@@ -52,12 +95,7 @@ public sealed class LabelContrastTests
             {
                 var sprite = obj.Elements("Component").FirstOrDefault(c =>
                     (string?)c.Attribute("type") == "Sprite" && (string?)c.Attribute("atlas") == "atlas/ui");
-                if (sprite?.Attribute("spriteName")?.Value is not { } name) continue;
-                // The label sits on the sprite's own object or on a child object of it.
-                var labels = obj.Elements("Component").Concat(obj.Elements("Object").SelectMany(o => o.Elements("Component")))
-                    .Where(c => (string?)c.Attribute("type") == "Label" && c.Attribute("color") is not null);
-                foreach (var label in labels)
-                    yield return (name, SKColor.Parse(label.Attribute("color")!.Value), Path.GetFileName(file));
+                if (sprite is not null) yield return (Path.GetFileName(file), sprite);
             }
         }
     }

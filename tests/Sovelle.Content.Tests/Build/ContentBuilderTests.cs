@@ -161,7 +161,8 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     public void Contact_sheets_compose_from_the_output()
     {
         var files = ContactSheet.WriteAll(built.Root, DefaultTableNames.All());
-        Assert.Equal(["album", "backgrounds", "boy-faces", "boys", "cat", "cuts", "heroine", "heroine-faces", "illustrations", "illustrations-mini", "share"],
+        Assert.Equal(["album", "backgrounds", "boy-faces", "boys", "cat", "cuts", "extras", "heroine", "heroine-faces", "icons", "illustrations",
+                "illustrations-mini", "potions", "share", "ui"],
             files.Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal));
         foreach (var f in files) Assert.True(new FileInfo(f).Length > 10_000, f);
     }

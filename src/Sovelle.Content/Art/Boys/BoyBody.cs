@@ -165,8 +165,23 @@ internal static class BoyBody
             Figure.Limb(c, a.Elbow, Figure.Lerp(a.Elbow, a.Wrist, 0.5f), a.Wrist, 34, 31, 27, Palette.Skin);
             using var upper = Figure.Tapered([a.Shoulder, Figure.Lerp(a.Shoulder, a.Elbow, 0.5f), a.Elbow], [52, 46, 42]);
             Ink.Shape(c, upper, sleeve, 3f, 0.08f);
-            using var roll = Figure.Tapered([Figure.Lerp(a.Shoulder, a.Elbow, 0.86f), a.Elbow], [50, 48]);
+            // The rolled cuff is a flat band across the arm above the elbow, folded once, not a ball.
+            float dx = a.Elbow.X - a.Shoulder.X, dy = a.Elbow.Y - a.Shoulder.Y, len = MathF.Sqrt(dx * dx + dy * dy);
+            var d = new SKPoint(dx / len, dy / len);
+            var n = new SKPoint(-d.Y, d.X);
+            SKPoint At(float along, float across) => new(a.Elbow.X + d.X * along + n.X * across, a.Elbow.Y + d.Y * along + n.Y * across);
+            using var roll = new SKPath();
+            roll.MoveTo(At(-30, -25));
+            roll.LineTo(At(-30, 25));
+            roll.QuadTo(At(-10, 29), At(8, 25));
+            roll.LineTo(At(8, -25));
+            roll.QuadTo(At(-10, -29), At(-30, -25));
+            roll.Close();
             Ink.Shape(c, roll, Palette.Darker(sleeve, 0.05f), 2.5f, 0.04f);
+            using var fold = new SKPath();
+            fold.MoveTo(At(-12, -24));
+            fold.QuadTo(At(-9, 0), At(-12, 24));
+            Ink.Line(c, fold, Palette.OutlineOf(sleeve).WithAlpha(160), 2f);
         }
         else
         {

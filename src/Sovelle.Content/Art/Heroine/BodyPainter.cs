@@ -63,16 +63,27 @@ internal sealed class BodyPainter : IPainter
             Ink.Line(c, strap, Palette.OutlineOf(Palette.Lilac), 2.5f);
             c.Restore();
         }
-        // The neck grows from under the chin into the shoulders: one shape, not a post.
-        using var neck = Figure.Tapered([new SKPoint(Cx, HeroineFrame.ChinY - 30), new SKPoint(Cx, 352)], [30, 40]);
-        Ink.Shape(c, neck, Palette.Skin, 2.5f, 0.05f);
-        using var shoulders = new SKPath();
-        shoulders.MoveTo(Cx - 22, 334);
-        shoulders.QuadTo(Cx - 50, 344, Cx - 64, 360);
-        shoulders.LineTo(Cx + 64, 360);
-        shoulders.QuadTo(Cx + 50, 344, Cx + 22, 334);
-        shoulders.Close();
-        Ink.Shape(c, shoulders, Palette.Skin, 2.5f, 0.04f);
+        // Neck, shoulders and the top of the chest are one skin shape: the neck narrows a little under the
+        // chin, then flares along the shoulder line into round shoulder caps, so it never reads as a post.
+        using var torso = new SKPath();
+        torso.MoveTo(Cx - 15, HeroineFrame.ChinY - 30);
+        torso.CubicTo(Cx - 14, 306, Cx - 15, 320, Cx - 20, 330);
+        torso.CubicTo(Cx - 30, 340, Cx - 56, 342, Cx - 70, 350);
+        torso.CubicTo(Cx - 82, 356, Cx - 84, 372, Cx - 80, 390);
+        torso.LineTo(Cx + 80, 390);
+        torso.CubicTo(Cx + 84, 372, Cx + 82, 356, Cx + 70, 350);
+        torso.CubicTo(Cx + 56, 342, Cx + 30, 340, Cx + 20, 330);
+        torso.CubicTo(Cx + 15, 320, Cx + 14, 306, Cx + 15, HeroineFrame.ChinY - 30);
+        torso.Close();
+        Ink.Shape(c, torso, Palette.Skin, 2.5f, 0.04f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // Collarbones: two light strokes where the neck meets the chest.
+            using var bone = new SKPath();
+            bone.MoveTo(Cx + side * 7, 339);
+            bone.QuadTo(Cx + side * 20, 334, Cx + side * 34, 338);
+            Ink.Line(c, bone, Palette.SkinShade, 2f);
+        }
         using var shadow = new SKPath();
         shadow.MoveTo(Cx - 15, HeroineFrame.ChinY - 4);
         shadow.QuadTo(Cx, HeroineFrame.ChinY + 12, Cx + 15, HeroineFrame.ChinY - 4);
@@ -89,20 +100,34 @@ internal sealed class BodyPainter : IPainter
         {
             // Her right hand rests on her hip; the left hangs where the staff is held.
             bool onHip = side < 0;
-            var shoulder = new SKPoint(Cx + side * 62, 372);
-            var elbow = onHip ? new SKPoint(Cx - 104, 452) : new SKPoint(Cx + 86, 466);
+            var shoulder = new SKPoint(Cx + side * 70, 374);
+            var elbow = onHip ? new SKPoint(Cx - 110, 454) : new SKPoint(Cx + 90, 466);
             var wrist = onHip ? new SKPoint(Cx - 56, 486) : new SKPoint(Cx + 92, 556);
-            Figure.Limb(c, shoulder, elbow, wrist, 28, 22, 18, Palette.Skin);
+            Figure.Limb(c, shoulder, elbow, wrist, 31, 23, 18, Palette.Skin);
             if (onHip) Figure.Hand(c, new SKPoint(wrist.X + 4, wrist.Y + 2), 20, 30, -1, Palette.Skin, fist: true);
             else Figure.Hand(c, new SKPoint(wrist.X, wrist.Y + 4), 92, 32, -1, Palette.Skin);
-            // Short puffed sleeves of the dress.
-            using var sleeve = Ink.Oval(Cx + side * 70, 376, 24, 22);
+            // Short puffed sleeves of the dress, gathered over the shoulder cap and at the hem.
+            float X(float dx) => Cx + side * dx;
+            using var sleeve = new SKPath();
+            sleeve.MoveTo(X(56), 356);
+            sleeve.CubicTo(X(62), 340, X(88), 338, X(96), 358);
+            sleeve.CubicTo(X(102), 372, X(100), 388, X(94), 396);
+            sleeve.QuadTo(X(76), 406, X(58), 398);
+            sleeve.CubicTo(X(52), 386, X(52), 368, X(56), 356);
+            sleeve.Close();
             Ink.Shape(c, sleeve, main);
+            for (int g = 0; g < 2; g++)
+            {
+                using var gather = new SKPath();
+                gather.MoveTo(X(68 + g * 12), 346 + g * 2);
+                gather.QuadTo(X(72 + g * 12), 370, X(70 + g * 12), 390);
+                Ink.Line(c, gather, Palette.Darker(main, 0.12f).WithAlpha(150), 2f);
+            }
             if (dress != BasicOutfit)
             {
                 using var cuff = new SKPath();
-                cuff.MoveTo(Cx + side * 52, 392);
-                cuff.QuadTo(Cx + side * 74, 402, Cx + side * 92, 388);
+                cuff.MoveTo(X(60), 396);
+                cuff.QuadTo(X(77), 404, X(93), 394);
                 Ink.Line(c, cuff, trim, 4f);
             }
         }
@@ -132,7 +157,14 @@ internal sealed class BodyPainter : IPainter
         // Bodice.
         using var bodice = new SKPath();
         bodice.MoveTo(Cx - 66, 352);
-        bodice.QuadTo(Cx, style == 2 ? 384 : 340, Cx + 66, 352);
+        if (dress == BasicOutfit)
+        {
+            // The plain top has a round neck close under the collarbones.
+            bodice.QuadTo(Cx - 50, 338, Cx - 28, 336);
+            bodice.QuadTo(Cx, 356, Cx + 28, 336);
+            bodice.QuadTo(Cx + 50, 338, Cx + 66, 352);
+        }
+        else bodice.QuadTo(Cx, style == 2 ? 384 : 340, Cx + 66, 352);
         bodice.CubicTo(Cx + 72, 400, Cx + 48, 440, Cx + 46, 480);
         bodice.LineTo(Cx - 46, 480);
         bodice.CubicTo(Cx - 48, 440, Cx - 72, 400, Cx - 66, 352);

@@ -21,13 +21,19 @@ internal sealed class ExtraPainter : IPainter
 
     public static readonly SKSizeI BodySize = new(280, 1200), FaceSize = new(200, 200);
 
-    private static readonly (SKColor Hair, SKColor Cloth, bool Girl)[] Looks =
+    /// <summary>Per speaker: hair, main garment, second garment (skirt, apron, trousers), and whether she wears a skirt.</summary>
+    private static readonly (SKColor Hair, SKColor Cloth, SKColor Under, bool Girl)[] Looks =
     [
-        (new(0x9A, 0x7C, 0xC0), new(0xF6, 0xD8, 0xE8), true),
-        (new(0xF2, 0xC8, 0x7C), new(0xC8, 0xE6, 0xF8), true),
-        (new(0x5C, 0x4A, 0x44), new(0x8C, 0x9C, 0x78), false),
-        (new(0xC0, 0x5C, 0x4C), new(0x5C, 0x6C, 0x9C), false),
-        (new(0x8C, 0x84, 0x9C), new(0x8C, 0x84, 0x9C), false),
+        // Grandma Elsa: lilac-grey hair in a bun, a lilac cardigan over a long cream dress.
+        (new(0xB4, 0xA4, 0xCC), new(0xC9, 0xB5, 0xF0), new(0xFF, 0xF2, 0xE2), true),
+        // Mirel: golden waves, a fitted ice-blue dress.
+        (new(0xF2, 0xC8, 0x7C), new(0xC8, 0xE6, 0xF8), new(0xA8, 0xD0, 0xF0), true),
+        // Mr. Dasko: a big baker in a white jacket and apron over brown trousers.
+        (new(0x5C, 0x4A, 0x44), new(0xFA, 0xF6, 0xEE), new(0x8A, 0x6A, 0x52), false),
+        // Guildmaster Fenwi: silver hair, the Guild's long navy coat with silver trim.
+        (new(0xD2, 0xD4, 0xDE), new(0x3C, 0x4C, 0x78), new(0x2C, 0x34, 0x50), false),
+        // The silhouette.
+        (new(0x8C, 0x84, 0x9C), new(0x8C, 0x84, 0x9C), new(0x8C, 0x84, 0x9C), false),
     ];
 
     public IEnumerable<string> Kinds => [Body, Face];
@@ -43,59 +49,187 @@ internal sealed class ExtraPainter : IPainter
     public void Paint(SKCanvas c, PictureEntry entry)
     {
         if (entry.Kind == Face) { DrawFace(c, entry.Index, entry.Level); return; }
-        var (hair, cloth, girl) = Looks[entry.Index];
-        bool shadow = entry.Index == 4;
-        var head = HeadCentre(entry.Index);
+        int who = entry.Index;
+        var (hair, cloth, under, girl) = Looks[who];
+        bool shadow = who == 4, big = who == 2;
+        var head = HeadCentre(who);
         var skin = shadow ? Palette.Darker(cloth, 0.08f) : Palette.Skin;
-        float half = Math.Min(head.X, BodySize.Width - head.X) - 10, bottom = BodySize.Height - 6;
-        float shoulders = head.Y + 112, waist = head.Y + 360;
+        float x = head.X, room = Math.Min(head.X, BodySize.Width - head.X) - 8, bottom = BodySize.Height - 8;
+        float neckY = head.Y + 70, shoulders = head.Y + 128, waist = head.Y + (big ? 420 : 380);
+        float sw = Math.Min(room - 36, big ? 96 : girl ? 62 : 74), ww = big ? sw - 4 : girl ? 40 : 54;
         if (girl && !shadow)
         {
+            // Long hair behind the shoulders (Mirel), or the bun behind the head (Grandma).
             using var back = new SKPath();
-            back.AddRoundRect(new SKRect(head.X - 74, head.Y - 60, head.X + 74, head.Y + 230), 70, 70);
-            Ink.Shape(c, back, hair);
+            if (who == 1) back.AddRoundRect(new SKRect(x - 76, head.Y - 66, x + 76, head.Y + 250), 72, 72);
+            else back.AddOval(new SKRect(x - 44, head.Y - 118, x + 44, head.Y - 40));
+            Ink.Shape(c, back, hair, 3f, 0.06f);
         }
-        using (var neck = Ink.RoundRect(head.X - 16, head.Y + 60, 32, 64, 12)) Ink.Shape(c, neck, skin, 2.5f, 0.04f);
-        // Torso from the shoulders to the waist, then a skirt or trousers to the bottom.
-        using var body = new SKPath();
-        body.MoveTo(head.X - 24, shoulders - 10);
-        body.CubicTo(head.X - half, shoulders - 4, head.X - half, shoulders + 60, head.X - half + 14, waist - 120);
-        body.LineTo(head.X - half * 0.62f, waist);
-        body.LineTo(head.X - (girl ? half : half * 0.7f), bottom);
-        body.LineTo(head.X + (girl ? half : half * 0.7f), bottom);
-        body.LineTo(head.X + half * 0.62f, waist);
-        body.LineTo(head.X + half - 14, waist - 120);
-        body.CubicTo(head.X + half, shoulders + 60, head.X + half, shoulders - 4, head.X + 24, shoulders - 10);
-        body.Close();
-        Ink.Shape(c, body, cloth, 3f, shadow ? 0 : 0.1f);
-        if (!shadow)
+        // Legs and shoes first: under a long skirt only the shoes show.
+        float hemY = girl ? bottom - 60 : who == 3 ? waist + 440 : waist + 170;
+        for (int side = -1; side <= 1; side += 2)
         {
-            using var belt = new SKPath();
-            belt.MoveTo(head.X - half * 0.62f, waist); belt.LineTo(head.X + half * 0.62f, waist);
-            Ink.Line(c, belt, Palette.Darker(cloth, 0.3f), 6f);
-            using var collar = new SKPath();
-            collar.MoveTo(head.X - 30, shoulders - 8); collar.LineTo(head.X, shoulders + 30); collar.LineTo(head.X + 30, shoulders - 8);
-            Ink.Line(c, collar, Palette.White, 5f);
             if (!girl)
             {
-                using var legs = new SKPath();
-                legs.MoveTo(head.X, waist + 40); legs.LineTo(head.X, bottom);
-                Ink.Line(c, legs, Palette.Darker(cloth, 0.3f), 3f);
+                using var leg = Figure.Tapered([new SKPoint(x + side * (ww - 24), waist + 40), new SKPoint(x + side * (ww - 26), (waist + bottom) / 2),
+                    new SKPoint(x + side * (ww - 28), bottom - 34)], [big ? 66 : 52, big ? 58 : 46, big ? 52 : 40]);
+                Ink.Shape(c, leg, under, 3f, shadow ? 0 : 0.06f);
             }
+            using var shoe = Ink.Oval(x + side * (girl ? 22 : ww - 24) + side * 8, bottom - 12, girl ? 24 : 30, 12);
+            Ink.Shape(c, shoe, shadow ? Palette.Darker(cloth, 0.15f) : new SKColor(0x6B, 0x4E, 0x52), 2.5f);
         }
-        using var face = Ink.Oval(head.X, head.Y, 66, 78);
+        // Neck, shoulders and chest as one skin shape under the clothes.
+        using (var neck = Figure.Tapered([new SKPoint(x, neckY - 20), new SKPoint(x, shoulders + 10)], [32, 44]))
+            Ink.Shape(c, neck, skin, 2.5f, shadow ? 0 : 0.04f);
+        // The garment from the shoulders: a dress to the ankles, or a jacket or coat over the hips.
+        using var body = new SKPath();
+        body.MoveTo(x - 20, shoulders - 12);
+        body.CubicTo(x - sw * 0.7f, shoulders - 8, x - sw, shoulders, x - sw, shoulders + 40);
+        body.CubicTo(x - sw, shoulders + 140, x - ww - (big ? 10 : 0), waist - 90, x - ww, waist);
+        float hw = girl ? (who == 0 ? 70 : 66) : who == 3 ? ww + 22 : ww + 6;
+        body.CubicTo(x - ww - 6, waist + 60, x - hw, hemY - 80, x - hw, hemY);
+        body.QuadTo(x, hemY + 16, x + hw, hemY);
+        body.CubicTo(x + hw, hemY - 80, x + ww + 6, waist + 60, x + ww, waist);
+        body.CubicTo(x + ww + (big ? 10 : 0), waist - 90, x + sw, shoulders + 140, x + sw, shoulders + 40);
+        body.CubicTo(x + sw, shoulders, x + sw * 0.7f, shoulders - 8, x + 20, shoulders - 12);
+        body.Close();
+        var coat = who == 0 ? under : cloth;
+        Ink.Shape(c, body, coat, 3f, shadow ? 0 : 0.08f);
+        if (!shadow) DrawDetails(c, who, x, shoulders, waist, hemY, sw, ww, hw, cloth, under);
+        // Arms with elbows and hands: Grandma's hands folded in front, Mirel's on her hip, Dasko's on his
+        // belly, Fenwi's straight at his sides.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var sh = new SKPoint(x + side * (sw - 16), shoulders + 30);
+            SKPoint elbow, wrist;
+            float angle;
+            bool fist = false;
+            switch (who)
+            {
+                case 0: elbow = new(x + side * (sw + 2), waist - 40); wrist = new(x + side * 16, waist + 30); angle = 90 - side * 70; break;
+                case 1 when side < 0: elbow = new(x - sw - 22, waist - 80); wrist = new(x - ww - 4, waist + 6); angle = 90 + 60; fist = true; break;
+                case 2: elbow = new(x + side * (sw + 6), waist - 60); wrist = new(x + side * (ww - 30), waist + 10); angle = 90 - side * 60; fist = true; break;
+                default: elbow = new(x + side * (sw - 6), waist - 20); wrist = new(x + side * (sw - 10), waist + 150); angle = 90 - side * 6; break;
+            }
+            float w = big ? 60 : girl ? 34 : 42;
+            Figure.Limb(c, sh, elbow, wrist, w, w * 0.86f, w * 0.74f, cloth, 3f);
+            float rad = angle * MathF.PI / 180;
+            var hand = new SKPoint(wrist.X + MathF.Cos(rad) * 6, wrist.Y + MathF.Sin(rad) * 6);
+            Figure.Hand(c, hand, angle, big ? 62 : girl ? 40 : 50, -side, skin, fist);
+        }
+        using var face = Ink.Oval(x, head.Y, 66, 78);
         Ink.Shape(c, face, skin, 2.5f, shadow ? 0 : 0.06f);
         using var fringe = new SKPath();
-        fringe.MoveTo(head.X - 70, head.Y + (girl ? 20 : -10));
-        fringe.CubicTo(head.X - 84, head.Y - 100, head.X + 84, head.Y - 100, head.X + 70, head.Y + (girl ? 20 : -10));
-        fringe.QuadTo(head.X + 40, head.Y - 50, head.X, head.Y - 40);
-        fringe.QuadTo(head.X - 40, head.Y - 50, head.X - 70, head.Y + (girl ? 20 : -10));
+        float edge = head.Y + (girl ? 20 : -6);
+        fringe.MoveTo(x - 70, edge);
+        fringe.CubicTo(x - 84, head.Y - 104, x + 84, head.Y - 104, x + 70, edge);
+        if (who == 3)
+        {
+            // Fenwi's hair is combed back from a high forehead.
+            fringe.QuadTo(x + 50, head.Y - 66, x, head.Y - 62);
+            fringe.QuadTo(x - 50, head.Y - 66, x - 70, edge);
+        }
+        else
+        {
+            fringe.QuadTo(x + 40, head.Y - 50, x, head.Y - 40);
+            fringe.QuadTo(x - 40, head.Y - 50, x - 70, edge);
+        }
         fringe.Close();
         Ink.Shape(c, fringe, shadow ? Palette.Darker(cloth, 0.15f) : hair, 3f, 0.06f);
+        if (big && !shadow)
+        {
+            // The baker's tall white hat.
+            using var hat = new SKPath();
+            hat.MoveTo(x - 58, head.Y - 70);
+            hat.CubicTo(x - 96, head.Y - 150, x - 30, head.Y - 200, x, head.Y - 170);
+            hat.CubicTo(x + 30, head.Y - 200, x + 96, head.Y - 150, x + 58, head.Y - 70);
+            hat.Close();
+            Ink.Shape(c, hat, Palette.White, 3f, 0.05f);
+            using var band = Ink.RoundRect(x - 62, head.Y - 84, 124, 24, 10);
+            Ink.Shape(c, band, Palette.White, 3f, 0.05f);
+        }
         if (shadow)
         {
-            using var q = Ink.Oval(head.X, head.Y + 10, 18, 18);
+            using var q = Ink.Oval(x, head.Y + 10, 18, 18);
             Ink.Flat(c, q, Palette.White.WithAlpha(160));
+        }
+    }
+
+    /// <summary>What tells the speakers apart below the head: collars, apron, trims, buttons.</summary>
+    private static void DrawDetails(SKCanvas c, int who, float x, float shoulders, float waist, float hemY, float sw, float ww, float hw,
+        SKColor cloth, SKColor under)
+    {
+        switch (who)
+        {
+            case 0:
+            {
+                // The cardigan open over the dress, with buttons, and a shawl collar.
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    using var front = new SKPath();
+                    front.MoveTo(x + side * 20, shoulders - 12);
+                    front.CubicTo(x + side * sw * 0.7f, shoulders - 8, x + side * sw, shoulders, x + side * sw, shoulders + 40);
+                    front.CubicTo(x + side * sw, shoulders + 140, x + side * ww, waist - 90, x + side * (ww + 4), waist + 60);
+                    front.LineTo(x + side * 22, waist + 60);
+                    front.LineTo(x + side * 12, shoulders + 40);
+                    front.Close();
+                    Ink.Shape(c, front, cloth, 3f, 0.06f);
+                }
+                using var brooch = Ink.Oval(x, shoulders + 20, 9, 9);
+                Ink.Shape(c, brooch, Palette.Gold, 2f);
+                break;
+            }
+            case 1:
+            {
+                // A wide neckline, a thin belt and a pendant.
+                using var neckline = new SKPath();
+                neckline.MoveTo(x - 34, shoulders - 6); neckline.QuadTo(x, shoulders + 40, x + 34, shoulders - 6);
+                Ink.Line(c, neckline, Palette.Darker(cloth, 0.25f), 3f);
+                using var belt = new SKPath();
+                belt.MoveTo(x - ww, waist); belt.LineTo(x + ww, waist);
+                Ink.Line(c, belt, Palette.Gold, 5f);
+                using var gem = Ink.Diamond(x, shoulders + 34, 7, 9);
+                Ink.Shape(c, gem, Palette.Styles[1].Gem, 2f);
+                break;
+            }
+            case 2:
+            {
+                // Apron from the chest to the knees, its strings and pocket; two rows of jacket buttons.
+                using var apron = new SKPath();
+                apron.MoveTo(x - 50, shoulders + 70); apron.LineTo(x + 50, shoulders + 70);
+                apron.LineTo(x + ww + 4, waist + 10); apron.LineTo(x + hw - 4, hemY - 6);
+                apron.QuadTo(x, hemY + 8, x - hw + 4, hemY - 6); apron.LineTo(x - ww - 4, waist + 10);
+                apron.Close();
+                Ink.Shape(c, apron, Palette.Cream, 3f, 0.06f);
+                using var pocket = Ink.RoundRect(x - 36, waist + 30, 72, 50, 10);
+                Ink.Shape(c, pocket, Palette.Darker(Palette.Cream, 0.05f), 2.5f);
+                var rng = new Rng("dasko-flour");
+                for (int i = 0; i < 12; i++)
+                {
+                    using var dust = Ink.Oval(x + rng.Range(-ww, ww), rng.Range(waist - 60, hemY - 30), rng.Range(2, 4.5f), rng.Range(2, 4));
+                    Ink.Flat(c, dust, Palette.White.WithAlpha(200));
+                }
+                break;
+            }
+            case 3:
+            {
+                // Standing collar, silver trim down the front and two rows of silver buttons.
+                using var collar = Ink.RoundRect(x - 30, shoulders - 24, 60, 30, 10);
+                Ink.Shape(c, collar, Palette.Darker(cloth, 0.1f), 3f);
+                using var trim = new SKPath();
+                trim.MoveTo(x, shoulders + 6); trim.LineTo(x, hemY + 4);
+                Ink.Line(c, trim, new SKColor(0xC8, 0xCE, 0xDC), 4f);
+                for (int i = 0; i < 5; i++)
+                    for (int side = -1; side <= 1; side += 2)
+                    {
+                        using var b = Ink.Oval(x + side * 20, shoulders + 50 + i * 56, 5, 5);
+                        Ink.Shape(c, b, new SKColor(0xD8, 0xDC, 0xE6), 1.5f);
+                    }
+                using var belt = new SKPath();
+                belt.MoveTo(x - ww, waist); belt.LineTo(x + ww, waist);
+                Ink.Line(c, belt, Palette.Darker(under, 0.2f), 6f);
+                break;
+            }
         }
     }
 
@@ -117,17 +251,24 @@ internal sealed class ExtraPainter : IPainter
                 Ink.Flat(c, eye, Palette.Darker(Looks[speaker].Hair, 0.3f));
                 using var glint = Ink.Oval(ex - 3, cy - 4, 3, 3);
                 Ink.Flat(c, glint, Palette.White);
+                // The upper lid is the strong line, with a flick at the outer corner; sad lids droop outwards.
+                float lid = face == 2 ? cy - 15 : cy - 11, outer = face == 3 ? lid + 6 : lid - 2;
+                using var upper = new SKPath();
+                upper.MoveTo(ex - side * 13, lid + 3);
+                upper.QuadTo(ex, lid - 5, ex + side * 13, outer);
+                upper.LineTo(ex + side * 17, outer - 3);
+                Ink.Line(c, upper, Palette.Ink, 3.5f);
             }
         }
-        if (face == 4)
+        // Brows: level and soft, raised when surprised, inner ends up when sad, down to the middle when angry.
+        for (int side = -1; side <= 1; side += 2)
         {
-            // Angry: brows slanting down to the middle.
-            for (int side = -1; side <= 1; side += 2)
-            {
-                using var brow = new SKPath();
-                brow.MoveTo(cx + side * 48, cy - 24); brow.LineTo(cx + side * 18, cy - 14);
-                Ink.Line(c, brow, Palette.Darker(Looks[speaker].Hair, 0.35f), 5f);
-            }
+            float inner = face switch { 2 => cy - 40, 3 => cy - 36, 4 => cy - 16, _ => cy - 28 };
+            float outerY = face switch { 2 => cy - 42, 3 => cy - 26, 4 => cy - 28, _ => cy - 31 };
+            using var brow = new SKPath();
+            brow.MoveTo(cx + side * 16, inner);
+            brow.QuadTo(cx + side * 32, Math.Min(inner, outerY) - 4, cx + side * 48, outerY);
+            Ink.Line(c, brow, Palette.Darker(Looks[speaker].Hair, 0.35f), 4.5f);
         }
         using var mouth = new SKPath();
         if (face == 2) { mouth.AddOval(new SKRect(cx - 6, cy + 34, cx + 6, cy + 48)); Ink.Flat(c, mouth, new SKColor(0xC8, 0x6A, 0x74)); }

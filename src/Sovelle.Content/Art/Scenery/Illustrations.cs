@@ -13,7 +13,7 @@ internal enum Prop
 
 /// <summary>One illustration: the moment of its script, where and when, and how the two are shown.</summary>
 internal sealed record IllustScene(string Name, int Boy, string Place, string Moment, int Outfit, int BoyFace, FaceDesign HerFace,
-    int Chapter, Prop Prop, bool HoldHands = false, bool Rain = false);
+    int Chapter, Prop Prop, bool HoldHands = false, bool Rain = false, float MiniLift = 0);
 
 /// <summary>
 /// The couple illustrations, each composed for the moment its script describes (the list is checked
@@ -35,9 +35,9 @@ internal static class Illustrations
         new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, 1, FaceDesign.Surprise, 3, Prop.CameraRing),
         new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, 4, FaceDesign.Cry, 3, Prop.None, Rain: true),
         new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
-        new("illust_full_11", 3, "bg_b3_observatory", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
+        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
         new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),
-        new("illust_mini_2", 0, "bg_b0_lake", "Rio's second date: the picnic by the lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry),
+        new("illust_mini_2", 0, "bg_b0_lake", "Rio's second date: the picnic by the lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry, MiniLift: 220),
         new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily),
         new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, 1, FaceDesign.Smile, 2, Prop.Bell),
         new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Shy, 0, Prop.Camera),
@@ -73,7 +73,11 @@ internal static class Illustrations
 
     private static void DrawCouple(SKCanvas c, IllustScene s, bool mini)
     {
+        // A mini picture can lift its place, so the band shows what names it (the lake's water behind them).
+        c.Save();
+        if (mini) c.Translate(0, -s.MiniLift);
         Places.TryDraw(c, s.Place);
+        c.Restore();
         var f = BoyFrame.Of(s.Boy);
         // A close frame from the knees up: his eyes at a fixed line, her eyes level with his chin,
         // their heads the same size.
@@ -148,12 +152,17 @@ internal static class Illustrations
             case Prop.RingBox:
             {
                 float x = boyChest.X - 90, y = boyChest.Y + 40;
+                // A rose velvet box, so it reads against his navy coat.
+                var velvet = new SKColor(0xC8, 0x6A, 0x8C);
                 using var box = Ink.RoundRect(x - 40, y - 20, 80, 50, 10);
-                Ink.Shape(c, box, new SKColor(0x26, 0x36, 0x50), 3f);
+                Ink.Shape(c, box, velvet, 3f);
                 using var lid = Ink.RoundRect(x - 40, y - 56, 80, 36, 10);
-                Ink.Shape(c, lid, new SKColor(0x26, 0x36, 0x50), 3f);
-                Ring(c, x, y - 16, 14, Palette.Gold);
+                Ink.Shape(c, lid, Palette.Lighter(velvet, 0.15f), 3f);
+                // The script's ring: silver with one pale blue stone; above them, the star he named for her.
+                Ring(c, x, y - 16, 14, new SKColor(0xD8, 0xDC, 0xE6));
                 Ink.Sparkle(c, x + 24, y - 40, 12, Palette.White);
+                Ink.Sparkle(c, 380, 130, 34, Palette.Gold);
+                Ink.Sparkle(c, 380, 130, 15, Palette.White);
                 break;
             }
             case Prop.Star:

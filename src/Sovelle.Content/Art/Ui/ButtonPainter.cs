@@ -40,12 +40,12 @@ internal sealed class ButtonPainter : IPainter
             ["btn_p4_on"] = new(Shape.Circle, Mint, 80, 80, 0, Emblem.Check),
             ["btn_p4_off"] = new(Shape.Circle, Grey, 80, 80, 0, Emblem.Cross),
             ["btn_p7_5_lock"] = new(Shape.Square, Grey, 132, 132, 0, Emblem.Lock),
-            ["btn_p7_6"] = new(Shape.Pill, Pink, 220, 84, 36, Emblem.Heart),
-            ["btn_p7_7"] = new(Shape.Pill, Gold, 220, 84, 36, Emblem.Star),
+            ["btn_p7_6"] = new(Shape.Pill, Pink, 220, 92, 36, Emblem.Heart),
+            ["btn_p7_7"] = new(Shape.Pill, Gold, 220, 92, 36, Emblem.Star),
             ["btn_p7_8ending"] = new(Shape.Pill, Lilac, 260, 90, 38, Emblem.Ribbon),
             ["btn_p9_1"] = new(Shape.Pill, White, 560, 88, 40),
-            ["btn_p9_2"] = new(Shape.Pill, Pink, 560, 88, 40, Emblem.Heart),
-            ["btn_p12_2"] = new(Shape.Pill, Gold, 200, 80, 34, Emblem.Star),
+            ["btn_p9_2"] = new(Shape.Pill, Pink, 560, 100, 40, Emblem.Heart),
+            ["btn_p12_2"] = new(Shape.Pill, Gold, 200, 92, 34, Emblem.Star),
             ["btn_p12_3"] = new(Shape.Pill, Grey, 200, 80, 34, Emblem.Check),
             ["btn_close"] = new(Shape.Circle, Pink, 72, 72, 0, Emblem.Cross),
             ["tab_on"] = new(Shape.Tag, Pink, 150, 68, 28),
@@ -110,8 +110,22 @@ internal sealed class ButtonPainter : IPainter
     public SKRectI? BorderOf(PictureEntry entry)
     {
         var d = DesignOf(entry);
-        return d.Border > 0 ? new SKRectI(d.Border, d.Border, d.Border, d.Border) : null;
+        if (d.Border <= 0) return null;
+        if (d.Shape is not (Shape.Pill or Shape.Bar)) return new SKRectI(d.Border, d.Border, d.Border, d.Border);
+        // A pill stretches only through a thin middle row, and its left cap holds the whole emblem: drawn
+        // wider than its sprite, the ends stay round and the emblem keeps its shape. Drawn lower, the cap
+        // scales down whole. Drawn taller, the middle row would run through the emblem (a heart with
+        // straight sides reads as a tooth), so a pill with an emblem is drawn as tall as the tallest
+        // button the layouts make of it.
+        int top = (d.Height - 2) / 2, bottom = d.Height - 2 - top;
+        int left = d.Emblem == Emblem.None ? d.Border : Math.Max(d.Border, (int)MathF.Ceiling(EmblemReach(d)) + 4);
+        return new SKRectI(left, top, d.Border, bottom);
     }
+
+    /// <summary>Where a pill's emblem ends on the right, with its outline.</summary>
+    private static float EmblemReach(Design d) => d.Height / 2f + 1.25f * EmblemSize(d);
+
+    private static float EmblemSize(Design d) => Math.Min(d.Width, d.Height) * (d.Shape is Shape.Pill ? 0.26f : 0.3f);
 
     public void Paint(SKCanvas c, PictureEntry entry)
     {
@@ -157,7 +171,7 @@ internal sealed class ButtonPainter : IPainter
     {
         // Emblems sit in the left cap of pills so the label keeps the middle; centred on other shapes.
         float ex = d.Shape is Shape.Pill ? h / 2f : w / 2f, ey = (d.Shape is Shape.Pill or Shape.Square ? h - 4 : h) / 2f;
-        float s = Math.Min(w, h) * (d.Shape is Shape.Pill ? 0.26f : 0.3f);
+        float s = EmblemSize(d);
         var ink = Palette.Lighter(Palette.Darker(d.Colour, 0.45f), 0.1f);
         switch (d.Emblem)
         {

@@ -64,10 +64,16 @@ internal static class Voices
                     break;
                 }
                 case Timbre.Bell:
+                {
+                    // The modulation is in cycles: 0.35 (2.2 radians) at the strike gives a bell's few bright
+                    // sidebands; far more spreads them past the sample rate as a hiss of folded tones. High bells
+                    // strike softer still, so a long bell melody stays under about 8 kHz.
                     phase += f * dt;
-                    v = (Sine(phase + 1.6 * fastE * Sine(phase * 3.5)) + 0.25 * Sine(phase * 2.76) * slowE)
+                    double bright = Math.Clamp(523 / f, 0.4, 1);
+                    v = (Sine(phase + 0.35 * bright * fastE * Sine(phase * 3.5)) + 0.25 * bright * Sine(phase * 2.76) * slowE)
                         * Attack(t, 0.001) * bodyE * 0.8;
                     break;
+                }
                 case Timbre.MusicBox:
                     phase += f * dt;
                     v = (Sine(phase) + 0.35 * Sine(phase * 2) * slowE + 0.18 * Sine(phase * 5.04) * fastE)
