@@ -75,6 +75,8 @@ public sealed partial class Scene_lobby
         {
             var b = lastBtnIdx;
             boySNS?.SetBoy(b, true);
+            // Smiling in his new outfit rather than mid-blink.
+            boySNS?.SetFace(1);
             var slot = BoyShareSlot + b;
             if (PDataBase.isSNSShare[slot, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show])
             {
