@@ -10,15 +10,7 @@ public class LobbyTests
     {
         var dir = AppRunner.NewDataDir("lobby");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
+        var result = AppRunner.Run(dir, AppRunner.FirstStartToMenu + $"""
             waitfor lobby 30
             tap dev_skip prolog & tutorial
             tap dev_cash
