@@ -133,6 +133,7 @@ internal sealed class ContentCatalog
         Add("start_title", StartPainter.TitlePlate, start);
         Add("main_bg", ScenePainter.Background, start, index: 0);
         Add("main_heroine", StartPainter.MenuHeroine, start);
+        Add("bg_closet", ScenePainter.Background, PictureHome.Texture(Lobby));
 
         // Story, album and sharing.
         var story = PictureHome.Texture(Story);

@@ -23,7 +23,7 @@ internal static class ContentPlaces
     public const string BasicHair = "image/char/player/basic", Player = "image/char/player", BoyImages = "image/char/boy",
         CatShelf = "image/catshelf", Download = "image/download", ShareTW = "image/shareTW", Story = "image/story",
         StoryItems = "image/story/item", CatImages = "image/cat", AdBrand = "KorviAD/_KORVI", Start = "image/start",
-        Prolog = "image/prolog";
+        Prolog = "image/prolog", Lobby = "image/lobby";
 
     /// <summary>Language folders of the cross-promotion screens.</summary>
     public static readonly string[] AdLanguages = ["EN", "JA", "KO", "ZH-CHS", "ZH-CHT"];

@@ -21,6 +21,9 @@ public sealed class SessionFlags
     /// <summary>The story list asked for the mid-game ad when it was left; the main menu shows it and clears this.</summary>
     public bool midAd;
 
+    /// <summary>The boy the lobby points at when it opens; -1 for none.</summary>
+    public int lobbyDirectIdx = -1;
+
     /// <summary>Game time of the player's last tap, for the idle timer.</summary>
     public double lastTapTime;
 }

@@ -8,6 +8,14 @@ public sealed class PackagePicture : Component
 
     protected override void Start() => Show();
 
+    /// <summary>Shows again every package picture under <paramref name="root"/>, hidden ones too (packages that arrived late).</summary>
+    public static void ShowAll(GameObject root)
+    {
+        var pictures = new List<PackagePicture>();
+        root.GetComponentsInChildren(pictures, includeInactive: true);
+        foreach (var p in pictures) p.Show();
+    }
+
     public void Show()
     {
         if (GetComponent<Picture>() is not { } picture || pictureName.Length == 0) return;

@@ -23,7 +23,7 @@ internal static class Places
         ("party", Light.Night, Party), ("rooftop", Light.Evening, Rooftop), ("studio", Light.Day, Studio),
         ("guild_hall", Light.Day, GuildHall), ("guild_office", Light.Day, Office), ("hills", Light.Day, Hills),
         ("laboratory", Light.Day, Laboratory), ("library", Light.Evening, Library), ("museum", Light.Day, Museum),
-        ("observatory", Light.Night, Observatory), ("heroine_room", Light.Day, Bedroom), ("workshop", Light.Day, Workshop),
+        ("observatory", Light.Night, Observatory), ("closet", Light.Day, Closet), ("heroine_room", Light.Day, Bedroom), ("workshop", Light.Day, Workshop),
         ("shop", Light.Day, Shop), ("rain_street", Light.Day, RainStreet), ("street", Light.Day, Street),
         ("square", Light.Day, Square), ("park", Light.Day, Park), ("garden", Light.Day, ChapelGarden),
         ("school", Light.Day, Library), ("room", Light.Day, Bedroom), ("night", Light.Night, Street), ("beach", Light.Day, Lighthouse),
@@ -124,6 +124,53 @@ internal static class Places
         using var heart = Ink.Heart(510, 256, 26);
         Ink.Flat(s.C, heart, Palette.Pink);
         s.Glow(200, 290, 100, new SKColor(0xFF, 0xF0, 0xD0));
+    }
+
+    // The dressing room: a wardrobe on each side with gowns on their rails, a long mirror between them, a chandelier.
+    private static void Closet(SceneParts s)
+    {
+        s.Wall(R(0, 0, W, 820), new SKColor(0xF8, 0xE2, 0xEC));
+        s.Floor(820, SceneParts.Wood);
+        using var rug = Ink.Oval(360, 1010, 300, 90);
+        Ink.Shape(s.C, rug, Palette.Lighter(Palette.Pink, 0.35f), 3f, 0.05f);
+        SKColor[] gowns = [Palette.Pink, Palette.Mint, Palette.Lilac, Palette.Sky, Palette.Gold, Palette.Blush];
+        for (int side = 0; side < 2; side++)
+        {
+            float x = side == 0 ? 20 : 440;
+            using var cabinet = Ink.RoundRect(x, 150, 260, 640, 24);
+            Ink.Shape(s.C, cabinet, SceneParts.Wood, 4f, 0.08f);
+            using var inside = Ink.RoundRect(x + 22, 190, 216, 470, 14);
+            Ink.Flat(s.C, inside, Palette.Darker(SceneParts.Wood, 0.22f));
+            using var rail = new SKPath();
+            rail.MoveTo(x + 30, 230); rail.LineTo(x + 230, 230);
+            Ink.Line(s.C, rail, Palette.Gold, 6f);
+            for (int g = 0; g < 4; g++)
+            {
+                float gx = x + 52 + g * 52;
+                using var hanger = new SKPath();
+                hanger.MoveTo(gx, 230); hanger.LineTo(gx - 16, 250); hanger.LineTo(gx + 16, 250);
+                Ink.Line(s.C, hanger, Palette.Ink.WithAlpha(160), 3f);
+                using var gown = new SKPath();
+                gown.MoveTo(gx - 14, 250); gown.LineTo(gx + 14, 250); gown.LineTo(gx + 30, 420 + g % 2 * 60); gown.LineTo(gx - 30, 420 + g % 2 * 60); gown.Close();
+                Ink.Shape(s.C, gown, gowns[(g + side * 3) % gowns.Length], 3f, 0.1f);
+            }
+            for (int d = 0; d < 2; d++)
+            {
+                using var drawer = Ink.RoundRect(x + 22, 676 + d * 52, 216, 40, 10);
+                Ink.Shape(s.C, drawer, Palette.Lighter(SceneParts.Wood, 0.15f), 3f, 0.05f);
+                using var knob = Ink.Oval(x + 130, 696 + d * 52, 7, 7);
+                Ink.Flat(s.C, knob, Palette.Gold);
+            }
+            using var crest = Ink.Heart(x + 130, 170, 20);
+            Ink.Flat(s.C, crest, Palette.Pink);
+        }
+        using var frame = Ink.Oval(360, 470, 74, 190);
+        Ink.Shape(s.C, frame, Palette.Gold, 4f, 0.08f);
+        using var glass = Ink.Oval(360, 470, 58, 172);
+        Ink.Gradient(s.C, new SKRect(302, 298, 418, 642), Palette.Lighter(SceneParts.Glass, 0.5f), SceneParts.Glass, glass);
+        Ink.Sparkle(s.C, 336, 400, 14, Palette.White);
+        s.Chandelier(360, 130, 70);
+        s.Glow(360, 300, 160, new SKColor(0xFF, 0xEC, 0xF4));
     }
 
     private static void Street(SceneParts s)

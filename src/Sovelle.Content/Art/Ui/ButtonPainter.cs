@@ -13,7 +13,7 @@ internal sealed class ButtonPainter : IPainter
 
     internal enum Shape { Pill, Square, Circle, Tag, Panel, Ribbon, Bubble, Bar }
 
-    internal enum Emblem { None, Lock, Heart, Star, Crown, Check, Cross, Ribbon, Plus }
+    internal enum Emblem { None, Lock, Heart, Star, Crown, Check, Cross, Ribbon, Plus, Arrow }
 
     internal sealed record Design(Shape Shape, SKColor Colour, int Width, int Height, int Border, Emblem Emblem = Emblem.None);
 
@@ -29,8 +29,10 @@ internal sealed class ButtonPainter : IPainter
     {
         var d = new Dictionary<string, Design>(StringComparer.Ordinal)
         {
-            ["btn_p0_1"] = new(Shape.Pill, DeepPink, 200, 80, 34, Emblem.Plus),
-            ["btn_p0_1_pricetag"] = new(Shape.Tag, Pink, 140, 48, 22),
+            // The style-up button carries a plum label over a price tag, so it stays light.
+            ["btn_p0_1"] = new(Shape.Pill, Pink, 200, 80, 34),
+            ["btn_p0_1_pricetag"] = new(Shape.Tag, Cream, 140, 48, 22),
+            ["btn_p0_arrow"] = new(Shape.Circle, Pink, 64, 64, 0, Emblem.Arrow),
             ["btn_p0_2"] = new(Shape.Pill, Cream, 200, 80, 34),
             ["btn_p0_4"] = new(Shape.Pill, Lilac, 200, 80, 34, Emblem.Check),
             ["btn_p0_6_lock"] = new(Shape.Pill, Grey, 200, 80, 34, Emblem.Lock),
@@ -214,6 +216,13 @@ internal sealed class ButtonPainter : IPainter
             {
                 using var bow = Ink.Flower(ex, ey, s * 1.1f, 4);
                 Ink.Shape(c, bow, Palette.White, 2f, 0.05f);
+                break;
+            }
+            case Emblem.Arrow:
+            {
+                using var chevron = new SKPath();
+                chevron.MoveTo(ex + s * 0.3f, ey - s * 0.7f); chevron.LineTo(ex - s * 0.4f, ey); chevron.LineTo(ex + s * 0.3f, ey + s * 0.7f);
+                Ink.Line(c, chevron, Palette.White, s * 0.34f);
                 break;
             }
             case Emblem.Plus:
