@@ -72,6 +72,35 @@ public sealed class SceneRenderer : IDisposable
         device.SetRenderTarget(null);
     }
 
+    static readonly XnaColor ProgressBackground = new(252, 231, 238), ProgressText = new(122, 62, 88),
+        ProgressTrack = new(255, 250, 246), ProgressFill = new(221, 104, 143), ProgressEdge = new(196, 150, 168);
+
+    /// <summary>The progress screen shown while the game prepares itself: a title, a bar and the share done.</summary>
+    public void RenderProgress(string title, float fraction)
+    {
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        device.SetRenderTarget(Target);
+        device.Clear(ProgressBackground);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+        CentredText(title, 40, 560);
+        CentredText(((int)(fraction * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 30, 690);
+        const int barWidth = 520, barHeight = 28, edge = 3;
+        var bar = new Rectangle((Screen.Width - barWidth) / 2, 630, barWidth, barHeight);
+        batch.Draw(white, new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), ProgressEdge);
+        batch.Draw(white, bar, ProgressTrack);
+        batch.Draw(white, new Rectangle(bar.X, bar.Y, (int)(bar.Width * fraction), bar.Height), ProgressFill);
+        batch.End();
+        device.SetRenderTarget(null);
+    }
+
+    void CentredText(string text, float size, float y)
+    {
+        if (text.Length == 0) return;
+        var font = fonts.GetFont(size);
+        var width = font.MeasureString(text).X;
+        font.DrawText(batch, text, new XnaVector2((Screen.Width - width) / 2f, y), ProgressText);
+    }
+
     void Begin(RectInt clip)
     {
         if (clip.IsEmpty)
