@@ -17,6 +17,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     readonly WindowOptions windowOptions;
     readonly List<string> screenshotRequests = new();
     readonly FrameCapture capture = new();
+    // Read while the window is being created.
+    readonly Task<List<(string File, byte[] Data)>> fontFiles = SystemFonts.LoadAsync();
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
@@ -75,7 +77,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         };
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
-        renderer = new SceneRenderer(GraphicsDevice);
+        renderer = new SceneRenderer(GraphicsDevice, fontFiles.Result);
         presenter = new SpriteBatch(GraphicsDevice);
         Context.SetService(renderer.TextMeasurer);
         Context.SetService<IScreenCapture>(capture);

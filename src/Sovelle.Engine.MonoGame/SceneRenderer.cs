@@ -17,14 +17,17 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
     readonly DrawBatchOrder batchOrder = new();
 
-    public SceneRenderer(GraphicsDevice device)
+    public SceneRenderer(GraphicsDevice device) : this(device, SystemFonts.LoadAsync().Result) { }
+
+    /// <param name="fontFiles">the font files to draw text with, read already (the Latin one first)</param>
+    public SceneRenderer(GraphicsDevice device, IEnumerable<(string File, byte[] Data)> fontFiles)
     {
         this.device = device;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
         fonts = new FontSystem();
-        foreach (var file in SystemFonts.Find()) AddFont(file);
+        foreach (var (file, data) in fontFiles) AddFont(file, data);
         Target = new RenderTarget2D(device, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
@@ -36,9 +39,9 @@ public sealed class SceneRenderer : IDisposable
 
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    void AddFont(string file)
+    void AddFont(string file, byte[] data)
     {
-        try { fonts.AddFont(FontFile.Load(file)); }
+        try { fonts.AddFont(data); }
         catch (Exception ex) when (ex is InvalidDataException or IOException || ex.Message.Contains("stbtt", StringComparison.Ordinal))
         {
             Log.Warning($"Font {file} could not be used: {ex.Message}");
