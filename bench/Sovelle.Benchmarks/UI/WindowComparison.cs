@@ -36,6 +36,7 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
     readonly Dictionary<Sovelle.Engine.Texture, Texture2D> bareTextures = new(ReferenceEqualityComparer.Instance);
     (string Text, Microsoft.Xna.Framework.Vector2 Pos)[] strings = [];
     int frame;
+    long toolkitDraws, bareDraws;
     double last;
     readonly Func<HeadlessHost> createHost;
     readonly Action? beforeFrame;
@@ -128,11 +129,14 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
             beforeFrame?.Invoke();
             host.RunFrame();
             list.Collect(host.Context.World);
+            var before = GraphicsDevice.Metrics.DrawCount;
             renderer.Render(list);
+            toolkitDraws = GraphicsDevice.Metrics.DrawCount - before;
             target = renderer.Target;
         }
         else
         {
+            var before = GraphicsDevice.Metrics.DrawCount;
             GraphicsDevice.SetRenderTarget(bareTarget);
             GraphicsDevice.Clear(XnaColor.Black);
             batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
@@ -141,6 +145,7 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
             foreach (var (t, p) in strings) font.DrawText(batch, t, p, XnaColor.Black);
             batch.End();
             GraphicsDevice.SetRenderTarget(null);
+            bareDraws = GraphicsDevice.Metrics.DrawCount - before;
             target = bareTarget;
         }
         GraphicsDevice.Clear(XnaColor.Black);
@@ -165,5 +170,6 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         Console.WriteLine($"  toolkit + renderer: p50 {tp50:F2}  p99 {tp99:F2}");
         Console.WriteLine($"  bare MonoGame loop: p50 {bp50:F2}  p99 {bp99:F2}");
         Console.WriteLine($"  ratio: p50 {tp50 / bp50:F2}x  p99 {tp99 / bp99:F2}x");
+        Console.WriteLine($"Draw calls a frame: toolkit + renderer {toolkitDraws}, bare loop {bareDraws}.");
     }
 }
