@@ -58,15 +58,7 @@ internal sealed class PreparedConnection(DbConnection connection) : IAsyncDispos
             return command;
         }
         command?.Dispose();
-        command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in args)
-        {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
-            command.Parameters.Add(parameter);
-        }
+        command = SqlRepository.Command(connection, null, sql, args);
         command.Prepare();
         commands[sql] = command;
         return command;

@@ -37,7 +37,7 @@ public abstract partial class SqlRepository : IServicesRepository
         }
     }
 
-    protected static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)
+    protected internal static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
