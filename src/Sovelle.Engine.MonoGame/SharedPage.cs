@@ -17,7 +17,7 @@ public sealed class SharedPage : IDisposable
     /// <summary>The largest atlas that goes into a page.</summary>
     public const int MaxAtlasSide = 2048;
 
-    const int WhiteSide = 4, Gap = 1;
+    const int WhiteSide = 4, Gap = 1, StripRows = 64;
 
     SharedPage(Texture2D texture, Texture? atlas, Rectangle white, int usedRows)
     {
@@ -48,20 +48,32 @@ public sealed class SharedPage : IDisposable
         int edgeRows = ah > 0 ? 1 : 0;
         int whiteTop = ah + edgeRows + Gap;
         int usedRows = whiteTop + WhiteSide + Gap;
-        var pixels = new XnaColor[width * (usedRows + GlyphRows)];
+        int height = usedRows + GlyphRows;
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        // Written in parts, so that no picture of the whole page is ever held in memory.
+        var clear = new XnaColor[width * StripRows];
+        for (int y = 0; y < height; y += StripRows)
+        {
+            int rows = Math.Min(StripRows, height - y);
+            texture.SetData(0, new Rectangle(0, y, width, rows), clear, 0, width * rows);
+        }
         if (atlasPixels is not null)
         {
             var source = new XnaColor[aw * ah];
             atlasPixels.GetData(source);
-            for (int y = 0; y < ah; y++) Array.Copy(source, y * aw, pixels, y * width, aw);
-            Array.Copy(source, (ah - 1) * aw, pixels, ah * width, aw);
+            texture.SetData(0, new Rectangle(0, 0, aw, ah), source, 0, source.Length);
+            texture.SetData(0, new Rectangle(0, ah, aw, 1), source, (ah - 1) * aw, aw);
             if (aw < width)
-                for (int y = 0; y <= ah; y++) pixels[y * width + aw] = pixels[y * width + aw - 1];
+            {
+                var column = new XnaColor[ah + 1];
+                for (int y = 0; y < ah; y++) column[y] = source[y * aw + aw - 1];
+                column[ah] = source[(ah - 1) * aw + aw - 1];
+                texture.SetData(0, new Rectangle(aw, 0, 1, ah + 1), column, 0, column.Length);
+            }
         }
-        for (int y = whiteTop; y < whiteTop + WhiteSide; y++)
-            for (int x = 0; x < WhiteSide; x++) pixels[y * width + x] = XnaColor.White;
-        var texture = new Texture2D(device, width, usedRows + GlyphRows, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        var white = new XnaColor[WhiteSide * WhiteSide];
+        Array.Fill(white, XnaColor.White);
+        texture.SetData(0, new Rectangle(0, whiteTop, WhiteSide, WhiteSide), white, 0, white.Length);
         return new SharedPage(texture, atlas, new Rectangle(WhiteSide / 2, whiteTop + WhiteSide / 2, 1, 1), usedRows);
     }
 
