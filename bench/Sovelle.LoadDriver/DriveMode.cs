@@ -13,6 +13,9 @@ internal static class DriveMode
     private const string Usage = """
         usage: Sovelle.LoadDriver [--postgres CONNECTION] [--url BASE_URL] [--connections 200] [--seconds 10]
                                   [--warmup 3] [--requests 5000000] [--only 0..3] [--rate REQUESTS_PER_SECOND]
+                                  [--floor ROUNDS]
+        With --floor, each call of the mix is driven alone against the services and against a bare web app
+        answering the same bytes from memory, in turns, ROUNDS times; the ratios are services / floor.
         """;
 
     public static async Task<int> RunAsync(string[] args)
@@ -38,6 +41,8 @@ internal static class DriveMode
             }
 
             var store = settings.Postgres is null ? "SQLite" : "PostgreSQL";
+            if (settings.FloorRounds is { } rounds)
+                return await CompareWithFloorAsync(baseUrl, data, store, rounds, settings);
             var pace = settings.Rate is { } rate ? $", paced at {rate} req/s" : ", as fast as answered";
             Console.WriteLine($"driving {baseUrl} ({store}) with {settings.Connections} connections for {settings.Seconds} s after {settings.Warmup} s warm-up{pace}");
             var result = await LoadRun.RunAsync(baseUrl, settings);
@@ -66,7 +71,53 @@ internal static class DriveMode
         }
     }
 
-    private static async Task<(Process, Uri)> StartChildAsync(string data, string? postgres)
+    private static readonly string[] CallNames = ["server time", "product list", "coupon check", "event check"];
+
+    private static async Task<int> CompareWithFloorAsync(Uri services, string data, string store, int rounds, LoadSettings settings)
+    {
+        Directory.CreateDirectory(data);
+        var answers = Path.Combine(data, "floor-answers.json");
+        await File.WriteAllBytesAsync(answers, System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(await LoadRun.RecordAsync(services)));
+        var (floorProcess, floor) = await StartChildAsync("floor", [answers]);
+        try
+        {
+            Console.WriteLine($"{store} services against the same bytes from memory, {settings.Connections} connections, {settings.Seconds} s a run after {settings.Warmup} s warm-up, {rounds} rounds");
+            var errors = 0L;
+            for (var call = 0; call < CallNames.Length; call++)
+            {
+                var only = settings with { Only = call };
+                var rateRatios = new List<double>();
+                var p99Ratios = new List<double>();
+                for (var round = 0; round < rounds; round++)
+                {
+                    var a = await LoadRun.RunAsync(services, only);
+                    var b = await LoadRun.RunAsync(floor, only);
+                    errors += a.Errors + b.Errors;
+                    rateRatios.Add(a.Rate / b.Rate);
+                    p99Ratios.Add(a.P99 / b.P99);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  {CallNames[call],-13} services {a.Rate,8:F0} req/s p99 {a.P99,6:F2} ms | floor {b.Rate,8:F0} req/s p99 {b.P99,6:F2} ms"));
+                }
+                rateRatios.Sort();
+                p99Ratios.Sort();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{CallNames[call],-13} req/s ratio {rateRatios[rounds / 2]:F2} ({rateRatios[0]:F2}-{rateRatios[^1]:F2}), p99 ratio {p99Ratios[rounds / 2]:F2} ({p99Ratios[0]:F2}-{p99Ratios[^1]:F2})"));
+            }
+            return errors == 0 ? 0 : 1;
+        }
+        finally
+        {
+            floorProcess.StandardInput.Close();
+            if (!floorProcess.WaitForExit(10_000))
+                floorProcess.Kill(entireProcessTree: true);
+            floorProcess.Dispose();
+        }
+    }
+
+    private static Task<(Process, Uri)> StartChildAsync(string data, string? postgres) =>
+        StartChildAsync("serve", postgres is null ? [data] : [data, postgres]);
+
+    private static async Task<(Process, Uri)> StartChildAsync(string mode, string[] args)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self)
@@ -77,10 +128,9 @@ internal static class DriveMode
         };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
             start.ArgumentList.Add(typeof(DriveMode).Assembly.Location);
-        start.ArgumentList.Add("serve");
-        start.ArgumentList.Add(data);
-        if (postgres is not null)
-            start.ArgumentList.Add(postgres);
+        start.ArgumentList.Add(mode);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
 
         var child = Process.Start(start) ?? throw new InvalidOperationException("the service process did not start");
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
@@ -102,7 +152,7 @@ internal static class DriveMode
     }
 }
 
-internal sealed record LoadSettings(Uri? Url, string? Postgres, int Connections, int Seconds, int Warmup, long Requests, int? Only, int? Rate)
+internal sealed record LoadSettings(Uri? Url, string? Postgres, int Connections, int Seconds, int Warmup, long Requests, int? Only, int? Rate, int? FloorRounds = null)
 {
     public static LoadSettings? Parse(string[] args)
     {
@@ -125,6 +175,7 @@ internal sealed record LoadSettings(Uri? Url, string? Postgres, int Connections,
             ? rq : 5_000_000;
         return new LoadSettings(url, values.GetValueOrDefault("postgres"), Int("connections", 200, 1000), Int("seconds", 10, 120),
             Int("warmup", 3, 60), requests, values.TryGetValue("only", out var o) ? int.Parse(o, CultureInfo.InvariantCulture) : null,
-            values.TryGetValue("rate", out var rt) ? int.Parse(rt, CultureInfo.InvariantCulture) : null);
+            values.TryGetValue("rate", out var rt) ? int.Parse(rt, CultureInfo.InvariantCulture) : null,
+            values.ContainsKey("floor") ? Int("floor", 3, 20) : null);
     }
 }

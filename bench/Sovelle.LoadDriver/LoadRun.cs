@@ -56,6 +56,31 @@ internal static class LoadRun
         return await Drive(http, mix, users, settings.Connections, TimeSpan.FromSeconds(settings.Seconds), settings.Requests, settings.Rate);
     }
 
+    /// <summary>
+    /// One answer of each path the mix calls, and of the user sign-up it starts with, for the floor
+    /// to give again.
+    /// </summary>
+    public static async Task<RecordedAnswer[]> RecordAsync(Uri baseUrl)
+    {
+        using var http = new HttpClient { BaseAddress = baseUrl };
+        var answers = new List<RecordedAnswer>();
+        async Task<byte[]> Keep(string method, string url, HttpContent? form = null)
+        {
+            using var response = method == "POST" ? await http.PostAsync(url, form) : await http.GetAsync(url);
+            var body = await response.Content.ReadAsByteArrayAsync();
+            var path = url.Split('?')[0];
+            answers.Add(new RecordedAnswer(method, path, response.Content.Headers.ContentType?.ToString() ?? "application/octet-stream", body));
+            return body;
+        }
+        var signUp = await Keep("GET", $"zentibCoupon/init/excuteGenerateUser.ctv?packageNm={Package}");
+        var user = JsonDocument.Parse(signUp).RootElement.GetProperty("desc").GetString()!;
+        await Keep("GET", "GetServerTimer");
+        await Keep("POST", "ProductList", new FormUrlEncodedContent(new Dictionary<string, string> { ["packageName"] = Package }));
+        await Keep("GET", $"zentibCoupon/couponUs/excuteChkCoupon.ctv?userId={user}&packageNm={Package}&couponNum={Coupon}");
+        await Keep("GET", $"zentibEventNew/evt/excuteGetEvt.ctv?userId={user}&appPackage={Package}");
+        return answers.ToArray();
+    }
+
     private static bool Contains(byte[] body, string marker) => body.AsSpan().IndexOf(Encoding.ASCII.GetBytes(marker)) >= 0;
 
     /// <param name="rate">when set, every connection keeps its share of this many requests per
@@ -118,6 +143,10 @@ internal static class LoadRun
 
 internal sealed record LoadResult(long[] SortedTicks, TimeSpan Elapsed, long Errors, string[] CallNames, long[] PerCall)
 {
+    public double Rate => SortedTicks.Length / Elapsed.TotalSeconds;
+
+    public double P99 => Ms(0.99);
+
     private double Ms(double fraction)
     {
         if (SortedTicks.Length == 0)

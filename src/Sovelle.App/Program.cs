@@ -45,20 +45,37 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
     Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {ex.Message}");
     return 1;
 }
-var contentRoot = Path.Combine(dataDir, "content");
-var contentProblems = Sovelle.Content.ContentBuild.EnsureCurrent(contentRoot, line => Console.WriteLine("Content: " + line));
-foreach (var problem in contentProblems) Console.Error.WriteLine("Content: " + problem);
-Sovelle.Services.Hosting.RunningServices? services;
+// The window opens before anything slow: the embedded services start beside it, and content that
+// is not built yet is built while the window shows its progress.
+var content = ContentSetup.Choose(dataDir);
+var contentRoot = content.Root;
 var hosts = new ServiceHostSet();
-try
+var servicesStart = options.EmbedServices
+    ? Task.Run(() => ServiceSetup.ApplyAsync(options, hosts, contentRoot))
+    : ServiceSetup.ApplyAsync(options, hosts, contentRoot);
+if (servicesStart.IsFaulted)
 {
-    services = await ServiceSetup.ApplyAsync(options, hosts);
-}
-catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
-{
-    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
+    Console.Error.WriteLine("The services could not be set up: " + servicesStart.Exception!.InnerException!.Message);
     return 1;
 }
+var progress = content.NeedsBuild ? new StartupProgress(ContentSetup.ProgressTitle(options.ParsedLanguage ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))) : null;
+var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) : Task.CompletedTask;
+Sovelle.Services.Hosting.RunningServices? services = null;
+var servicesReady = StartedServices();
+var preparation = new StartupPreparation(Task.WhenAll(contentBuild, servicesReady), progress);
+
+async Task StartedServices()
+{
+    try
+    {
+        services = await servicesStart;
+    }
+    catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
+    {
+        throw new InvalidOperationException("The services could not be set up: " + ex.Message, ex);
+    }
+}
+
 using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
 hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
@@ -82,6 +99,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Width = options.WindowWidth,
     Height = options.WindowHeight,
     Autoplay = script,
+    Preparation = preparation,
 });
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
@@ -96,14 +114,22 @@ void OnSignal(PosixSignalContext signal)
     }
     signal.Cancel = true;
     Console.Error.WriteLine($"{signal.Signal}: saving and quitting.");
-    host.Context.MainThread.Post(() => host.Context.App.Quit());
+    host.PostQuit();
 }
 using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
 host.Run();
 database?.Dispose();
+// A window closed before the game started may leave the services still starting.
+try { await servicesReady; }
+catch (InvalidOperationException) { }
 if (services is not null) await services.DisposeAsync();
+if (host.StartFailure is { } startFailure)
+{
+    Console.Error.WriteLine(startFailure);
+    return 1;
+}
 if (host.AutoplayFailure is { } failure)
 {
     Console.Error.WriteLine(failure);

@@ -8,9 +8,10 @@ public static class ServiceSetup
 {
     /// <summary>
     /// Fills <paramref name="hosts"/> and returns the services it started, to be stopped when the
-    /// app ends; null when it used configured hosts.
+    /// app ends; null when it used configured hosts. The embedded content host serves the packages
+    /// of <paramref name="contentRoot"/> (by default the data folder's content).
     /// </summary>
-    public static async Task<RunningServices?> ApplyAsync(AppOptions options, ServiceHostSet hosts)
+    public static async Task<RunningServices?> ApplyAsync(AppOptions options, ServiceHostSet hosts, string? contentRoot = null)
     {
         RunningServices? embedded = null;
         string billing, content;
@@ -19,7 +20,7 @@ public static class ServiceSetup
             embedded = await ServicesHost.StartAsync(new ServicesOptions
             {
                 DataFolder = Path.Combine(options.DataDir!, "services"),
-                ContentFolder = Path.Combine(options.DataDir!, "content", "packages"),
+                ContentFolder = Path.Combine(contentRoot ?? Path.Combine(options.DataDir!, "content"), "packages"),
                 PackageName = GameHost.ApplicationIdentifier,
             });
             var root = embedded.BaseUrl.ToString().TrimEnd('/');

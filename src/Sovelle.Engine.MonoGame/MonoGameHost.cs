@@ -17,11 +17,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     readonly WindowOptions windowOptions;
     readonly List<string> screenshotRequests = new();
     readonly FrameCapture capture = new();
+    // Read while the window is being created.
+    readonly Task<List<(string File, byte[] Data)>> fontFiles = SystemFonts.LoadAsync();
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
     AutoplayRunner? autoplay;
-    bool mouseWasDown, escapeWasDown, paused, quitNotified;
+    bool mouseWasDown, escapeWasDown, paused, quitNotified, started, firstFrameLogged;
+    volatile bool quitBeforeStart;
     Microsoft.Xna.Framework.Point lastMouse;
 
     public MonoGameHost(HostOptions hostOptions, WindowOptions windowOptions)
@@ -48,6 +51,19 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     /// <summary>Why an autoplay script stopped early, or null.</summary>
     public string? AutoplayFailure => autoplay?.Failure;
 
+    /// <summary>Why the start-up preparation failed, so the game never started; null otherwise.</summary>
+    public string? StartFailure { get; private set; }
+
+    /// <summary>
+    /// Asks the game to quit as its close button does, from any thread; before the game has started
+    /// the window simply closes.
+    /// </summary>
+    public void PostQuit()
+    {
+        if (Volatile.Read(ref started)) Context.MainThread.Post(() => Context.App.Quit());
+        else quitBeforeStart = true;
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -61,20 +77,46 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         };
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
-        renderer = new SceneRenderer(GraphicsDevice);
+        renderer = new SceneRenderer(GraphicsDevice, fontFiles.Result);
         presenter = new SpriteBatch(GraphicsDevice);
         Context.SetService(renderer.TextMeasurer);
         Context.SetService<IScreenCapture>(capture);
         if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
+        if (windowOptions.Preparation is not { Progress: not null, Work.IsCompleted: false }) StartGame();
+    }
+
+    /// <summary>Once the preparation is done: the game's set-up and start scene, then the autoplay script.</summary>
+    void StartGame()
+    {
+        if (windowOptions.Preparation?.Work is { } work)
+        {
+            try
+            {
+                work.GetAwaiter().GetResult();
+            }
+            catch (Exception ex)
+            {
+                StartFailure = ex.Message;
+                Exit();
+                return;
+            }
+        }
         HostSetup.Apply(Context, hostOptions);
         if (windowOptions.Autoplay is { } script)
             autoplay = new AutoplayRunner(script, path => screenshotRequests.Add(path), Exit, () => screenshotRequests.Count > 0);
+        Volatile.Write(ref started, true);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (loop is null) return;
+        if (loop is null || StartFailure is not null) return;
+        if (!started)
+        {
+            if (quitBeforeStart) Exit();
+            else if (windowOptions.Preparation!.Work.IsCompleted) StartGame();
+            return;
+        }
         Context.MakeCurrent();
         PollInput();
         autoplay?.BeforeFrame(Context);
@@ -99,7 +141,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (renderer is null || presenter is null) return;
+        if (renderer is null || presenter is null || StartFailure is not null) return;
+        if (!started)
+        {
+            var progress = windowOptions.Preparation!.Progress!;
+            renderer.RenderProgress(progress.Title, (float)progress.Fraction);
+            Present(gameTime);
+            return;
+        }
         var list = drawList;
         list.Collect(Context.World);
         renderer.Render(list);
@@ -117,10 +166,22 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             }
         }
         screenshotRequests.Clear();
+        Present(gameTime);
+        if (!firstFrameLogged)
+        {
+            // The start-up benchmark reads this line.
+            firstFrameLogged = true;
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after the process started.");
+        }
+    }
 
+    /// <summary>The virtual screen, letterboxed into the window.</summary>
+    void Present(GameTime gameTime)
+    {
         GraphicsDevice.Clear(XnaColor.Black);
-        presenter.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        presenter.Draw(renderer.Target, Letterbox(), XnaColor.White);
+        presenter!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        presenter.Draw(renderer!.Target, Letterbox(), XnaColor.White);
         presenter.End();
         base.Draw(gameTime);
     }
@@ -166,12 +227,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!Context.App.IsQuitRequested && autoplay is null && Context.App.CloseRequested?.Invoke() == true)
+        if (started && !Context.App.IsQuitRequested && autoplay is null && Context.App.CloseRequested?.Invoke() == true)
         {
             args.Cancel = true;
             return;
         }
-        if (loop is not null && !quitNotified)
+        if (loop is not null && started && !quitNotified)
         {
             quitNotified = true;
             loop.NotifyQuit();

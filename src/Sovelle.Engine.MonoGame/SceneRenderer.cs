@@ -13,18 +13,25 @@ public sealed class SceneRenderer : IDisposable
     readonly SpriteBatch batch;
     readonly Texture2D white;
     readonly FontSystem fonts;
+    readonly List<byte[]> fontData = new();
+    readonly Dictionary<Texture, int> textureUses = new(ReferenceEqualityComparer.Instance);
+    SharedPage? page;
+    FontSystem? pageFonts;
     readonly Dictionary<Texture, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
     readonly DrawBatchOrder batchOrder = new();
 
-    public SceneRenderer(GraphicsDevice device)
+    public SceneRenderer(GraphicsDevice device) : this(device, SystemFonts.LoadAsync().Result) { }
+
+    /// <param name="fontFiles">the font files to draw text with, read already (the Latin one first)</param>
+    public SceneRenderer(GraphicsDevice device, IEnumerable<(string File, byte[] Data)> fontFiles)
     {
         this.device = device;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
         fonts = new FontSystem();
-        foreach (var file in SystemFonts.Find()) AddFont(file);
+        foreach (var (file, data) in fontFiles) AddFont(file, data);
         Target = new RenderTarget2D(device, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
     }
 
@@ -36,9 +43,13 @@ public sealed class SceneRenderer : IDisposable
 
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    void AddFont(string file)
+    void AddFont(string file, byte[] data)
     {
-        try { fonts.AddFont(FontFile.Load(file)); }
+        try
+        {
+            fonts.AddFont(data);
+            fontData.Add(data);
+        }
         catch (Exception ex) when (ex is InvalidDataException or IOException || ex.Message.Contains("stbtt", StringComparison.Ordinal))
         {
             Log.Warning($"Font {file} could not be used: {ex.Message}");
@@ -54,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
         var commands = list.Commands;
         // Draws of one depth are grouped by texture, so the batch flushes less often.
         var order = batchOrder.Order(commands);
+        if (page is null) MakePageFor(commands);
         var clip = default(RectInt);
         Begin(clip);
         for (int n = 0; n < order.Length; n++)
@@ -70,6 +82,65 @@ public sealed class SceneRenderer : IDisposable
         }
         batch.End();
         device.SetRenderTarget(null);
+    }
+
+    static readonly XnaColor ProgressBackground = new(252, 231, 238), ProgressText = new(122, 62, 88),
+        ProgressTrack = new(255, 250, 246), ProgressFill = new(221, 104, 143), ProgressEdge = new(196, 150, 168);
+
+    /// <summary>The progress screen shown while the game prepares itself: a title, a bar and the share done.</summary>
+    public void RenderProgress(string title, float fraction)
+    {
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        device.SetRenderTarget(Target);
+        device.Clear(ProgressBackground);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+        CentredText(title, 40, 560);
+        CentredText(((int)(fraction * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 30, 690);
+        const int barWidth = 520, barHeight = 28, edge = 3;
+        var bar = new Rectangle((Screen.Width - barWidth) / 2, 630, barWidth, barHeight);
+        batch.Draw(white, new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), ProgressEdge);
+        batch.Draw(white, bar, ProgressTrack);
+        batch.Draw(white, new Rectangle(bar.X, bar.Y, (int)(bar.Width * fraction), bar.Height), ProgressFill);
+        batch.End();
+        device.SetRenderTarget(null);
+    }
+
+    void CentredText(string text, float size, float y)
+    {
+        if (text.Length == 0) return;
+        var font = fonts.GetFont(size);
+        var width = font.MeasureString(text).X;
+        font.DrawText(batch, text, new XnaVector2((Screen.Width - width) / 2f, y), ProgressText);
+    }
+
+    /// <summary>
+    /// Once a frame draws text: a shared page with the atlas most of its sprites come from, and the
+    /// fonts that draw into it, so text, sprites and rectangles come from one texture.
+    /// </summary>
+    void MakePageFor(ReadOnlySpan<DrawCommand> commands)
+    {
+        bool text = false;
+        textureUses.Clear();
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind == DrawKind.Text) text = true;
+            else if (c.Kind == DrawKind.Texture && c.Texture is { } t && SharedPage.Fits(t))
+                textureUses[t] = textureUses.GetValueOrDefault(t) + 1;
+        }
+        if (!text) return;
+        Texture? atlas = null;
+        foreach (var (t, uses) in textureUses)
+            if (atlas is null || uses > textureUses[atlas]) atlas = t;
+        textureUses.Clear();
+        var uploaded = atlas is null ? null : Upload(atlas);
+        page = SharedPage.Create(device, atlas, uploaded);
+        if (atlas is not null)
+        {
+            uploaded!.Dispose();
+            uploads[atlas] = page.Texture;
+        }
+        pageFonts = new FontSystem(new FontSystemSettings { ExistingTexture = page.Texture, ExistingTextureUsedSpace = page.UsedSpace });
+        foreach (var data in fontData) pageFonts.AddFont(data);
     }
 
     void Begin(RectInt clip)
@@ -97,15 +168,18 @@ public sealed class SceneRenderer : IDisposable
         switch (c.Kind)
         {
             case DrawKind.Rect:
-                batch.Draw(white, new XnaVector2(topLeft.X, topLeft.Y), null, color, -angle, XnaVector2.Zero,
+                // A one-texel source stretches like the 1 × 1 texture, from the page when there is one.
+                batch.Draw(page?.Texture ?? white, new XnaVector2(topLeft.X, topLeft.Y), page?.White, color, -angle, XnaVector2.Zero,
                     new XnaVector2(c.Size.X * sx, c.Size.Y * sy), SpriteEffects.None, 0);
                 break;
             case DrawKind.Texture when c.Texture is not null:
             {
                 var tex = Upload(c.Texture);
                 Rectangle? source = c.Source.Width > 0 ? new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height) : null;
-                var sw = source?.Width ?? tex.Width;
-                var sh = source?.Height ?? tex.Height;
+                // The whole picture, which may sit in the corner of a shared page.
+                source ??= new Rectangle(0, 0, c.Texture.Width, c.Texture.Height);
+                var sw = source.Value.Width;
+                var sh = source.Value.Height;
                 batch.Draw(tex, new XnaVector2(topLeft.X, topLeft.Y), source, color, -angle, XnaVector2.Zero,
                     new XnaVector2(c.Size.X * sx / sw, c.Size.Y * sy / sh), SpriteEffects.None, 0);
                 break;
@@ -118,7 +192,7 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawText(in DrawCommand c, System.Numerics.Vector2 topLeft, float sx, float sy, float angle, XnaColor color)
     {
-        var font = fonts.GetFont(MathF.Max(1f, c.FontSize * sy));
+        var font = (pageFonts ?? fonts).GetFont(MathF.Max(1f, c.FontSize * sy));
         var boxW = c.Size.X * sx;
         var boxH = c.Size.Y * sy;
         // Labels send left-aligned runs already placed; only other alignments need measuring.
@@ -184,6 +258,8 @@ public sealed class SceneRenderer : IDisposable
         foreach (var t in uploads.Values) t.Dispose();
         uploads.Clear();
         fonts.Dispose();
+        pageFonts?.Dispose();
+        page?.Dispose();
         white.Dispose();
         batch.Dispose();
         Target.Dispose();

@@ -16,9 +16,12 @@ public static class SystemFonts
     public static List<string> Find()
     {
         var files = new List<string>();
-        foreach (var (script, pattern) in Wanted)
+        // fontconfig answers each script in a process of its own: ask for all of them at once.
+        var matches = Wanted.Select(w => Task.Run(() => Match(w.Pattern, w.Script))).ToArray();
+        for (int i = 0; i < Wanted.Length; i++)
         {
-            var file = Match(pattern, script);
+            var script = Wanted[i].Script;
+            var file = matches[i].Result;
             if (file is null)
             {
                 Log.Warning($"No font for {script} text was found; such text falls back to the first font.");
@@ -28,6 +31,24 @@ public static class SystemFonts
         }
         return files;
     }
+
+    /// <summary>
+    /// Finds and reads the font files off the calling thread, so that a window being created
+    /// meanwhile does not wait for them; files that cannot be read are logged and left out.
+    /// </summary>
+    public static Task<List<(string File, byte[] Data)>> LoadAsync() => Task.Run(() =>
+    {
+        var loaded = new List<(string, byte[])>();
+        foreach (var file in Find())
+        {
+            try { loaded.Add((file, FontFile.Load(file))); }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Font {file} could not be used: {ex.Message}");
+            }
+        }
+        return loaded;
+    });
 
     static string? Match(string pattern, string script)
     {

@@ -8,4 +8,7 @@ public sealed class WindowOptions
 
     /// <summary>A script that plays the game and writes screenshots; null for a player.</summary>
     public AutoplayScript? Autoplay { get; set; }
+
+    /// <summary>Work to finish before the start scene loads, while the window is already open; null for none.</summary>
+    public StartupPreparation? Preparation { get; set; }
 }

@@ -156,6 +156,35 @@ public class CommandLineTests
         Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(30));
     }
 
+    [Fact]
+    public void A_signal_while_the_content_is_still_being_built_closes_the_window_at_once()
+    {
+        // Run from the tests' folder the app finds no content built beside it, so it builds the data
+        // folder's own for a good ten seconds while its window shows the progress.
+        var dir = NewDir("signal-building");
+        var watch = new Stopwatch();
+        var result = AppRunner.Run(dir, "waitfor btnAgree 120\nquit\n", wrapper =>
+        {
+            int? app = null;
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (app is null && DateTime.UtcNow < deadline && !wrapper.HasExited)
+            {
+                Thread.Sleep(100);
+                app = AppRunner.FindAppProcess(wrapper.Id);
+            }
+            Assert.NotNull(app);
+            Thread.Sleep(3000);
+            Assert.False(File.Exists(Path.Combine(dir, "content", ".build-hash")), "the content was built before the signal");
+            watch.Start();
+            Assert.Equal(0, Kill(app.Value, 15));
+            Assert.True(wrapper.WaitForExit(TimeSpan.FromSeconds(10)), "the app was still running 10 s after the signal");
+        });
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("Content: Drawing", result.Output);
+        Assert.DoesNotContain("First frame drawn", result.Output);
+        Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+    }
+
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int Kill(int pid, int signal);
 }

@@ -34,8 +34,9 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
     FontSystem fonts = null!;
     (Texture2D Texture, Rectangle Rect, Rectangle? Source, XnaColor Color)[] quads = [];
     readonly Dictionary<Sovelle.Engine.Texture, Texture2D> bareTextures = new(ReferenceEqualityComparer.Instance);
-    (string Text, Microsoft.Xna.Framework.Vector2 Pos)[] strings = [];
+    (string Text, Microsoft.Xna.Framework.Vector2 Pos, float Size, XnaColor Color)[] strings = [];
     int frame;
+    long toolkitDraws, bareDraws, toolkitAllocated, toolkitFrames;
     double last;
     readonly Func<HeadlessHost> createHost;
     readonly Action? beforeFrame;
@@ -77,14 +78,16 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         fonts = new FontSystem();
         foreach (var f in SystemFonts.Find()) fonts.AddFont(FontFile.Load(f));
 
-        // The bare loop draws what the toolkit's list holds, as plain quads (with the same pictures) and strings.
+        // The bare loop draws what the toolkit's list holds, as plain quads (with the same pictures) and
+        // strings (in the same sizes and colours), in the list's order.
         list.Collect(host.Context.World);
         var q = new List<(Texture2D, Rectangle, Rectangle?, XnaColor)>();
-        var s = new List<(string, Microsoft.Xna.Framework.Vector2)>();
+        var s = new List<(string, Microsoft.Xna.Framework.Vector2, float, XnaColor)>();
         foreach (var c in list.Commands)
         {
             var p = Screen.WorldToScreen(System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, c.World));
-            if (c.Kind == DrawKind.Text) s.Add((c.Text!, new Microsoft.Xna.Framework.Vector2(p.X, p.Y)));
+            if (c.Kind == DrawKind.Text)
+                s.Add((c.Text!, new Microsoft.Xna.Framework.Vector2(p.X, p.Y), c.FontSize, new XnaColor(c.Color.R8, c.Color.G8, c.Color.B8, c.Color.A8)));
             else
             {
                 var tex = white;
@@ -125,22 +128,31 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         if (toolkit)
         {
             host.Context.MakeCurrent();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             beforeFrame?.Invoke();
             host.RunFrame();
             list.Collect(host.Context.World);
+            var before = GraphicsDevice.Metrics.DrawCount;
             renderer.Render(list);
+            toolkitDraws = GraphicsDevice.Metrics.DrawCount - before;
+            if (frame >= 2 * Warmup)
+            {
+                toolkitAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                toolkitFrames++;
+            }
             target = renderer.Target;
         }
         else
         {
+            var before = GraphicsDevice.Metrics.DrawCount;
             GraphicsDevice.SetRenderTarget(bareTarget);
             GraphicsDevice.Clear(XnaColor.Black);
             batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
             foreach (var (t, r, src, c) in quads) batch.Draw(t, r, src, c);
-            var font = fonts.GetFont(22);
-            foreach (var (t, p) in strings) font.DrawText(batch, t, p, XnaColor.Black);
+            foreach (var (t, p, size, c) in strings) fonts.GetFont(size).DrawText(batch, t, p, c);
             batch.End();
             GraphicsDevice.SetRenderTarget(null);
+            bareDraws = GraphicsDevice.Metrics.DrawCount - before;
             target = bareTarget;
         }
         GraphicsDevice.Clear(XnaColor.Black);
@@ -165,5 +177,7 @@ public sealed class WindowComparison : Microsoft.Xna.Framework.Game
         Console.WriteLine($"  toolkit + renderer: p50 {tp50:F2}  p99 {tp99:F2}");
         Console.WriteLine($"  bare MonoGame loop: p50 {bp50:F2}  p99 {bp99:F2}");
         Console.WriteLine($"  ratio: p50 {tp50 / bp50:F2}x  p99 {tp99 / bp99:F2}x");
+        Console.WriteLine($"Draw calls a frame: toolkit + renderer {toolkitDraws}, bare loop {bareDraws}.");
+        Console.WriteLine($"Allocated a frame by the toolkit and renderer after warm-up: {toolkitAllocated / Math.Max(1, toolkitFrames)} bytes.");
     }
 }

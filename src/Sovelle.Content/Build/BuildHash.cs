@@ -12,12 +12,16 @@ internal static class BuildHash
 {
     public const int FormatVersion = 1;
 
+    /// <summary>The generator's code and the codecs it draws and encodes with.</summary>
+    public static IReadOnlyList<System.Reflection.Assembly> GeneratorAssemblies =>
+        [typeof(BuildHash).Assembly, typeof(SkiaSharp.SKBitmap).Assembly, typeof(Concentus.IOpusEncoder).Assembly];
+
     public static string Of(ContentCatalog catalog, IEnumerable<string> soundIds)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         void Add(string text) => sha.AppendData(Encoding.UTF8.GetBytes(text + "\n"));
         Add($"format {FormatVersion} music stream {Sovelle.Engine.MusicStreamHeader.Version}");
-        foreach (var assembly in (System.Reflection.Assembly[])[typeof(BuildHash).Assembly, typeof(SkiaSharp.SKBitmap).Assembly, typeof(Concentus.IOpusEncoder).Assembly])
+        foreach (var assembly in GeneratorAssemblies)
         {
             string location = assembly.Location;
             Add(location.Length > 0 && File.Exists(location) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(location))) : assembly.FullName ?? "");

@@ -1,7 +1,9 @@
 namespace Sovelle.Content.Build;
 
 /// <summary>What to build and where.</summary>
-internal sealed record BuildOptions(string OutputRoot, string? NamesManifest = null, bool Force = false, Action<string>? Progress = null)
+/// <param name="Progress">each step of the build as a line of text</param>
+/// <param name="Fraction">how much of the build is done, from 0 to 1, from any thread</param>
+internal sealed record BuildOptions(string OutputRoot, string? NamesManifest = null, bool Force = false, Action<string>? Progress = null, Action<double>? Fraction = null)
 {
     public const string DefaultFolder = "content-build";
 

@@ -43,10 +43,23 @@ internal sealed class ContentBuilder
     public static bool IsCurrent(string root, string hash)
     {
         string file = Path.Combine(root, OutputLayout.HashFile);
-        if (!File.Exists(file) || File.ReadAllText(file).Trim() != hash || !File.Exists(Path.Combine(root, OutputLayout.IndexFile))) return false;
-        // A package deleted by hand makes the output stale too; the rest is checked by the full output check.
-        return ContentPlaces.Packages.All(p => ContentPlaces.Languages.All(l => File.Exists(OutputLayout.PackageFile(root, l, p.Name))));
+        return File.Exists(file) && File.ReadAllText(file).Trim() == hash && IsComplete(root);
     }
+
+    /// <summary>
+    /// True when the output was built from inputs none of which changed since (by their stamp), so
+    /// the hash need not be computed.
+    /// </summary>
+    public static bool IsKnownCurrent(string root, string? namesManifest) =>
+        File.Exists(Path.Combine(root, OutputLayout.HashFile)) && IsComplete(root) && InputStamp.Matches(root, namesManifest);
+
+    /// <summary>
+    /// The index and every package are there: a package deleted by hand makes the output stale; the
+    /// rest is checked by the full output check.
+    /// </summary>
+    static bool IsComplete(string root) =>
+        File.Exists(Path.Combine(root, OutputLayout.IndexFile))
+        && ContentPlaces.Packages.All(p => ContentPlaces.Languages.All(l => File.Exists(OutputLayout.PackageFile(root, l, p.Name))));
 
     /// <summary>The game's tables and story scripts for development downloads, when the names come from the game's folder.</summary>
     static void PublishTables(BuildOptions options, string root)
@@ -69,12 +82,14 @@ internal sealed class ContentBuilder
         if (!options.Force && IsCurrent(root, hash))
         {
             PublishTables(options, root);
+            InputStamp.Write(root, options.NamesManifest);
             progress("Content is up to date.");
             return new BuildResult(true, hash, catalog.Pictures.Count, SoundIds.Count, clock.Elapsed, []);
         }
 
         progress($"Drawing {catalog.Pictures.Count} pictures…");
         var pictures = catalog.Pictures;
+        var done = new WorkShare(options.Fraction, pictures.Count + SoundEffects.Ids.Length + MusicTracks.Ids.Count() * WorkShare.TrackWeight);
         var bitmaps = new SKBitmap?[pictures.Count];
         var encoded = new byte[]?[pictures.Count];
         Parallel.For(0, pictures.Count, i =>
@@ -86,6 +101,7 @@ internal sealed class ContentBuilder
                 encoded[i] = EncodePng(bitmap);
                 bitmap.Dispose();
             }
+            done.One();
         });
 
         progress("Packing atlases…");
@@ -145,6 +161,7 @@ internal sealed class ContentBuilder
         {
             if (i < musicIds.Length) music[i] = MusicTracks.Encode(MusicTracks.Render(musicIds[i]));
             else effects[i - musicIds.Length] = WavFile.Write(SoundEffects.Render(effectIds[i - musicIds.Length]), Synth.SampleRate);
+            done.One(i < musicIds.Length ? WorkShare.TrackWeight : 1);
         });
 
         progress("Writing packages…");
@@ -161,6 +178,7 @@ internal sealed class ContentBuilder
         // Replace the previous output; the hash goes last.
         Directory.CreateDirectory(root);
         File.Delete(Path.Combine(root, OutputLayout.HashFile));
+        InputStamp.Remove(root);
         foreach (var folder in (string[])[OutputLayout.Builtin, OutputLayout.Packages])
         {
             string dir = Path.Combine(root, folder);
@@ -184,7 +202,12 @@ internal sealed class ContentBuilder
         progress("Checking the output…");
         problems.AddRange(OutputCheck.Run(root, catalog, SoundIds));
         PublishTables(options, root);
-        if (problems.Count == 0) File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
+        if (problems.Count == 0)
+        {
+            File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
+            InputStamp.Write(root, options.NamesManifest);
+        }
+        done.Finished();
         progress(problems.Count == 0 ? $"Content built in {clock.Elapsed.TotalSeconds:0.0} s." : $"Content built with {problems.Count} problems.");
         return new BuildResult(false, hash, pictures.Count, SoundIds.Count, clock.Elapsed, problems);
     }

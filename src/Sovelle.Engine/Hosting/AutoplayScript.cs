@@ -132,6 +132,9 @@ public sealed class AutoplayRunner
                         Fail(step, $"no active object '{step.Argument}' appeared within {step.Seconds} s");
                         return;
                     }
+                    // The start-up benchmark reads this line.
+                    var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    Log.Info($"Autoplay: '{step.Argument}' is there {since.TotalMilliseconds:0} ms after the process started.");
                     waitUntil = -1;
                     break;
                 case AutoplayVerb.Tap:

@@ -10,8 +10,8 @@ public static class BillingAnswers
     public static IResult Code(int msgcode) =>
         WireJson.Answer(new { Item = new object[] { new { msgcode = Text(msgcode) } } });
 
-    public static IResult ProductList(IReadOnlyList<Product> products) =>
-        WireJson.Answer(new
+    public static object ProductListBody(IReadOnlyList<Product> products) =>
+        new
         {
             Item = new object[]
             {
@@ -29,7 +29,7 @@ public static class BillingAnswers
                     }).ToArray(),
                 },
             },
-        });
+        };
 
     public static IResult ServerTime(string serverTime) =>
         WireJson.Answer(new { Item = new object[] { new { msgcode = Text(MsgCode.Successed), servertime = serverTime } } });

@@ -19,7 +19,7 @@ public static class BillingEndpoints
         app.MapPost("/v3/PurchaseVerification", VerifyAsync);
     }
 
-    private static async Task<IResult> ProductListAsync(HttpRequest request, IServicesRepository repo, CancellationToken ct)
+    private static async Task<IResult> ProductListAsync(HttpRequest request, IServicesRepository repo, ProductListAnswer answer, CancellationToken ct)
     {
         var form = await RequestFields.FormAsync(request, ct);
         var package = form is null ? null : RequestFields.One(form["packageName"]);
@@ -27,7 +27,7 @@ public static class BillingEndpoints
             return BillingAnswers.Code(MsgCode.ExceptionApi);
         if (await repo.FindPackageAsync(package!, ct) is null)
             return BillingAnswers.Code(MsgCode.NonUser);
-        return BillingAnswers.ProductList(await repo.ListProductsAsync(ct));
+        return answer.For(await repo.ListProductsAsync(ct));
     }
 
     private static async Task<IResult> VerifyAsync(HttpRequest request, IServicesRepository repo, StoreSigner signer, ServiceClock clock, CancellationToken ct)

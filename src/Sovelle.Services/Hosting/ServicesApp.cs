@@ -57,6 +57,7 @@ public static class ServicesApp
         builder.Services.AddSingleton(Options.Create(options));
         builder.Services.AddSingleton<IServicesRepository>(_ => repo);
         builder.Services.AddSingleton(clock);
+        builder.Services.AddSingleton(new ProductListAnswer());
         builder.Services.AddSingleton(signer);
         builder.Services.AddSingleton(new SignInThrottle(TimeProvider.System, options));
 

@@ -17,6 +17,25 @@ public static class WireJson
         PropertyNamingPolicy = null,
     };
 
+    public const string ContentType = "application/json; charset=utf-8";
+
+    /// <summary>The answer written whole, with its length, rather than streamed in chunks.</summary>
     public static IResult Answer(object body, int status = StatusCodes.Status200OK) =>
-        Results.Json(body, Options, "application/json; charset=utf-8", status);
+        new Serialized(Bytes(body), status);
+
+    /// <summary>The bytes of an answer, for answers kept and given again.</summary>
+    public static byte[] Bytes(object body) => JsonSerializer.SerializeToUtf8Bytes(body, body.GetType(), Options);
+
+    /// <summary>An answer serialised already.</summary>
+    public sealed class Serialized(byte[] body, int status = StatusCodes.Status200OK) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            var response = context.Response;
+            response.StatusCode = status;
+            response.ContentType = ContentType;
+            response.ContentLength = body.Length;
+            return response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+        }
+    }
 }

@@ -37,7 +37,7 @@ public abstract partial class SqlRepository : IServicesRepository
         }
     }
 
-    protected static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)
+    protected internal static DbCommand Command(DbConnection connection, DbTransaction? tx, string sql, params (string Name, object? Value)[] args)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -52,31 +52,54 @@ public abstract partial class SqlRepository : IServicesRepository
         return command;
     }
 
-    protected async Task<int> ExecuteAsync(string sql, CancellationToken ct, params (string, object?)[] args)
+    /// <summary>
+    /// Connections kept open with their statements prepared, for the single statements below; null
+    /// where the database client prepares and pools by itself.
+    /// </summary>
+    private protected virtual PreparedConnections? Prepared => null;
+
+    /// <summary>Runs one statement outside a transaction, on a kept connection where there are some.</summary>
+    private async Task<T> RunAsync<T>(string sql, (string, object?)[] args, Func<DbCommand, Task<T>> run, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
-        await using var command = Command(connection, null, sql, args);
-        return await command.ExecuteNonQueryAsync(ct);
+        if (Prepared is not { } prepared)
+        {
+            await using var connection = await OpenAsync(ct);
+            await using var command = Command(connection, null, sql, args);
+            return await run(command);
+        }
+        var kept = await prepared.RentAsync(ct);
+        var healthy = false;
+        try
+        {
+            var result = await run(kept.Command(sql, args));
+            healthy = true;
+            return result;
+        }
+        finally
+        {
+            await prepared.ReturnAsync(kept, healthy);
+        }
     }
 
-    protected async Task<long> ScalarLongAsync(string sql, CancellationToken ct, params (string, object?)[] args)
-    {
-        await using var connection = await OpenAsync(ct);
-        await using var command = Command(connection, null, sql, args);
-        var value = await command.ExecuteScalarAsync(ct);
-        return value is null or DBNull ? 0 : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
-    }
+    protected Task<int> ExecuteAsync(string sql, CancellationToken ct, params (string, object?)[] args) =>
+        RunAsync(sql, args, command => command.ExecuteNonQueryAsync(ct), ct);
 
-    protected async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken ct, params (string, object?)[] args)
-    {
-        await using var connection = await OpenAsync(ct);
-        await using var command = Command(connection, null, sql, args);
-        await using var reader = await command.ExecuteReaderAsync(ct);
-        var rows = new List<T>();
-        while (await reader.ReadAsync(ct))
-            rows.Add(read(reader));
-        return rows;
-    }
+    protected Task<long> ScalarLongAsync(string sql, CancellationToken ct, params (string, object?)[] args) =>
+        RunAsync(sql, args, async command =>
+        {
+            var value = await command.ExecuteScalarAsync(ct);
+            return value is null or DBNull ? 0 : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
+        }, ct);
+
+    protected Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken ct, params (string, object?)[] args) =>
+        RunAsync(sql, args, async command =>
+        {
+            await using var reader = await command.ExecuteReaderAsync(ct);
+            var rows = new List<T>();
+            while (await reader.ReadAsync(ct))
+                rows.Add(read(reader));
+            return rows;
+        }, ct);
 
     protected async Task<T?> QuerySingleAsync<T>(string sql, Func<DbDataReader, T> read, CancellationToken ct, params (string, object?)[] args)
         where T : class

@@ -4,9 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace Sovelle.Services.Storage;
 
 /// <summary>The default store: one SQLite file in write-ahead-log mode, so readers never wait for a writer.</summary>
-public sealed class SqliteRepository : SqlRepository
+public sealed class SqliteRepository : SqlRepository, IDisposable
 {
     private readonly string connectionString;
+    private readonly PreparedConnections prepared;
 
     public SqliteRepository(string databaseFile)
     {
@@ -17,7 +18,12 @@ public sealed class SqliteRepository : SqlRepository
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        prepared = new PreparedConnections(OpenAsync, Environment.ProcessorCount * 2);
     }
+
+    private protected override PreparedConnections Prepared => prepared;
+
+    public void Dispose() => prepared.Dispose();
 
     protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 

@@ -103,6 +103,55 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     }
 
     [Fact]
+    public void The_inputs_stamp_vouches_for_the_output_until_an_input_changes_and_a_build_by_hash_renews_it()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, root);
+            Assert.True(ContentBuilder.IsKnownCurrent(root, null));
+
+            // Another generator or codec build, or a touched manifest, no longer matches the stamp ...
+            File.AppendAllText(Path.Combine(root, InputStamp.FileName), "Sovelle.Content.dll\t1\t2\n");
+            Assert.False(ContentBuilder.IsKnownCurrent(root, null));
+            // ... and the build falls back to the hash, finds the output current and stamps it again.
+            var again = new ContentBuilder().Build(new BuildOptions(root));
+            Assert.True(again.Cached);
+            Assert.True(ContentBuilder.IsKnownCurrent(root, null));
+
+            File.Delete(OutputLayout.PackageFile(root, "TW", "bg"));
+            Assert.False(ContentBuilder.IsKnownCurrent(root, null));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_inputs_stamp_follows_every_file_of_a_names_folder()
+    {
+        string names = Path.Combine(Path.GetTempPath(), "sovelle-names-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(names, "EN"));
+            File.WriteAllText(Path.Combine(names, "pictures.manifest"), "");
+            File.WriteAllText(Path.Combine(names, "EN", "BoyTable.xml"), "<a/>");
+            string before = InputStamp.Of(names);
+            Assert.Equal(before, InputStamp.Of(names));
+            File.SetLastWriteTimeUtc(Path.Combine(names, "EN", "BoyTable.xml"), DateTime.UtcNow.AddMinutes(-5));
+            Assert.NotEqual(before, InputStamp.Of(names));
+            string touched = InputStamp.Of(names);
+            File.WriteAllText(Path.Combine(names, "EN", "GirlTable.xml"), "<a/>");
+            Assert.NotEqual(touched, InputStamp.Of(names));
+        }
+        finally
+        {
+            if (Directory.Exists(names)) Directory.Delete(names, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Output_has_the_fixed_layout()
     {
         foreach (var (name, _) in ContentPlaces.Packages)
