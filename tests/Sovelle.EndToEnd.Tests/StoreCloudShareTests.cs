@@ -9,19 +9,6 @@ namespace Sovelle.EndToEnd.Tests;
 /// </summary>
 public class StoreCloudShareTests
 {
-    const string Consent = """
-        waitfor btnAgree 120
-        tap agreeToggle
-        tap btnAgree
-        waitfor guest 30
-        tap guest
-        tap goGuest
-        waitfor getDailyReward 30
-        tap getDailyReward
-        waitfor ingame
-        wait 1.5
-        """;
-
     const string SignIn = """
         tap puSetting
         waitfor settingGoogle
@@ -54,7 +41,8 @@ public class StoreCloudShareTests
         string[] options = ["--window", "540x960", "--billing", url, "--content", url];
 
         var one = AppRunner.Run(first, $"""
-            {Consent}
+            {AutoplaySteps.FirstStartToMenu}
+            wait 1.5
             tap puEvent
             wait 0.8
             screenshot {Shot("rewards")}
@@ -75,24 +63,7 @@ public class StoreCloudShareTests
             screenshot {Shot("sign-in")}
             tap accountSignIn
             wait 2
-            tap ingame
-            waitfor input0
-            tap input0
-            type Rose
-            tap input1
-            type Marie
-            tap ok
-            waitfor leaflet 120
-            tap leaflet
-            wait 0.5
-            tap leaflet
-            waitfor leaflet 10
-            tap leaflet
-            waitfor leaflet 10
-            tap leaflet
-            waitfor leaflet2 5
-            tap leaflet2
-            wait 0.3
+            {AutoplaySteps.NameAndPrologToLastPage}
             tap leaflet2
             waitfor puCharge 30
             wait 1
@@ -140,7 +111,8 @@ public class StoreCloudShareTests
         // A fresh install with the content already built: the player signs in and takes the cloud copy.
         CopyFolder(content, Path.Combine(second, "content"));
         var two = AppRunner.Run(second, $"""
-            {Consent}
+            {AutoplaySteps.FirstStartToMenu}
+            wait 1.5
             {SignIn}
             tap accountSignIn
             waitfor btnLaterLoad 10
