@@ -31,7 +31,8 @@ public sealed class StorePurchaseDialog : Component
     void Build(GameObject root, string title, string price)
     {
         Sheet.Box(root, "dim", Vector2.Zero, 720, 1280, new Color(0.06f, 0.08f, 0.1f), 0.6f, 0).AddComponent<Collider>();
-        var sheet = Sheet.Box(root, "sheet", new Vector2(0, -340), 720, 600, new Color(0.97f, 0.98f, 0.98f), 1, 1);
+        // Above the banner strip at the foot of the screen, which the game keeps drawn on top.
+        var sheet = Sheet.Box(root, "sheet", new Vector2(0, -220), 720, 600, new Color(0.97f, 0.98f, 0.98f), 1, 1);
         Sheet.Box(sheet, "band", new Vector2(0, 260), 720, 80, new Color(0.2f, 0.6f, 0.45f), 1, 2);
         Sheet.Line(sheet, "storeName", new Vector2(0, 260), Localization.Get("storeTitle"), 30, Color.White, 680, false);
         Sheet.Line(sheet, "productTitle", new Vector2(0, 150), title, 34, new Color(0.15f, 0.18f, 0.2f), 640, true);

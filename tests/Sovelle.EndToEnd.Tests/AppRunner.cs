@@ -9,19 +9,6 @@ public static class AppRunner
 
     public sealed record Result(int ExitCode, string Output);
 
-    /// <summary>Autoplay lines of a new data folder's first start: consent, a guest, the daily gift, then the main menu.</summary>
-    public const string FirstStartToMenu = """
-        waitfor btnAgree 120
-        tap agreeToggle
-        tap btnAgree
-        waitfor guest 30
-        tap guest
-        tap goGuest
-        waitfor getDailyReward 30
-        tap getDailyReward
-
-        """;
-
     public static Result Run(string dataDir, string autoplayScript, params string[] extraArgs) =>
         Run(dataDir, autoplayScript, null, extraArgs);
 
@@ -128,19 +115,6 @@ public static class AppRunner
         }
         return null;
     }
-
-    /// <summary>Autoplay lines from a first start to the main menu: consent, the guest choice and the daily gift.</summary>
-    public const string FirstStartToMainMenu = """
-        waitfor btnAgree 120
-        tap agreeToggle
-        tap btnAgree
-        waitfor guest 30
-        tap guest
-        tap goGuest
-        waitfor getDailyReward 30
-        tap getDailyReward
-
-        """;
 
     public static string NewDataDir(string name)
     {

@@ -7,8 +7,8 @@ public class DownloadTests
     {
         var dir = AppRunner.NewDataDir("download");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
-            waitfor ingame
+        var result = AppRunner.Run(dir, $"""
+            {AutoplaySteps.FirstStartToMenu}
             waitfor btnContentCheck
             tap btnContentCheck
             waitfor ball

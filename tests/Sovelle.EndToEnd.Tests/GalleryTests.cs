@@ -21,8 +21,8 @@ public class GalleryTests
     {
         var dir = AppRunner.NewDataDir("gallery");
         var shot = Path.Combine(dir, "gallery.png");
-        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
-            waitfor ingame
+        var result = AppRunner.Run(dir, $"""
+            {AutoplaySteps.FirstStartToMenu}
             waitfor btnGallery
             wait 0.6
             tap btnGallery

@@ -10,7 +10,7 @@ public class LobbyTests
     {
         var dir = AppRunner.NewDataDir("lobby");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, AppRunner.FirstStartToMenu + $"""
+        var result = AppRunner.Run(dir, AutoplaySteps.FirstStartToMenu + "\n" + $"""
             waitfor lobby 30
             tap dev_skip prolog & tutorial
             tap dev_cash

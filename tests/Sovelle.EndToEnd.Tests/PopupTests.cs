@@ -7,8 +7,8 @@ public class PopupTests
     {
         var dir = AppRunner.NewDataDir("popups");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
-            waitfor ingame
+        var result = AppRunner.Run(dir, $"""
+            {AutoplaySteps.FirstStartToMenu}
             waitfor btnDevNotice
             wait 0.8
             tap btnDevNotice
@@ -34,11 +34,11 @@ public class PopupTests
         // The popup's cream frame sits in the middle of the dimmed screen; the two-button set
         // shows a grey Cancel at the right where the one-button set has nothing.
         Assert.True(IsLight(notice[360, 480]) && IsLight(confirm[360, 480]));
-        Assert.True(IsDimmed(notice[20, 1000]));
+        Assert.True(IsDimmed(notice[20, 860]));
         Assert.False(IsGrey(notice[485, 740]));
         Assert.True(IsGrey(confirm[485, 740]));
         // After Cancel the screen is bright again and the toast shows its dark bar.
-        Assert.False(IsDimmed(toast[20, 1000]));
+        Assert.False(IsDimmed(toast[20, 860]));
         Assert.True(toast[360, 945].R < 200);
         // The development overlay's buttons at the top right.
         Assert.True(IsGrey(toast[700, 20]));

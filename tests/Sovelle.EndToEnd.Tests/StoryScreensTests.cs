@@ -9,7 +9,7 @@ public class StoryScreensTests
     {
         var dir = AppRunner.NewDataDir("story-screens");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, AppRunner.FirstStartToMainMenu + $"""
+        var result = AppRunner.Run(dir, AutoplaySteps.FirstStartToMenu + "\n" + $"""
             waitfor album 30
             tap dev_skip prolog & tutorial
             tap album

@@ -64,7 +64,10 @@ public sealed class UI_puCharge : Component
         if (name.Contains("charge", StringComparison.Ordinal) && TryNumberAfter(name, "charge", out var n)) Charge(n);
     }
 
-    public void OnClickFreeCharge()
+    public void OnClickFreeCharge() => OpenFreeCharge();
+
+    /// <summary>The free charge: the offerwall, counted as a tap on an offer of the cash shop.</summary>
+    internal static void OpenFreeCharge()
     {
         PlatformServices.Offerwall.Show();
         UIManager.isClickBtn = true;

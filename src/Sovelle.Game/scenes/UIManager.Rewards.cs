@@ -93,7 +93,11 @@ public sealed partial class UIManager
         if (isSuccess)
         {
             var idx = snsShareInfo.idx;
-            if (idx == -1) PDataBase.ClearWealthEvent((int)Enums.WealthEvent.rec_twitter, 0);
+            if (idx == -1)
+            {
+                PDataBase.ClearWealthEvent((int)Enums.WealthEvent.rec_twitter, 0);
+                RefreshWealthEventPopup();
+            }
             else PDataBase.ShareSNS(idx, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.reward);
             act_i_b?.Invoke(0, false);
             key = "text38";

@@ -163,6 +163,23 @@ public sealed class PurchaseTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_replayed_record_of_an_order_granted_before_grants_nothing()
+    {
+        var (host, store) = Start();
+        Buy(host, Enums.ANDROID_SKU.sovel_glo_gem_5500);
+        Assert.True(Settles(host, () => store.Consumes > 0));
+        Assert.Equal(5500UL, PDataBase.wealth[1].Value);
+        var record = host.LogSink.Entries.Select(e => e.Message).Last(m => m.StartsWith("인앱 영수증 : ", StringComparison.Ordinal))["인앱 영수증 : ".Length..];
+        var orderId = System.Text.Json.JsonDocument.Parse(record).RootElement.GetProperty("orderId").GetString()!;
+
+        // The billing service answers 10000 again for an order it verified; the game's own list of granted orders decides.
+        var run = IAPManager.Instance.StartSequence(IAPManager.Instance.VerifyAndGrant(new StorePurchase(orderId, "sovel_glo_gem_5500", record)));
+        Assert.True(Settles(host, () => run.IsDone));
+        Assert.Equal(5500UL, PDataBase.wealth[1].Value);
+        Assert.True(host.LogSink.ContainsPart("was granted before"));
+    }
+
+    [Fact]
     public void The_restore_button_grants_what_is_left_at_the_store()
     {
         var (host, store) = Start();

@@ -1,0 +1,7 @@
+using Sovelle.Engine;
+
+/// <summary>A free-charge button outside the cash shop; it opens the offerwall as the shop's own does.</summary>
+public sealed class UI_FreeCharge : Component
+{
+    public void OnClickFreeCharge() => UI_puCharge.OpenFreeCharge();
+}

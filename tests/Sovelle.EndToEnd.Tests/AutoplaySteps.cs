@@ -1,0 +1,40 @@
+namespace Sovelle.EndToEnd.Tests;
+
+/// <summary>Autoplay steps that many runs start with, to be placed into a script as a block.</summary>
+public static class AutoplaySteps
+{
+    /// <summary>A first start: the consent, the guest choice and the daily gift, ending on the main menu.</summary>
+    public const string FirstStartToMenu = """
+        waitfor btnAgree 120
+        tap agreeToggle
+        tap btnAgree
+        waitfor guest 30
+        tap guest
+        tap goGuest
+        waitfor getDailyReward 30
+        tap getDailyReward
+        waitfor ingame
+        """;
+
+    /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog up to its last page.</summary>
+    public const string NameAndPrologToLastPage = """
+        tap ingame
+        waitfor input0
+        tap input0
+        type Rose
+        tap input1
+        type Marie
+        tap ok
+        waitfor leaflet 120
+        tap leaflet
+        wait 0.5
+        tap leaflet
+        waitfor leaflet 10
+        tap leaflet
+        waitfor leaflet 10
+        tap leaflet
+        waitfor leaflet2 5
+        tap leaflet2
+        wait 0.3
+        """;
+}
