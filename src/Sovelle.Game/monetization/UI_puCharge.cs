@@ -66,7 +66,7 @@ public sealed class UI_puCharge : Component
 
     public void OnClickFreeCharge()
     {
-        PlatformServices.Offerwall.Show();
+        KorviOfferwallAds.Instance.ShowOfferwall2();
         UIManager.isClickBtn = true;
     }
 

@@ -49,7 +49,7 @@ public sealed partial class Scene_main : Component
         }
         GameSeams.Coupons.SetHandlers(getReward, Onfailed);
         GameSeams.Events.SetHandler(TimeEventReward);
-        GameSeams.Events.CheckEvents();
+        GameSeams.Events.CheckEvent();
         if (sliderOption.Length == 2) UIManager.Instance.InitSoundSlider(sliderOption);
         else SettingProblem.Log(this, nameof(sliderOption), "needs the music and the sound slider");
         var flags = GameSession.Current.Flags;
@@ -117,7 +117,7 @@ public sealed partial class Scene_main : Component
                 GameSeams.Ads.HideMainIcon();
                 return;
             case "coupon":
-                GameSeams.Coupons.CouponCheck(NormalizeCoupon(couponInput?.Value ?? ""));
+                SendCoupon();
                 return;
             case "puName":
                 UIManager.Instance.OpenPu(NamePopupPath, null, 1);
@@ -127,6 +127,12 @@ public sealed partial class Scene_main : Component
                 return;
             case "puSetting":
                 UpdateUISetting();
+                return;
+            case "closePuEvent":
+                GameObject.Find("Panel_puEvent")?.GetComponentInChildren<PelqLayer>()?.EndLayer();
+                return;
+            case "closePuBuyItem":
+                UIManager.Instance.ClosePu(1);
                 return;
         }
     }
