@@ -35,6 +35,7 @@ public sealed partial class Scene_main
                     }
                     break;
             }
+            Log.Info("Coupon reward notice: kind " + reward.compIdx);
             UIFramework.Instance?.OpenPopup(Localization.Get("text36"), "Notice", UIFramework.ButtonType.one, null, null, false);
         }
         if (couponInput is not null) couponInput.Value = "";
