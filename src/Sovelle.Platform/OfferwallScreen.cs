@@ -37,10 +37,16 @@ public sealed class OfferwallScreen : Component
         var sheet = Sheet.Box(root, "sheet", new Vector2(0, 0), 660, 1000, new Color(0.98f, 0.97f, 1f), 1, 1);
         Sheet.Box(sheet, "band", new Vector2(0, 450), 660, 100, Band, 1, 2);
         Sheet.Line(sheet, "title", new Vector2(0, 450), Localization.Get("offerwallTitle"), 34, Color.White, 520, false);
-        var close = Sheet.Box(sheet, "offerwallClose", new Vector2(280, 450), 76, 76, new Color(1, 1, 1), 0.18f, 3);
+        var close = new GameObject("offerwallClose");
+        close.SetParent(sheet);
+        close.LocalPosition = new Vector3(280, 450, 0);
+        var x = close.AddComponent<Sprite>();
+        x.Atlas = "atlas/ui";
+        x.SpriteName = "btn_close";
+        x.Width = x.Height = 72;
+        x.Depth = 4;
         close.AddComponent<Collider>();
         close.AddComponent<Button>().OnClicked.Add(_ => Close());
-        Sheet.Line(close, "x", Vector2.Zero, "×", 44, Color.White, 70, false);
         Sheet.Line(sheet, "lead", new Vector2(0, 340), Localization.Get("offerwallLead"), 26, Ink, 600, true);
 
         var offers = ServiceOfferwall.Offers;
@@ -50,16 +56,17 @@ public sealed class OfferwallScreen : Component
             var row = Sheet.Box(sheet, "offer" + i, new Vector2(0, 180 - i * 190), 610, 170, new Color(0.93f, 0.91f, 0.98f), 1, 2);
             var iconBox = Sheet.Box(row, "icon", new Vector2(-225, 0), 128, 128, new Color(0.8f, 0.76f, 0.92f), 1, 3);
             LoadIcon(iconBox, pictureBase + "/korviAd/img/" + icon);
-            var text = Sheet.Line(row, "text", new Vector2(-20, 22), Localization.Get(key), 24, Ink, 280, true);
+            var text = Sheet.Line(row, "text", new Vector2(0, 22), Localization.Get(key), 24, Ink, 250, true);
             text.Alignment = TextAlignment.Left;
             text.Height = 90;
-            var reward = Sheet.Line(row, "points", new Vector2(-20, -48), string.Format(CultureInfo.CurrentCulture, Localization.Get("offerPoints"), points), 26,
-                new Color(0.75f, 0.35f, 0.52f), 280, false);
+            var reward = Sheet.Line(row, "points", new Vector2(0, -48), string.Format(CultureInfo.CurrentCulture, Localization.Get("offerPoints"), points), 26,
+                new Color(0.75f, 0.35f, 0.52f), 250, false);
             reward.Alignment = TextAlignment.Left;
             var go = Sheet.Box(row, "offerGo" + i, new Vector2(215, 0), 150, 76, Band, 1, 3);
             go.AddComponent<Collider>();
             var button = go.AddComponent<Button>();
             var label = Sheet.Line(go, "label", Vector2.Zero, Localization.Get("offerGo"), 26, Color.White, 140, false);
+            label.Depth = 5;
             int offer = i;
             button.OnClicked.Add(_ => Take(offer, go, label));
         }

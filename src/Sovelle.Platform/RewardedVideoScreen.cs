@@ -78,6 +78,7 @@ public sealed class RewardedVideoScreen : Component
         button.AddComponent<Collider>();
         button.AddComponent<Button>().OnClicked.Add(_ => Close());
         buttonLabel = Sheet.Line(button, "label", Vector2.Zero, Localization.Get("videoSkip"), 26, Color.White, 140, false);
+        buttonLabel.Depth = 6;
         ShowTime();
     }
 
