@@ -115,6 +115,7 @@ public sealed partial class Scene_main : Component
                 return;
             case "puEvent":
                 GameSeams.Ads.HideMainIcon();
+                ShowCatWhenNoServiceIsOffered();
                 return;
             case "coupon":
                 SendCoupon();
@@ -135,6 +136,14 @@ public sealed partial class Scene_main : Component
                 UIManager.Instance.ClosePu(1);
                 return;
         }
+    }
+
+    // The popup of social rewards offers no service to follow in some languages: the cat fills the space.
+    static void ShowCatWhenNoServiceIsOffered()
+    {
+        if (GameObject.Find("Panel_puEvent")?.GetComponentInChildren<PuWealthEvent>() is not { } popup) return;
+        var anyShown = Array.Exists(popup.items, item => item.ActiveSelf);
+        popup.GameObject.FindChild("frame/cat")?.SetActive(!anyShown);
     }
 
     static void Choose(Enums.StartType choice)
