@@ -19,11 +19,7 @@ public sealed class OfferwallScreen : Component
 
     public static OfferwallScreen Open(string pictureBase, Action<int, Action<bool>> onTake, Action onClose)
     {
-        var root = new GameObject("Offerwall");
-        if (GameObject.FindWithTag("MainCamera") is { } camera) root.SetParent(camera);
-        var panel = root.AddComponent<Panel>();
-        panel.SortingLayer = "overlay";
-        panel.Depth = 900;
+        var root = Sheet.OverlayRoot("Offerwall");
         var screen = root.AddComponent<OfferwallScreen>();
         screen.take = onTake;
         screen.closed = onClose;

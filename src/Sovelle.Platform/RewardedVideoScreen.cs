@@ -24,11 +24,7 @@ public sealed class RewardedVideoScreen : Component
 
     public static RewardedVideoScreen Open(byte[]? png, float seconds, Action onEnded, Action onClosed)
     {
-        var root = new GameObject("RewardedVideo");
-        if (GameObject.FindWithTag("MainCamera") is { } camera) root.SetParent(camera);
-        var panel = root.AddComponent<Panel>();
-        panel.SortingLayer = "overlay";
-        panel.Depth = 900;
+        var root = Sheet.OverlayRoot("RewardedVideo");
         var screen = root.AddComponent<RewardedVideoScreen>();
         screen.ended = onEnded;
         screen.closed = onClosed;

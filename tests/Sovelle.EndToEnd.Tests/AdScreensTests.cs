@@ -7,18 +7,7 @@ public class AdScreensTests
     {
         var dir = AppRunner.NewDataDir("adscreens");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor closePuBuyItem 30
-            tap closePuBuyItem
-            waitfor getDailyReward 10
-            tap getDailyReward
-            wait 0.8
+        var result = AppRunner.Run(dir, AppRunner.ToMainAsGuest + AppRunner.PastTheGifts + $"""
             tap devAdOverlay
             wait 1.5
             screenshot {Shot("icons")}

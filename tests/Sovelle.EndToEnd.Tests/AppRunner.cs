@@ -116,6 +116,27 @@ public static class AppRunner
         return null;
     }
 
+    /// <summary>Script lines from the consent screen to the main menu as a guest.</summary>
+    public const string ToMainAsGuest = """
+        waitfor btnAgree 120
+        tap agreeToggle
+        tap btnAgree
+        waitfor guest 30
+        tap guest
+        tap goGuest
+
+        """;
+
+    /// <summary>Script lines past a first visit's opening gift and daily gift on the main menu.</summary>
+    public const string PastTheGifts = """
+        waitfor closePuBuyItem 30
+        tap closePuBuyItem
+        waitfor getDailyReward 10
+        tap getDailyReward
+        wait 0.8
+
+        """;
+
     public static string NewDataDir(string name)
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "e2e", name);

@@ -7,13 +7,7 @@ public class RewardScreensTests
     {
         var dir = AppRunner.NewDataDir("rewards");
         string Shot(string name) => Path.Combine(dir, name + ".png");
-        var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
+        var result = AppRunner.Run(dir, AppRunner.ToMainAsGuest + $"""
             waitfor closePuBuyItem 30
             wait 0.5
             screenshot {Shot("event_gift")}

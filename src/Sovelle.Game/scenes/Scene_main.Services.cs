@@ -69,27 +69,16 @@ public sealed partial class Scene_main
             if (popup is null) continue;
             // A second gift of the same answer lies above the first.
             if (popup.GetComponent<Panel>() is { } panel) panel.Depth += UIManager.Instance.topPanel.Count;
-            SetLabel(popup, "puBuyItem_lbl0", evt.evtName);
-            SetLabel(popup, "puBuyItem_lbl1", reward.compDesc);
+            SetLabel(popup, "content/frame/puBuyItem_lbl0", evt.evtName);
+            SetLabel(popup, "content/frame/puBuyItem_lbl1", reward.compDesc);
         }
         PDataBase.UpdateWealthInfo();
         GameSeams.Cloud.RequestSave();
     }
 
-    static void SetLabel(GameObject root, string name, string text)
+    static void SetLabel(GameObject root, string path, string text)
     {
-        if (Find(root, name)?.GetComponent<Label>() is { } label) label.Text = text;
-    }
-
-    static GameObject? Find(GameObject from, string name)
-    {
-        for (int i = 0; i < from.ChildCount; i++)
-        {
-            var child = from.GetChild(i);
-            if (child.Name == name) return child;
-            if (Find(child, name) is { } deeper) return deeper;
-        }
-        return null;
+        if (root.FindChild(path)?.GetComponent<Label>() is { } label) label.Text = text;
     }
 
     /// <summary>The coupon button: the typed code cleaned and checked here, then sent.</summary>

@@ -3,29 +3,15 @@ using Sovelle.Engine;
 using Sovelle.Engine.Storage;
 using Sovelle.Game.Tests.services;
 using Sovelle.Platform;
-using Sovelle.Services.Hosting;
 using System.Text.Json;
 using static Sovelle.Game.Tests.services.ServerTestGame;
 
 namespace Sovelle.Game.Tests.monetization;
 
 /// <summary>The offerwall and its balance at the offerwall stand-in of the services, on loopback.</summary>
-public sealed class OfferwallTests : IAsyncLifetime
+public sealed class OfferwallTests() : LoopbackServices()
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "sovelle-offerwall-" + Guid.NewGuid().ToString("N"));
-    RunningServices? services;
-    readonly HttpClient http = new();
-
-    public async Task InitializeAsync() => services = await ServicesHost.StartAsync(new ServicesOptions { DataFolder = folder });
-
-    public async Task DisposeAsync()
-    {
-        http.Dispose();
-        if (services is not null) await services.DisposeAsync();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    string Url => services!.BaseUrl.ToString().TrimEnd('/');
+    static readonly HttpClient http = new();
 
     (HeadlessHost Host, LosingOfferwall Offerwall) Start()
     {
@@ -49,7 +35,6 @@ public sealed class OfferwallTests : IAsyncLifetime
     long Balance(string userId) =>
         JsonDocument.Parse(http.GetStringAsync(Url + "/offerwall/balance?userId=" + Uri.EscapeDataString(userId)).Result).RootElement.GetProperty("balance").GetInt64();
 
-    static ulong Cash => PDataBase.wealth[1].Value;
 
     [Fact]
     public void A_balance_of_30_is_paid_once_and_spent_and_a_second_query_pays_nothing()

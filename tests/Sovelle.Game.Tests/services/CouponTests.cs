@@ -1,30 +1,14 @@
 using Microsoft.Extensions.DependencyInjection;
 using PelqFramework;
 using Sovelle.Engine;
-using Sovelle.Services.Hosting;
 using Sovelle.Services.Storage;
 using static Sovelle.Game.Tests.services.ServerTestGame;
 
 namespace Sovelle.Game.Tests.services;
 
 /// <summary>Coupons typed on the main menu, against the coupon service on loopback (its seeded coupons).</summary>
-public sealed class CouponTests : IAsyncLifetime
+public sealed class CouponTests() : LoopbackServices(TimeSpan.FromDays(60))
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "sovelle-coupon-" + Guid.NewGuid().ToString("N"));
-    RunningServices? services;
-
-    // Two months on, the seeded opening event is over and leaves the wallet alone.
-    public async Task InitializeAsync() =>
-        services = await ServicesHost.StartAsync(new ServicesOptions { DataFolder = folder, ClockOffset = TimeSpan.FromDays(60) });
-
-    public async Task DisposeAsync()
-    {
-        if (services is not null) await services.DisposeAsync();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    string Url => services!.BaseUrl.ToString().TrimEnd('/');
-
     /// <summary>The main menu once the seeded opening event has been handed out and its gift closed.</summary>
     HeadlessHost Start()
     {
@@ -36,7 +20,6 @@ public sealed class CouponTests : IAsyncLifetime
         return host;
     }
 
-    static ulong Cash => PDataBase.wealth[1].Value;
 
     static void Type(HeadlessHost host, string typed)
     {

@@ -6,6 +6,7 @@ using PelqFramework;
 using Sovelle.Engine;
 using Sovelle.Engine.Storage;
 using Sovelle.Platform;
+using Sovelle.Services.Hosting;
 
 namespace Sovelle.Game.Tests.services;
 
@@ -44,6 +45,25 @@ public static class ServerTestGame
     public static string PopupText(HeadlessHost host) => host.Get("popup").FindChild("popupSkin/label")!.GetComponent<Label>()!.Text;
 
     public static int Count(HeadlessHost host, string part) => host.LogSink.Entries.Count(e => e.Message.Contains(part, StringComparison.Ordinal));
+}
+
+/// <summary>The maker's services started for one test class in a folder of their own, deleted afterwards.</summary>
+public abstract class LoopbackServices(TimeSpan clockOffset = default) : IAsyncLifetime
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "sovelle-loopback-" + Guid.NewGuid().ToString("N"));
+    protected RunningServices? services;
+
+    public async Task InitializeAsync() => services = await ServicesHost.StartAsync(new ServicesOptions { DataFolder = folder, ClockOffset = clockOffset });
+
+    public async Task DisposeAsync()
+    {
+        if (services is not null) await services.DisposeAsync();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    protected string Url => services!.BaseUrl.ToString().TrimEnd('/');
+
+    protected static ulong Cash => PDataBase.wealth[1].Value;
 }
 
 /// <summary>

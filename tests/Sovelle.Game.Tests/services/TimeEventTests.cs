@@ -1,30 +1,13 @@
 using Microsoft.Extensions.DependencyInjection;
 using Sovelle.Engine;
-using Sovelle.Services.Hosting;
 using Sovelle.Services.Storage;
 using static Sovelle.Game.Tests.services.ServerTestGame;
 
 namespace Sovelle.Game.Tests.services;
 
 /// <summary>Time events handed out when the main menu starts, against the event service on loopback.</summary>
-public sealed class TimeEventTests : IAsyncLifetime
+public sealed class TimeEventTests() : LoopbackServices(TimeSpan.FromDays(60))
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "sovelle-events-" + Guid.NewGuid().ToString("N"));
-    RunningServices? services;
-
-    public async Task InitializeAsync() =>
-        services = await ServicesHost.StartAsync(new ServicesOptions { DataFolder = folder, ClockOffset = TimeSpan.FromDays(60) });
-
-    public async Task DisposeAsync()
-    {
-        if (services is not null) await services.DisposeAsync();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    string Url => services!.BaseUrl.ToString().TrimEnd('/');
-
-    static ulong Cash => PDataBase.wealth[1].Value;
-
     [Fact]
     public async Task Each_event_opens_its_gift_popup_pays_its_cash_and_is_confirmed()
     {
