@@ -14,7 +14,9 @@ public class DownloadTests
             waitfor guest 30
             tap guest
             tap goGuest
-            waitfor getDailyReward 30
+            waitfor closePuBuyItem 30
+            tap closePuBuyItem
+            waitfor getDailyReward 10
             tap getDailyReward
             waitfor ingame
             waitfor btnContentCheck

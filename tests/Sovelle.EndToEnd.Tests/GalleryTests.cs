@@ -28,7 +28,9 @@ public class GalleryTests
             waitfor guest 30
             tap guest
             tap goGuest
-            waitfor getDailyReward 30
+            waitfor closePuBuyItem 30
+            tap closePuBuyItem
+            waitfor getDailyReward 10
             tap getDailyReward
             waitfor ingame
             waitfor btnGallery
