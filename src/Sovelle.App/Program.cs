@@ -90,6 +90,8 @@ hostOptions.Configure = ctx =>
     ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
     ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
     ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(hosts.Billing, GameHost.ApplicationIdentifier, ctx.Preferences));
+    ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(hosts.Ad));
+    ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(hosts.Billing));
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
     Sovelle.Platform.DesktopNativeBridge.Install(ctx);
 };

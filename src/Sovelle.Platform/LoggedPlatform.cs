@@ -4,7 +4,7 @@ namespace Sovelle.Platform;
 
 /// <summary>
 /// The outside services as they are before their desktop stand-ins are registered: every request
-/// is written to the log and nothing else happens; the device reports no apps and no permissions.
+/// is written to the log and nothing else happens; the device reports no apps and no permissions, no video ever loads and the offerwall has no balance.
 /// </summary>
 public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOfferwall, ISocialPost, INativeBridge
 {
@@ -31,8 +31,19 @@ public sealed class LoggedPlatform : IStore, IGameAccount, IRewardedVideo, IOffe
     public void SignOut() { }
     public void ReadSavedGame(string name, Action<SavedGameRead> done) => done(new SavedGameRead(SavedGameReadStatus.OpenFailed, null, "no account service"));
     public void WriteSavedGame(SavedGame game, Action<string> done) => done("no account service");
+    event Action? IRewardedVideo.Loaded { add { } remove { } }
+    event Action<string>? IRewardedVideo.FailedToLoad { add { } remove { } }
+    event Action? IRewardedVideo.Opening { add { } remove { } }
+    event Action? IRewardedVideo.Started { add { } remove { } }
+    event Action? IRewardedVideo.Rewarded { add { } remove { } }
+    event Action? IRewardedVideo.Closed { add { } remove { } }
+    event Action? IRewardedVideo.LeftApplication { add { } remove { } }
+    bool IRewardedVideo.IsLoaded => false;
+    void IRewardedVideo.LoadAd(string adUnit) => Log.Info("Rewarded video load requested; no video service.");
     void IRewardedVideo.Show() => Log.Info("Rewarded video requested.");
-    void IOfferwall.Show() => Log.Info("Offerwall requested.");
+    void IOfferwall.Show(string userId, string placement, Action dismissed) => Log.Info("Offerwall requested.");
+    void IOfferwall.GetBalance(string userId, Action<OfferwallBalance?> done) => done(null);
+    void IOfferwall.Spend(string userId, int amount, string spendId, Action<OfferwallSpend> done) => done(new OfferwallSpend(OfferwallSpendStatus.Failed, 0));
     public void Post(string text, byte[]? png, Action<bool> done)
     {
         Log.Info("Social post requested; no social service.");

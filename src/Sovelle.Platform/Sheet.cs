@@ -6,6 +6,17 @@ namespace Sovelle.Platform;
 /// <summary>The plain boxes, lines and buttons the platform's own sheets are drawn with.</summary>
 internal static class Sheet
 {
+    /// <summary>The root of a screen of the platform's own over the game and its popups.</summary>
+    public static GameObject OverlayRoot(string name)
+    {
+        var root = new GameObject(name);
+        if (GameObject.FindWithTag("MainCamera") is { } camera) root.SetParent(camera);
+        var panel = root.AddComponent<Panel>();
+        panel.SortingLayer = "overlay";
+        panel.Depth = 900;
+        return root;
+    }
+
     public static GameObject Box(GameObject parent, string name, Vector2 pos, float w, float h, Color color, float alpha, int depth)
     {
         var go = new GameObject(name);

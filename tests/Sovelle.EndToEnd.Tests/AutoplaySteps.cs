@@ -3,18 +3,29 @@ namespace Sovelle.EndToEnd.Tests;
 /// <summary>Autoplay steps that many runs start with, to be placed into a script as a block.</summary>
 public static class AutoplaySteps
 {
-    /// <summary>A first start: the consent, the guest choice and the daily gift, ending on the main menu.</summary>
-    public const string FirstStartToMenu = """
+    /// <summary>From the consent screen to the main menu as a guest.</summary>
+    public const string ToMainAsGuest = """
         waitfor btnAgree 120
         tap agreeToggle
         tap btnAgree
         waitfor guest 30
         tap guest
         tap goGuest
-        waitfor getDailyReward 30
-        tap getDailyReward
-        waitfor ingame
+
         """;
+
+    /// <summary>Past a first visit's opening gift (the seeded time event) and the daily gift on the main menu.</summary>
+    public const string PastTheGifts = """
+        waitfor closePuBuyItem 30
+        tap closePuBuyItem
+        waitfor getDailyReward 10
+        tap getDailyReward
+        wait 0.8
+
+        """;
+
+    /// <summary>A first start: the consent, the guest choice, the opening and the daily gift, ending on the main menu.</summary>
+    public const string FirstStartToMenu = ToMainAsGuest + PastTheGifts + "waitfor ingame";
 
     /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog up to its last page.</summary>
     public const string NameAndPrologToLastPage = """

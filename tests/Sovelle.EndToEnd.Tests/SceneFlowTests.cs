@@ -15,7 +15,9 @@ public class SceneFlowTests
             waitfor guest 30
             tap guest
             tap goGuest
-            waitfor getDailyReward 30
+            waitfor closePuBuyItem 30
+            tap closePuBuyItem
+            waitfor getDailyReward 10
             tap getDailyReward
             waitfor ingame
             wait 3

@@ -12,6 +12,16 @@ public static partial class LocalizationValidator
 {
     public static readonly IReadOnlyList<string> Columns = ["English", "Japanese", "ChineseTraditional"];
 
+    /// <summary>
+    /// Every error code the coupon and event services answer; the game shows "ERROR_" + code.
+    /// A test holds this list to the services' own codes.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ServiceErrorCodes =
+    [
+        "PRM", "PNE", "UNE", "CNE", "CNS", "CEX", "CAU", "CLR", "CNU", "ERR",
+        "310001", "310002", "310003", "310004", "310009",
+    ];
+
     /// <summary>Keys the game's screens and rules look up.</summary>
     public static readonly IReadOnlyList<string> RequiredKeys =
     [
@@ -22,6 +32,7 @@ public static partial class LocalizationValidator
         "text199", .. Enumerable.Range(205, 16).Select(i => "text" + i),
         "text230", "text231", "text233", "text249",
         "ERROR_ConnectionError",
+        .. ServiceErrorCodes.Select(c => "ERROR_" + c),
         "SNS_Facebook_Popup_Ment", "SNS_Twitter_Popup_Ment", "SNS_Youtube_Popup_Ment", "SNS_Instar_Popup_Ment", "SNS_Tumblr_Popup_Ment",
     ];
 

@@ -29,6 +29,12 @@ public static class ServiceHosts
     /// <inheritdoc cref="ServiceHostSet.HasBilling"/>
     public static bool HasBilling => Hosts.HasBilling;
 
+    /// <inheritdoc cref="ServiceHostSet.HasCoupon"/>
+    public static bool HasCoupon => Hosts.HasCoupon;
+
+    /// <inheritdoc cref="ServiceHostSet.HasEvent"/>
+    public static bool HasEvent => Hosts.HasEvent;
+
     /// <inheritdoc cref="ServiceHostSet.HasAd"/>
     public static bool HasAd => Hosts.HasAd;
 

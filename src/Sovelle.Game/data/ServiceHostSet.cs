@@ -55,6 +55,12 @@ public sealed class ServiceHostSet
     /// <summary>Whether a content host is set; without one nothing is fetched from it.</summary>
     public bool HasContent => content is not null;
 
+    /// <summary>Whether the coupon service has a host; without one no coupon user is made and no coupon is checked.</summary>
+    public bool HasCoupon => coupon is not null;
+
+    /// <summary>Whether the event service has a host; without one no time event is asked for.</summary>
+    public bool HasEvent => evt is not null;
+
     /// <summary>Whether the ad service has a host; without one the ad library fails its start and the consent screen cannot show its privacy terms.</summary>
     public bool HasAd => ad is not null;
 

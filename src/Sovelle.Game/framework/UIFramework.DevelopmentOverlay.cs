@@ -22,6 +22,10 @@ public sealed partial class UIFramework
             PDataBase.IsClearProlog = true;
             PDataBase.ClearTutorial(0);
         });
+        AddDevButton(root, "FeverVideo", 600, 100, () =>
+        {
+            if (UIManager.Instance.IsSceneAtLastIdx(UIManager.Scene.ingame)) UIManager.Instance.OpenPu("Panel_feverAD", null, 0);
+        });
         AddDevButton(root, "EMP TEST", 200, Screen.Height - 100, () => { });
     }
 

@@ -4,4 +4,7 @@ using Sovelle.Engine;
 public sealed class UI_FreeCharge : Component
 {
     public void OnClickFreeCharge() => UI_puCharge.OpenFreeCharge();
+
+    /// <summary>The button's click, as a layout binds it.</summary>
+    public void OnClick(GameObject gui) => OnClickFreeCharge();
 }

@@ -69,7 +69,7 @@ public sealed class UI_puCharge : Component
     /// <summary>The free charge: the offerwall, counted as a tap on an offer of the cash shop.</summary>
     internal static void OpenFreeCharge()
     {
-        PlatformServices.Offerwall.Show();
+        KorviOfferwallAds.Instance.ShowOfferwall2();
         UIManager.isClickBtn = true;
     }
 

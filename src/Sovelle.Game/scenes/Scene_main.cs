@@ -49,7 +49,7 @@ public sealed partial class Scene_main : Component
         }
         GameSeams.Coupons.SetHandlers(getReward, Onfailed);
         GameSeams.Events.SetHandler(TimeEventReward);
-        GameSeams.Events.CheckEvents();
+        GameSeams.Events.CheckEvent();
         if (sliderOption.Length == 2) UIManager.Instance.InitSoundSlider(sliderOption);
         else SettingProblem.Log(this, nameof(sliderOption), "needs the music and the sound slider");
         var flags = GameSession.Current.Flags;
@@ -115,9 +115,10 @@ public sealed partial class Scene_main : Component
                 return;
             case "puEvent":
                 GameSeams.Ads.HideMainIcon();
+                ShowCatWhenNoServiceIsOffered();
                 return;
             case "coupon":
-                GameSeams.Coupons.CouponCheck(NormalizeCoupon(couponInput?.Value ?? ""));
+                SendCoupon();
                 return;
             case "puName":
                 UIManager.Instance.OpenPu(NamePopupPath, null, 1);
@@ -128,7 +129,21 @@ public sealed partial class Scene_main : Component
             case "puSetting":
                 UpdateUISetting();
                 return;
+            case "closePuEvent":
+                GameObject.Find("Panel_puEvent")?.GetComponentInChildren<PelqLayer>()?.EndLayer();
+                return;
+            case "closePuBuyItem":
+                UIManager.Instance.ClosePu(1);
+                return;
         }
+    }
+
+    // The popup of social rewards offers no service to follow in some languages: the cat fills the space.
+    static void ShowCatWhenNoServiceIsOffered()
+    {
+        if (GameObject.Find("Panel_puEvent")?.GetComponentInChildren<PuWealthEvent>() is not { } popup) return;
+        var anyShown = Array.Exists(popup.items, item => item.ActiveSelf);
+        popup.GameObject.FindChild("frame/cat")?.SetActive(!anyShown);
     }
 
     static void Choose(Enums.StartType choice)

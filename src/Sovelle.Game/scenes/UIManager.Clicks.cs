@@ -72,7 +72,7 @@ public sealed partial class UIManager
         }
         else if (name == "free0")
         {
-            PlatformServices.Offerwall.Show();
+            KorviOfferwallAds.Instance.ShowOfferwall2();
             isClickBtn = true;
         }
         else if (name.Contains("videoAD", StringComparison.Ordinal))
@@ -80,7 +80,7 @@ public sealed partial class UIManager
             if (TutorialBlocksShopButtons()) return;
             if (!TryNumberAfter(name, "videoAD_", out var idx)) return;
             videoIdx = idx;
-            PlatformServices.RewardedVideo.Show();
+            KorviVideoAdManager.Instance.ShowVideoAd();
         }
         else if (name.Contains("evt", StringComparison.Ordinal))
         {

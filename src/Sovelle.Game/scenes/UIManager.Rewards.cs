@@ -15,7 +15,33 @@ public sealed partial class UIManager
     void SubscribeRewards()
     {
         IAPManager.PurchaseSucceedEvent += OnPurchaseSucceed;
+        KorviOfferwallAds.Instance.Event_OfferwallSuccess += OfferwallSuccess;
+        KorviVideoAdManager.Instance.KorviVideoAdFinished += ZentibVideoAdsFinished;
         TwitterManager.Instance.OnTwitterPostSuccess += OnTwitterPostSuccess;
+    }
+
+    /// <summary>A rewarded video was watched to its end: the reward of the button tapped last is paid a moment later.</summary>
+    public void ZentibVideoAdsFinished() => StartSequence(_ZentibVideoAdsFinished(), "UIManager.VideoReward");
+
+    System.Collections.IEnumerator _ZentibVideoAdsFinished()
+    {
+        yield return new WaitForSecondsRealtime(0.1f);
+        switch (videoIdx)
+        {
+            case 0:
+                PDataBase.AddWealth(PDataBase.ConstantValue(Enums.ConstantsTableType.rewardEvent), WealthInfo.Type.cash);
+                isClickBtn = true;
+                break;
+            case 1:
+                ClosePu(0);
+                if (IsSceneAtLastIdx(Scene.ingame)) GameSeams.Shop.FeverAni();
+                break;
+            case 5 or 6:
+                PData.BuySpecialItem(videoIdx);
+                break;
+        }
+        Log.Info("Video reward paid for button " + videoIdx);
+        GameSeams.Cloud.RequestSave();
     }
 
     /// <summary>The goods of a verified store purchase; every purchase also brings the wing.</summary>
@@ -72,7 +98,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>The offerwall offer made when the charge popup closes.</summary>
-    public static void OpenFreeWealthChg(object? o) => PlatformServices.Offerwall.Show();
+    public static void OpenFreeWealthChg(object? o) => KorviOfferwallAds.Instance.ShowOfferwall2();
 
     /// <summary>The review request: the first time only, the game's store page opens in the browser.</summary>
     public void ReviewDel(object? o)

@@ -2,11 +2,11 @@ using Sovelle.Engine;
 
 namespace Sovelle.Game;
 
-/// <summary>The coupon service as the main menu calls it; the coupon client registers itself when it lands.</summary>
+/// <summary>The coupon service as the main menu calls it; the coupon manager registers itself when it starts.</summary>
 public interface ICoupons
 {
-    /// <summary>The handlers of the answers: the rewards granted (the answer's reward list) and a refusal (code, description).</summary>
-    void SetHandlers(Action<string>? getReward, Action<string, string>? onFailed)
+    /// <summary>The handlers of the answers: the rewards of a used coupon and a refusal (code, description).</summary>
+    void SetHandlers(Action<CouponServerData.Reward[]>? onReward, Action<string, string>? onFailed)
     {
     }
 
@@ -17,11 +17,11 @@ public interface ICoupons
 /// <summary>The time-event service as the main menu calls it.</summary>
 public interface ITimeEvents
 {
-    /// <summary>The handler of an event's reward (the event's id).</summary>
-    void SetHandler(Action<string>? timeEventReward)
+    /// <summary>The handler of an event handed out.</summary>
+    void SetHandler(Action<DataServerEvent>? onHasEvent)
     {
     }
 
     /// <summary>Asks the service for the events open now.</summary>
-    void CheckEvents() => Log.Info("Time events check requested.");
+    void CheckEvent() => Log.Info("Time events check requested.");
 }

@@ -22,12 +22,13 @@ public class UIManagerTests
         host.Request(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.ingame);
         Click("videoAD_1");
         Assert.Equal(0, UIManager.Instance.videoIdx);
-        Assert.False(host.LogSink.ContainsPart("Rewarded video requested."));
+        Assert.False(KorviVideoAdManager.Instance.IsWaitingToShow);
 
         PDataBase.ClearTutorial(0);
         Click("videoAD_1");
         Assert.Equal(1, UIManager.Instance.videoIdx);
-        Assert.True(host.LogSink.ContainsPart("Rewarded video requested."));
+        // No video service: the show waits for a load that never comes.
+        Assert.True(KorviVideoAdManager.Instance.IsWaitingToShow);
     }
 
     [Fact]
@@ -207,7 +208,7 @@ public class UIManagerFaultTests
         var host = TestGame.Start();
         PDataBase.ClearTutorial(0);
         UIManager.Instance.OnClick(GameObject.Detached(name));
-        Assert.False(host.LogSink.ContainsPart("Rewarded video requested."));
+        Assert.False(KorviVideoAdManager.Instance.IsWaitingToShow);
         Assert.False(host.LogSink.ContainsPart("Social event requested"));
         Assert.False(host.LogSink.ContainsPart("Store purchase requested"));
         if (!name.StartsWith("IAB", StringComparison.Ordinal)) Assert.True(host.LogSink.ContainsPart("no number in " + name), name);
