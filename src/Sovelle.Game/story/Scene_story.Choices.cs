@@ -84,6 +84,9 @@ public sealed partial class Scene_story
             yield return new WaitForSeconds(0.5f);
         }
         aniChoice?.Play(ChoiceOut);
+        yield return new WaitForSeconds(0.5f);
+        ShowEffect("ContainerChoiceFavor", false);
+        ShowEffect("ContainerChoiceBuff", false);
     }
 
     /// <summary>The height of choice k's button: the layout's rows, 100 apart.</summary>
