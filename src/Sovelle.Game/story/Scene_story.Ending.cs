@@ -176,7 +176,7 @@ public sealed partial class Scene_story
     protected override void ScriptRefused(string problem)
     {
         Log.Error("Story script refused: " + problem);
-        UIFramework.Instance?.SetNotice(Localization.Get("storyScene_scriptBroken"));
+        GameFeedback.Current.ShowNotice(Localization.Get("storyScene_scriptBroken"));
         if (leaving) return;
         leaving = true;
         Load(ZtSceneManager.ACTION.ACTION_POP, UIManager.Scene.none);

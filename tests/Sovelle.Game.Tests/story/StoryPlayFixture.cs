@@ -17,9 +17,9 @@ public sealed class StoryPlay
     /// <paramref name="record"/> shaped the player; the cover is lifted unless <paramref name="keepCover"/>.
     /// </summary>
     public static StoryPlay Start(Enums.StoryType type, int chr, int typeIdx, string? script = null, Action? record = null,
-        UIManager.Scene under = UIManager.Scene.none, bool keepCover = false, bool prologCleared = true)
+        UIManager.Scene under = UIManager.Scene.none, bool keepCover = false, bool prologCleared = true, SystemLanguage? language = null)
     {
-        var game = RecordGame.Start();
+        var game = RecordGame.Start(language: language);
         var host = game.Host;
         host.Context.MakeCurrent();
         PDataBase.IsClearProlog = prologCleared;
@@ -37,6 +37,54 @@ public sealed class StoryPlay
         }
         else play.Settle();
         return play;
+    }
+
+    /// <summary>Pushes another story on the same host, from the main menu.</summary>
+    public void Replay(Enums.StoryType type, int chr, int typeIdx, string? script = null)
+    {
+        Host.Context.MakeCurrent();
+        if (Host.StackNames()[0] != "main") Host.Request(ZtSceneManager.ACTION.ACTION_POPFORNAME, UIManager.Scene.main);
+        Host.Context.MakeCurrent();
+        DialogManager.SetDialog(type, chr, typeIdx, script);
+        Host.Request(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.story);
+        if (type != Enums.StoryType.prolog) Click("closeCover");
+        Settle();
+    }
+
+    /// <summary>
+    /// Plays to the end: answers a question with <paramref name="answer"/>, takes the date options in
+    /// <paramref name="options"/> one offer after another (0 when they run out), closes every popup.
+    /// Returns the scripts played, the branches included.
+    /// </summary>
+    public List<string> PlayToEnd(int answer, params int[] options)
+    {
+        var scripts = new List<string> { Scene.scriptPath };
+        int offer = 0;
+        for (int step = 0; step < 2000 && InStory; step++)
+        {
+            var scene = Scene;
+            if (scene.scriptPath != scripts[^1]) scripts.Add(scene.scriptPath);
+            var top = TopPopup;
+            if (Shown("story/Panel_puFavor/content")) Click("closePuFavor");
+            else if (Shown("story/Panel_illustFull/content") || Shown("story/Panel_illustMini/content/buttons")) Click("closeIllust");
+            else if (Current.ani[0] == (int)Enums.StoryAniType.inapp && top == "Panel_IAB") Click("closeItem" + (offer < options.Length ? options[offer++] : 0));
+            else if (Current.ani.Contains((int)Enums.StoryAniType.question)) Click("choice" + answer);
+            else Click("next");
+            RowDone();
+        }
+        Assert.False(InStory, "the story did not end");
+        return scripts;
+    }
+
+    bool Shown(string path) => Host.Find(path) is not null;
+
+    /// <summary>Runs frames until the row on screen has finished its sequences.</summary>
+    public void RowDone()
+    {
+        Host.RunUntil(() => !Scene.IsSequenceRunning("Scene_story._SetDialog") && !Scene.IsSequenceRunning("Scene_story.ChoiceAni")
+            && !Scene.IsSequenceRunning("Scene_story.EndNDate") && !Scene.IsSequenceRunning("Scene_story.OpenIllustFull")
+            && !Scene.IsSequenceRunning("Scene_story._EndStory") || !InStory, 800);
+        Host.RunUntilIdle();
     }
 
     public bool InStory => Host.StackNames().FirstOrDefault() == "story";
