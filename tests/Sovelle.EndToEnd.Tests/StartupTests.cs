@@ -28,8 +28,10 @@ public class StartupTests
             tap leaflet
             wait 0.5
             tap leaflet
+            {StoryTaps.Through("EN", "prologue_1")}
             waitfor leaflet 10
             tap leaflet
+            {StoryTaps.Through("EN", "prologue_2")}
             waitfor leaflet 10
             tap leaflet
             waitfor leaflet2 5
@@ -37,13 +39,15 @@ public class StartupTests
             wait 0.3
             screenshot {Shot("last-page")}
             tap leaflet2
-            wait 3
+            waitfor touch 20
+            screenshot {Shot("shop")}
             quit
             """, "--window", "360x640");
         Assert.True(first.ExitCode == 0, first.Output);
         var log = File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log"));
-        Assert.Contains("Story script selected: prologue_1", log);
-        Assert.Contains("Story script selected: prologue_2", log);
+        Assert.Contains("Story script: prologue_1", log);
+        Assert.Contains("Story script: prologue_2", log);
+        Assert.DoesNotContain("Story script refused", log);
         var packages = Directory.GetFiles(Path.Combine(dir, "cache", "packages"), "*.assetBundle.v1", SearchOption.AllDirectories);
         Assert.Equal(17, packages.Length);
         var page = PngImage.Load(Shot("last-page"));

@@ -75,6 +75,7 @@ public abstract partial class DialogManager : Component
         }
         table = rows;
         scriptPath = path!;
+        Log.Info("Story script: " + scriptPath);
         this.act = act;
         Next(0);
         return true;

@@ -13,7 +13,14 @@ public sealed partial class Scene_story
     const float AppearX = 600f, StandX = 150f;
 
     /// <summary>The per-row action handed to the dialogue: plays the row as a sequence.</summary>
-    public void SetDialog(object? o) => StartSequence(_SetDialog(), "Scene_story._SetDialog");
+    public void SetDialog(object? o)
+    {
+        // A tap during the background's cross-fade moves on: the row before stops where it is.
+        StopSequence(RowSequence);
+        StartSequence(_SetDialog(), RowSequence);
+    }
+
+    const string RowSequence = "Scene_story._SetDialog";
 
     IEnumerator _SetDialog()
     {
