@@ -22,6 +22,7 @@ public sealed partial class UIFramework
             PDataBase.IsClearProlog = true;
             PDataBase.ClearTutorial(0);
         });
+        AddDevButton(root, "story route", 600, 100, StoryDevRoute.PlayNext);
         AddDevButton(root, "EMP TEST", 200, Screen.Height - 100, () => { });
     }
 

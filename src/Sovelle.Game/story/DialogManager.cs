@@ -162,7 +162,10 @@ public abstract partial class DialogManager : Component
         var row = curTable;
         if (row is null) return;
         if (lblName is not null)
+        {
             lblName.Text = row.name == XMLTableText.None ? "" : StoryTable.ReplaceMarkers(row.name, PData.FullName, UserName, false);
+            NamePlateShown(lblName.Text.Length > 0);
+        }
         if (lblLine is null) return;
         string? line = null;
         if (lastChoiceIdx != -1)
@@ -182,6 +185,9 @@ public abstract partial class DialogManager : Component
         fade.From = 0f;
         Tamsa.TweenResetStart(lblLine.GameObject, false);
     }
+
+    /// <summary>The name plate behind the name is shown only while there is a name.</summary>
+    protected virtual void NamePlateShown(bool shown) { }
 
     /// <summary>Writes the three choice texts; choices always name the heroine by her given name.</summary>
     public void SetChoice()

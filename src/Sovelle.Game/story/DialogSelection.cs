@@ -19,6 +19,9 @@ public sealed class DialogSelection
     /// <summary>An explicit script; when set it wins over the boy's story row and is cleared once used.</summary>
     public string? filePath;
 
+    /// <summary>The development route's next step.</summary>
+    public int devRouteStep;
+
     /// <summary>The selection of the running context, created with it on first use.</summary>
     public static DialogSelection Current
     {

@@ -20,7 +20,7 @@ public sealed partial class Scene_story
         var row = curTable;
         if (row is null) return;
         UIManager.Instance.OpenPu("Panel_IAB", null, 0);
-        cat?.SetMent(row.line0);
+        CatSays(row.line0);
         if (Obj("puIAB_sp2dItem")?.GetComponent<Picture>() is { } item) item.TexturePath = "image/story/item/" + row.name;
         SetLabel("puIAB_lblItem", row.line1);
         SetLabel("puIAB_lblMent", row.line2);
@@ -29,6 +29,13 @@ public sealed partial class Scene_story
         if (ItemBought) Obj("puIAB_price")?.SetActive(false);
         if (IABPu_go.Length > 1) IABPu_go[1].SetActive(false);
         if (IABPu_go.Length > 0) IABPu_go[0].SetActive(true);
+    }
+
+    /// <summary>Momo's words in the offer's bubble.</summary>
+    void CatSays(string text)
+    {
+        if (IABPu_go.Length > 2 && IABPu_go[2].FindChild("ment") is { } bubble && bubble.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+            label.Text = text;
     }
 
     void BuyItem()
@@ -54,6 +61,7 @@ public sealed partial class Scene_story
     IEnumerator CatAni()
     {
         if (lblName is not null) lblName.Text = "";
+        NamePlateShown(false);
         if (lblLine is not null) lblLine.Text = "";
         if (IABPu_go.Length < 4) yield break;
         IABPu_go[2].SetActive(false);
@@ -65,7 +73,7 @@ public sealed partial class Scene_story
         IABPu_go[1].SetActive(true);
         int c = curDialogIdx;
         var row = c >= table.Length - 2 && c > 0 ? table[c - 1] : table[c];
-        cat?.SetMent(row.lineDetail2);
+        CatSays(row.lineDetail2);
         UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
     }
 

@@ -34,6 +34,8 @@ public sealed partial class Scene_story
         if (curTable is { } row && row.ani[0] == (int)Enums.StoryAniType.inapp)
         {
             if (lblName is not null) lblName.Text = "";
+            NamePlateShown(false);
+        NamePlateShown(false);
             if (lblLine is not null) lblLine.Text = "";
         }
         SetSpeaker();
@@ -44,6 +46,8 @@ public sealed partial class Scene_story
         UIManager.CameraInput(true);
         yield return null;
     }
+
+    protected override void NamePlateShown(bool shown) => lblName?.GameObject.Parent?.SetActive(shown);
 
     /// <summary>Clears the previous rows' one-row effects, then runs the cues that act when the row starts.</summary>
     public void DialogAni()
