@@ -180,11 +180,15 @@ public abstract partial class DialogManager : Component
             lblLine.Text = line == XMLTableText.None ? "" : line;
         }
         if (lblLine.Text == XMLTableText.None) lblLine.Text = "";
+        LineWritten(lblLine);
         lblLine.Alpha = 0f;
         var fade = TweenAlpha.Begin(lblLine.GameObject, 0.5f, 1f);
         fade.From = 0f;
         Tamsa.TweenResetStart(lblLine.GameObject, false);
     }
+
+    /// <summary>Called with the line label once its text is written, before it fades in.</summary>
+    protected virtual void LineWritten(Label line) { }
 
     /// <summary>The name plate behind the name is shown only while there is a name.</summary>
     protected virtual void NamePlateShown(bool shown) { }

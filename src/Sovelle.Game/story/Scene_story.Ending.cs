@@ -10,12 +10,11 @@ public sealed partial class Scene_story
 {
     IEnumerator CloseCover()
     {
-        if (IsSequenceRunning("Scene_story.Script")) yield break;
-        var fade = UIFramework.Instance?.AniFadeIn(false, -1f, null) ?? 0f;
+        UIFramework.Instance?.AniFadeIn(false, -1f, null);
         yield return new WaitForSeconds(2f);
         Obj("Panel_cover")?.SetActive(false);
+        Obj("bot")?.SetActive(true);
         UIFramework.Instance?.AniFadeIn(true, -1f, null);
-        _ = fade;
         StartDialog(SetDialog, null);
     }
 

@@ -49,6 +49,16 @@ public sealed partial class Scene_story
 
     protected override void NamePlateShown(bool shown) => lblName?.GameObject.Parent?.SetActive(shown);
 
+    /// <summary>The text box's own size; a long letter is set smaller until every line fits.</summary>
+    public float lineFontSize = 29f, lineFontSizeMin = 18f;
+
+    protected override void LineWritten(Label line)
+    {
+        line.MaxLines = 0;
+        line.FontSize = lineFontSize;
+        while (line.FontSize > lineFontSizeMin && line.PrintedSize.Y > line.Height) line.FontSize -= 1f;
+    }
+
     /// <summary>Clears the previous rows' one-row effects, then runs the cues that act when the row starts.</summary>
     public void DialogAni()
     {

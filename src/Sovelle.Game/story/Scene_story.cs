@@ -102,6 +102,8 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
         }
         else if (!IsRead && !PData.boy[chrIdx].isClearEnding) skip?.SetActive(false);
         SetCover();
+        // The text box comes with the first line, once the cover is lifted.
+        Obj("bot")?.SetActive(false);
         UIManager.CheckFavorBuff(chrIdx);
     }
 
@@ -176,7 +178,7 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
                 OpenStoryStopPu();
                 return;
             case "closeCover":
-                StartSequence(CloseCover(), "Scene_story.CloseCover");
+                if (!IsSequenceRunning("Scene_story.CloseCover")) StartSequence(CloseCover(), "Scene_story.CloseCover");
                 return;
             case "closePuFavor":
                 UIManager.Instance.ClosePu(0);

@@ -71,9 +71,18 @@ public sealed class StoryPlay
             else if (Current.ani.Contains((int)Enums.StoryAniType.question)) Click("choice" + answer);
             else Click("next");
             RowDone();
+            if (InStory) AssertLineFits();
         }
         Assert.False(InStory, "the story did not end");
         return scripts;
+    }
+
+    /// <summary>The line on screen fits its text box: no line dropped, nothing below the box.</summary>
+    public void AssertLineFits()
+    {
+        var label = Host.Get<Scene_story>("story").lblLine!;
+        if (label.Text.Length == 0) return;
+        Assert.True(label.PrintedSize.Y <= label.Height, $"{Scene.scriptPath} row {Row}: {label.PrintedSize.Y} > {label.Height} at {label.FontSize}");
     }
 
     bool Shown(string path) => Host.Find(path) is not null;

@@ -86,7 +86,7 @@ public sealed class StorySceneTests
     public void Skip_from_row_zero_stops_at_the_question_with_its_lead_in_line()
     {
         var play = TestScript(() => PDataBase.UpdateStoryState(0, 4, Enums.StoryState.read));
-        Assert.NotNull(play.Host.Find("story/topButtons/skip"));
+        Assert.NotNull(play.Host.Find("story/bot/topButtons/skip"));
         Assert.Equal(0, play.Row);
         play.Click("skip");
         play.Settle();
@@ -100,7 +100,7 @@ public sealed class StorySceneTests
     public void A_first_playing_offers_no_skip()
     {
         var play = TestScript();
-        Assert.Null(play.Host.Find("story/topButtons/skip"));
+        Assert.Null(play.Host.Find("story/bot/topButtons/skip"));
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public sealed class StorySceneTests
     public void The_normal_ending_goes_home_and_the_happy_one_shows_its_illustration_first()
     {
         var play = StoryPlay.Start(Enums.StoryType.ending, 1, 15, language: SystemLanguage.English, under: UIManager.Scene.storyList);
-        Assert.Null(play.Host.Find("story/topButtons/skip"));
+        Assert.Null(play.Host.Find("story/bot/topButtons/skip"));
         for (int i = 0; i < 200 && play.InStory; i++) { play.Click("next"); play.RowDone(); }
         Assert.Equal(["main"], play.Host.StackNames());
 
