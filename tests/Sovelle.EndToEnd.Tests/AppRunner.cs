@@ -116,6 +116,18 @@ public static class AppRunner
         return null;
     }
 
+    /// <summary>Autoplay lines of a first start up to the main menu: consent, the guest start, the daily reward taken.</summary>
+    public const string ToMainMenuAsGuest = """
+        waitfor btnAgree 120
+        tap agreeToggle
+        tap btnAgree
+        waitfor guest 30
+        tap guest
+        tap goGuest
+        waitfor getDailyReward 30
+        tap getDailyReward
+        """;
+
     public static string NewDataDir(string name)
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "e2e", name);

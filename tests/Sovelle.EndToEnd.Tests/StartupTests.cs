@@ -8,14 +8,7 @@ public class StartupTests
         var dir = AppRunner.NewDataDir("startup");
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var first = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
+            {AppRunner.ToMainMenuAsGuest}
             waitfor ingame
             tap ingame
             waitfor input0

@@ -12,14 +12,7 @@ public class StorySceneTests
         var dir = AppRunner.NewDataDir("story-scene");
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var run = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
+            {AppRunner.ToMainMenuAsGuest}
             wait 1
             tap puSetting
             wait 1
