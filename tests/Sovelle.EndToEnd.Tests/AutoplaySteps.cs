@@ -27,8 +27,8 @@ public static class AutoplaySteps
     /// <summary>A first start: the consent, the guest choice, the opening and the daily gift, ending on the main menu.</summary>
     public const string FirstStartToMenu = ToMainAsGuest + PastTheGifts + "waitfor ingame";
 
-    /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog up to its last page.</summary>
-    public const string NameAndPrologToLastPage = """
+    /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog, its two scripts read, up to its last page.</summary>
+    public static string NameAndPrologToLastPage(string language = "EN") => $"""
         tap ingame
         waitfor input0
         tap input0
@@ -40,8 +40,10 @@ public static class AutoplaySteps
         tap leaflet
         wait 0.5
         tap leaflet
+        {StoryTaps.Through(language, "prologue_1")}
         waitfor leaflet 10
         tap leaflet
+        {StoryTaps.Through(language, "prologue_2")}
         waitfor leaflet 10
         tap leaflet
         waitfor leaflet2 5

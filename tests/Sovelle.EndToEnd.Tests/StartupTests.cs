@@ -9,16 +9,18 @@ public class StartupTests
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var first = AppRunner.Run(dir, $"""
             {AutoplaySteps.FirstStartToMenu}
-            {AutoplaySteps.NameAndPrologToLastPage}
+            {AutoplaySteps.NameAndPrologToLastPage()}
             screenshot {Shot("last-page")}
             tap leaflet2
-            wait 3
+            waitfor touch 20
+            screenshot {Shot("shop")}
             quit
             """, "--window", "360x640");
         Assert.True(first.ExitCode == 0, first.Output);
         var log = File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log"));
-        Assert.Contains("Story script selected: prologue_1", log);
-        Assert.Contains("Story script selected: prologue_2", log);
+        Assert.Contains("Story script: prologue_1", log);
+        Assert.Contains("Story script: prologue_2", log);
+        Assert.DoesNotContain("Story script refused", log);
         var packages = Directory.GetFiles(Path.Combine(dir, "cache", "packages"), "*.assetBundle.v1", SearchOption.AllDirectories);
         Assert.Equal(17, packages.Length);
         var page = PngImage.Load(Shot("last-page"));

@@ -63,7 +63,7 @@ public class StoreCloudShareTests
             screenshot {Shot("sign-in")}
             tap accountSignIn
             wait 2
-            {AutoplaySteps.NameAndPrologToLastPage}
+            {AutoplaySteps.NameAndPrologToLastPage()}
             tap leaflet2
             waitfor puCharge 30
             wait 1

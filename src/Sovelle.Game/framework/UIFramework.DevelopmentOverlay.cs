@@ -26,6 +26,7 @@ public sealed partial class UIFramework
         {
             if (UIManager.Instance.IsSceneAtLastIdx(UIManager.Scene.ingame)) UIManager.Instance.OpenPu("Panel_feverAD", null, 0);
         });
+        AddDevButton(root, "story route", 600, 200, StoryDevRoute.PlayNext);
         AddDevButton(root, "EMP TEST", 200, Screen.Height - 100, () => { });
     }
 

@@ -72,18 +72,12 @@ public sealed class Scene_prolog : Component
         else SettingProblem.Log(this, nameof(step), $"has no page {page}");
     }
 
+    /// <summary>Plays one of the prologue scripts in the story scene over the prolog; its end enables the prolog again.</summary>
     void PlayScript(string script)
     {
-        GameSeams.Story.SetDialog(Enums.StoryType.prolog, 0, 0, script);
-        if (EngineContext.Current.Resources.Exists("scenes/" + UIManager.Scene.story))
-        {
-            UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSHFORADD, UIManager.Scene.story, UIManager.Scene.none, null);
-            UIFramework.Instance?.SetActiveBanner(true);
-            return;
-        }
-        // Until the story scene exists the script is skipped as if it had been read.
-        Log.Warning("No story scene to play " + script + "; the prolog goes on.");
-        OnEnable();
+        DialogManager.SetDialog(Enums.StoryType.prolog, 0, 0, script);
+        UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSHFORADD, UIManager.Scene.story, UIManager.Scene.none, null);
+        UIFramework.Instance?.SetActiveBanner(true);
     }
 
     public void OnClick(GameObject gui)

@@ -12,5 +12,5 @@ public interface IStoryScene
     void SendClick(string name);
 
     /// <summary>Selects the script the story scene plays next: its kind, first character, index and file.</summary>
-    void SetDialog(Enums.StoryType type, int chrIdx, int idx, string script) => Log.Info("Story script selected: " + script);
+    void SetDialog(Enums.StoryType type, int chrIdx, int idx, string script) => DialogManager.SetDialog(type, chrIdx, idx, script);
 }

@@ -57,23 +57,27 @@ public sealed class RecordGame
     public required CountingPreferences Prefs { get; init; }
 
     /// <summary>A fresh game with the shipped tables; <paramref name="before"/> may fill the save file first.</summary>
-    public static RecordGame Start(Action<SaveStore>? before = null, bool tutorialDone = true, string? billing = null)
+    public static RecordGame Start(Action<SaveStore>? before = null, bool tutorialDone = true, string? billing = null, SystemLanguage? language = null)
     {
         var feedback = new RecordingFeedback();
         var prefs = new CountingPreferences();
-        var host = TestGame.Start(adjust: o => o.Configure = ctx =>
+        var host = TestGame.Start(adjust: o =>
         {
-            ctx.Preferences = prefs;
-            ctx.Preferences.SetInt(UIManager.PermissionKey, 1);
-            ctx.SetService<IGameFeedback>(feedback);
-            ctx.SetService<IShopViews>(feedback);
-            if (billing is not null) GameSession.For(ctx).Hosts.Billing = billing;
-            var store = new SaveStore(prefs, new MemoryPreferences());
-            store.DefaultLocation = SaveLocation.DevicePreferences;
-            ctx.SetService(store);
-            if (tutorialDone) store.Save(PDataBase.DataKey.ES2ID_pDataBase_isClearTutorial, Enumerable.Repeat(true, 20).ToArray());
-            PData.RegisterCodecs();
-            before?.Invoke(store);
+            if (language is not null) o.Language = language;
+            o.Configure = ctx =>
+            {
+                ctx.Preferences = prefs;
+                ctx.Preferences.SetInt(UIManager.PermissionKey, 1);
+                ctx.SetService<IGameFeedback>(feedback);
+                ctx.SetService<IShopViews>(feedback);
+                if (billing is not null) GameSession.For(ctx).Hosts.Billing = billing;
+                var store = new SaveStore(prefs, new MemoryPreferences());
+                store.DefaultLocation = SaveLocation.DevicePreferences;
+                ctx.SetService(store);
+                if (tutorialDone) store.Save(PDataBase.DataKey.ES2ID_pDataBase_isClearTutorial, Enumerable.Repeat(true, 20).ToArray());
+                PData.RegisterCodecs();
+                before?.Invoke(store);
+            };
         });
         // After the start scene, whose cloud manager registers itself first.
         host.Context.SetService<ICloudSave>(feedback);
