@@ -175,6 +175,7 @@ public partial class PDataBase
     {
         if (R.storyStates[chr, storyIdx] == (byte)ss) return;
         R.storyStates[chr, storyIdx] = (byte)ss;
+        if (ss == Enums.StoryState.read) PlayStatistics.Current.StoryRead();
         SaveFile.Save(DataKey.ES2ID_pDataBase_storyState, R.storyStates);
     }
 
@@ -182,6 +183,7 @@ public partial class PDataBase
     {
         if (R.openEndings[chr, type]) return;
         R.openEndings[chr, type] = true;
+        PlayStatistics.Current.EndingReached();
         SaveFile.Save(DataKey.ES2ID_pDataBase_isOpenEnding, R.openEndings);
     }
 

@@ -18,19 +18,23 @@ public sealed class PlayStatisticsTests
         shop.Scene.AphroditeAni();
         shop.WaitEventsOver();
         WealthInfo.CheckWealth(WealthInfo.Amount(WealthInfo.Type.cash, 300), true, null);
+        PDataBase.UpdateStoryState(0, 0, Enums.StoryState.read);
+        PDataBase.UpdateStoryState(0, 0, Enums.StoryState.read);
+        PDataBase.OpenEnding(0, (int)Enums.EndingType.happy);
 
         var stats = PlayStatistics.Current;
         Assert.Equal(10, stats.Taps);
         Assert.Equal(300UL, stats.GemsSpent);
         Assert.Equal(1, stats.Fevers);
         Assert.Equal(1, stats.Blesses);
+        Assert.Equal((1, 1), (stats.StoriesRead, stats.EndingsReached));
         Assert.True(stats.SecondsPlayed > 5, $"played {stats.SecondsPlayed} s");
 
         // Pausing writes them; a restart of the same save store reads them back.
         shop.Host.Loop.NotifyPause(true);
         var restarted = PlayStatistics.Load(SaveFile.Store);
-        Assert.Equal((stats.Taps, stats.BpEarned, stats.GemsSpent, stats.Fevers, stats.Blesses, (long)stats.SecondsPlayed),
-            (restarted.Taps, restarted.BpEarned, restarted.GemsSpent, restarted.Fevers, restarted.Blesses, (long)restarted.SecondsPlayed));
+        Assert.Equal((stats.Taps, stats.BpEarned, stats.GemsSpent, stats.Fevers, stats.Blesses, (long)stats.SecondsPlayed, stats.StoriesRead, stats.EndingsReached),
+            (restarted.Taps, restarted.BpEarned, restarted.GemsSpent, restarted.Fevers, restarted.Blesses, (long)restarted.SecondsPlayed, restarted.StoriesRead, restarted.EndingsReached));
     }
 
     [Fact]
