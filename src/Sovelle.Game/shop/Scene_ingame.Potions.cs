@@ -60,19 +60,17 @@ public sealed partial class Scene_ingame
         potionItems.RemoveAll(static p => p.idx < 0);
     }
 
-    void UpgradePotionItem(GameObject gui)
-    {
-        if (gui.GetComponentInParent<UI_ShopPotionItem>() is { } item) UpgradePotion(item);
-    }
+    /// <summary>True when a level was bought.</summary>
+    bool UpgradePotionItem(GameObject gui) => gui.GetComponentInParent<UI_ShopPotionItem>() is { } item && UpgradePotion(item);
 
     /// <summary>Brews the next level of a potion; the next grade opens when this one reaches level 3.</summary>
-    public void UpgradePotion(UI_ShopPotionItem item)
+    public bool UpgradePotion(UI_ShopPotionItem item)
     {
-        if (item.idx < 0) return;
+        if (item.idx < 0) return false;
         var potion = PData.potion[item.idx];
         int level = potion.Lv;
-        if (level >= UI_ShopPotionItem.MaxLevel) return;
-        if (WealthInfo.CheckWealth(item.tbl.PriceInfo[level], true, ToastNoBP) != Enums.ErrorCode.S_OK) return;
+        if (level >= UI_ShopPotionItem.MaxLevel) return false;
+        if (WealthInfo.CheckWealth(item.tbl.PriceInfo[level], true, ToastNoBP) != Enums.ErrorCode.S_OK) return false;
         curPotion = item.idx;
         potion.Upgrade();
         curPotionLv = potion.Lv;
@@ -84,6 +82,7 @@ public sealed partial class Scene_ingame
         if (UIManager.Instance.IsPuName(QuestPu)) openPuPotion = true;
         else OpenPuPotion();
         GameSeams.Cloud.RequestSave();
+        return true;
     }
 
     /// <summary>A level-up shows the potion popup; a new potion its share popup.</summary>

@@ -136,10 +136,10 @@ public sealed partial class Scene_ingame : Component, IShopViews, IPackageViews
                 UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.album, UIManager.Scene.none, null);
                 return;
             case "upgrade":
+                // A potion the wallet did not cover leaves the tutorial where it is: its next step is that potion's popup.
                 if (curTabMain == 2)
                 {
-                    UpgradePotionItem(gui);
-                    UIManager.NextTutorial();
+                    if (UpgradePotionItem(gui)) UIManager.NextTutorial();
                 }
                 else UpgradeShopItem(gui);
                 return;

@@ -196,8 +196,9 @@ public sealed class UI_Tutorial : Component, ITutorial
         arrowIdx++;
         if (trStepParent is not { } p || arrowIdx >= p.ChildCount) return;
         var arrow = p.GetChild(arrowIdx);
-        if (CurrentRow is { } row && FindTarget(row.chr_btnName) is { } target)
+        if (CurrentRow is { } row && FindTarget(row.chr_btnName, row.type == 1 ? Math.Max(0, row.posY) : 0) is { } target)
         {
+            ScrollIntoView(target);
             var world = target.WorldPosition;
             arrow.WorldPosition = new Vector2(world.X, world.Y + ArrowLift(target));
         }
@@ -211,25 +212,48 @@ public sealed class UI_Tutorial : Component, ITutorial
         return MathF.Min(h / 2, 200) + 40;
     }
 
-    /// <summary>The shown button the arrow points at: the name itself first, then the first name containing it.</summary>
-    static GameObject? FindTarget(string name)
+    /// <summary>
+    /// The shown button the arrow points at: the <paramref name="nth"/> one (in layout order) of that
+    /// name, else the first whose name contains it. An arrow-only row gives n in its posY.
+    /// </summary>
+    static GameObject? FindTarget(string name, int nth)
     {
         GameObject? exact = null, partial = null;
+        int seen = 0;
         EngineContext.Current.World.Walk(go =>
         {
             if (!go.ActiveInHierarchy || go.GetComponent<Collider>() is not { Enabled: true }) return true;
-            if (go.Name == name) exact ??= go;
+            if (go.Name == name)
+            {
+                if (seen++ == nth) exact = go;
+            }
             else if (go.Name.Contains(name, StringComparison.Ordinal)) partial ??= go;
             return exact is null;
         }, includeInactive: false);
         return exact ?? partial;
     }
 
+    /// <summary>A button below or above the window of its list is scrolled to the top of the window.</summary>
+    static void ScrollIntoView(GameObject target)
+    {
+        if (target.GetComponentInParent<ScrollView>() is not { } view || view.GetComponent<Panel>() is not { } panel) return;
+        float top = view.GameObject.WorldPosition.Y + panel.ClipSize.Y / 2;
+        float bottom = top - panel.ClipSize.Y;
+        float y = target.WorldPosition.Y;
+        if (y < top - 20 && y > bottom + 40) return;
+        var (min, max) = view.Limits;
+        var pos = view.ScrollPosition;
+        float want = Math.Clamp(pos.Y + (top - 70) - y, min.Y, max.Y);
+        view.SetScrollPosition(new Vector2(pos.X, want));
+    }
+
     void OpenMentPu(TutorialTable row)
     {
         if (puTutorial_go is null) return;
         puTutorial_go.SetActive(true);
+        // A bubble-only row waits for its own button; with an arrow the screen stays open to the arrowed button.
         btnNext?.SetActive(row.type == 0);
+        puTutorial_go.FindChild("dim")?.SetActive(row.type == 0);
         if (puTutorial_go.ChildCount > 1)
         {
             var bubble = puTutorial_go.GetChild(1);
