@@ -150,7 +150,7 @@ public sealed partial class Scene_ingame
     }
 
     /// <summary>The countdown of buff b and of its video lock b + 2, stored every 5 s or more.</summary>
-    IEnumerator SpecialItemTimer(int b)
+    internal IEnumerator SpecialItemTimer(int b)
     {
         int lockIdx = b + 2;
         var stored = PData.SpecialItemTimer;
@@ -170,6 +170,14 @@ public sealed partial class Scene_ingame
                 yield break;
             }
             int left = RemainingSeconds(buff);
+            if (left > last)
+            {
+                // The wall clock went back: the buff keeps the time it had, not the time the clock gave back.
+                specialItemTimer[b] = buff = new Timer(b, last);
+                if (!videoLock.IsTimeOver() && RemainingSeconds(videoLock) > last)
+                    specialItemTimer[lockIdx] = videoLock = new Timer(lockIdx, Math.Min(last, PData.SpecialItemTimer[lockIdx]));
+                left = last;
+            }
             if (left <= last - StoreStep)
             {
                 last = left;
