@@ -26,10 +26,18 @@ public sealed partial class Scene_ingame
     void SelectTab(GameObject gui)
     {
         if (gui.GetComponent<Toggle>() is not { } toggle) return;
+        if (toggle.Group != PotionStyleGroup && IsTabLockedByTutorial()) return;
+        if (!ShowTab(toggle)) return;
+        StartSequence(UIManager.Instance.waitFrameNextTutorial());
+        UI_Tutorial.flag4toggle = true;
+    }
+
+    /// <summary>What a tab brings with it; false for a toggle without a tab number.</summary>
+    bool ShowTab(Toggle toggle)
+    {
         int group = toggle.Group;
-        if (group != PotionStyleGroup && IsTabLockedByTutorial()) return;
-        int n = UI_ShopPotionItem.TrailingNumber(gui.Name);
-        if (n < 0) return;
+        int n = UI_ShopPotionItem.TrailingNumber(toggle.GameObject.Name);
+        if (n < 0) return false;
         switch (group)
         {
             case MainGroup:
@@ -54,8 +62,7 @@ public sealed partial class Scene_ingame
                 if (Named("Grid sign")?.GetComponent<Animator>() is { } sign && sign.HasState("shelvesAnimation")) sign.Play("shelvesAnimation");
                 break;
         }
-        StartSequence(UIManager.Instance.waitFrameNextTutorial());
-        UI_Tutorial.flag4toggle = true;
+        return true;
     }
 
     /// <summary>During the steps that point at a group-2 tab or at the story, the other tabs stay put.</summary>
@@ -65,12 +72,12 @@ public sealed partial class Scene_ingame
         return step == 43 && !PDataBase.isClearTutorial[0] || step is 44 or 45 or 46 or 52;
     }
 
-    /// <summary>Switches a toggle of a group on as a tap would, and lets the scene react to it.</summary>
+    /// <summary>Switches a toggle of a group on from code: the tab shows as after a tap, and the tutorial stays where it is.</summary>
     void SwitchTab(int group, string name)
     {
         if (FindToggle(group, name) is not { } toggle) return;
         toggle.Set(true, true);
-        SelectTab(toggle.GameObject);
+        ShowTab(toggle);
     }
 
     /// <summary>The first toggle of the group with that name, shown or hidden.</summary>

@@ -216,7 +216,7 @@ public sealed class UI_Tutorial : Component, ITutorial
     /// The shown button the arrow points at: the <paramref name="nth"/> one (in layout order) of that
     /// name, else the first whose name contains it. An arrow-only row gives n in its posY.
     /// </summary>
-    static GameObject? FindTarget(string name, int nth)
+    internal static GameObject? FindTarget(string name, int nth)
     {
         GameObject? exact = null, partial = null;
         int seen = 0;
