@@ -22,6 +22,9 @@ public sealed partial class Scene_ingame
     public Label[] specialTabPrice = [];
     public Label[] specialTabPriceSale = [];
 
+    /// <summary>The name and description of the package of all three cat items (row 0).</summary>
+    public Label[] specialTabPkgInfo = [];
+
     /// <summary>The button labels of the cat items: 0 the package of all three, 1..3 the items.</summary>
     public Label[] specialTablblBtn = [];
     public GameObject? specialTabGoWing;
@@ -48,7 +51,12 @@ public sealed partial class Scene_ingame
                 : row.type == SpecialItemTable.TypePackage ? Constants.Localize("text249") + " " + row.price
                 : row.price;
         }
-        if (specialTabPriceSale.Length > 0 && items.Length > 0) specialTabPriceSale[0].Text = items[0].salePrice;
+        if (items.Length > 0)
+        {
+            if (specialTabPriceSale.Length > 0) specialTabPriceSale[0].Text = Constants.Localize("text249") + " " + items[0].salePrice;
+            if (specialTabPkgInfo.Length > 0) specialTabPkgInfo[0].Text = items[0].name;
+            if (specialTabPkgInfo.Length > 1) specialTabPkgInfo[1].Text = items[0].desc;
+        }
         UpdateSpecialTab0();
     }
 
@@ -199,9 +207,11 @@ public sealed partial class Scene_ingame
     /// <summary>Whole seconds left, never below zero (a clock moved back gives no extra time to store either: see the 5 s step).</summary>
     static int RemainingSeconds(Timer t) => Math.Max(0, (int)t.RemainingTimeDHMSM.TotalSeconds);
 
+    /// <summary>The buff's icon lit while it runs, with its time bubble beside it.</summary>
     void SetBuffIcon(int b, bool on)
     {
         if (b < spTimer.Length) spTimer[b].SpriteName = on ? BuffIconsOn[b] : BuffIcons[b];
+        if (b < lblTimer.Length) lblTimer[b].GameObject.Parent?.SetActive(on);
     }
 
     /// <summary>A video button locked (its countdown, no taps) or open ("free").</summary>
