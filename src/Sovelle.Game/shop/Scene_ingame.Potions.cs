@@ -200,7 +200,12 @@ public sealed partial class Scene_ingame
         UIManager.AudioPlay("after_drink", 0, true);
         particleDrink?.SetActive(true);
         yield return drinkWait;
-        if (Named("goWhite") is { ChildCount: > 0 } white) white.GetChild(0).SetActive(true);
+        if (Named("goWhite") is { ChildCount: > 0 } white)
+        {
+            // Switched off first so that the flash plays again from its start.
+            white.GetChild(0).SetActive(false);
+            white.GetChild(0).SetActive(true);
+        }
         player?.SetParts(-2, 0);
         particleDrink?.SetActive(false);
         SetInput(true);
