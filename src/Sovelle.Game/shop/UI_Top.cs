@@ -8,6 +8,9 @@ public sealed class UI_Top : Component
 {
     public Sprite? sp;
 
+    /// <summary>What shows the bar; hidden while no potion is in use.</summary>
+    public GameObject? box;
+
     /// <summary>0 level, 1 name, 2 grade.</summary>
     public Label[] lblInfo = [];
 
@@ -31,8 +34,10 @@ public sealed class UI_Top : Component
         if (PData.CurPotionData is not { } potion)
         {
             if (sp is not null) sp.SpriteName = "none";
+            box?.SetActive(false);
             return;
         }
+        box?.SetActive(true);
         var row = potion.tbl;
         if (sp is not null) sp.SpriteName = UI_ShopPotionItem.StyleImage(row, potion.Lv);
         if (lblInfo.Length > 0) lblInfo[0].Text = "Lv." + potion.Lv.ToString(CultureInfo.InvariantCulture);

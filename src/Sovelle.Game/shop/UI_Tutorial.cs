@@ -209,7 +209,7 @@ public sealed class UI_Tutorial : Component, ITutorial
     static float ArrowLift(GameObject target)
     {
         float h = target.GetComponent<Collider>() is { Height: > 0 } c ? c.Height : target.GetComponent<Widget>()?.Height ?? 80;
-        return MathF.Min(h / 2, 200) + 40;
+        return MathF.Min(h / 2, 200) + 22;
     }
 
     /// <summary>

@@ -149,7 +149,7 @@ public sealed class ShopTabTests
         Assert.False(UIManager.Instance.IsPuContains("Panel_puShelves"));
         shop.Host.Advance(7);
         Assert.False(UIManager.Instance.IsPuContains("Panel_puStory"));
-        Assert.Equal("Lv.2", shop.Host.Get<Label>("ingame/top/lv").Text);
+        Assert.Equal("Lv.2", shop.Host.Get<Label>("ingame/top/box/lv").Text);
     }
 
     [Fact]
