@@ -193,4 +193,23 @@ public sealed class ShopTabTests
         Assert.Equal(10UL, PDataBase.wealth[(int)WealthInfo.Type.cash].Value);
         Assert.False(PData.cat.specialItem[0]);
     }
+
+    [Fact]
+    public void The_menu_handle_slides_the_menu_down_and_back_and_is_still_during_the_tutorial()
+    {
+        var shop = ShopGame.Enter();
+        shop.Host.Advance(3);
+        var bot = shop.Host.Get("ingame/bot");
+        Assert.Equal(-348, bot.LocalPosition.Y, 1);
+        Assert.NotNull(shop.Host.Tap("showhide"));
+        shop.Host.Advance(0.5);
+        Assert.Equal(-470, bot.LocalPosition.Y, 1);
+        Assert.NotNull(shop.Host.Tap("showhide"));
+        shop.Host.Advance(0.5);
+        Assert.Equal(-348, bot.LocalPosition.Y, 1);
+
+        var first = ShopGame.Enter(flags: [false, true, true, true]);
+        first.Host.RunFrames(3);
+        Assert.False(first.Host.Get("showhide").GetComponent<Collider>()!.Enabled);
+    }
 }
