@@ -116,6 +116,41 @@ public static class AppRunner
         return null;
     }
 
+    /// <summary>A first start up to the main menu: the consent given, the guest start chosen, the daily gift taken.</summary>
+    public const string ToMainMenu = """
+        waitfor btnAgree 120
+        tap agreeToggle
+        tap btnAgree
+        waitfor guest 30
+        tap guest
+        tap goGuest
+        waitfor getDailyReward 30
+        tap getDailyReward
+        waitfor ingame
+        """;
+
+    /// <summary>The first visit of the shop from the menu: the name, then the prologue's pages up to its last one.</summary>
+    public const string NameAndProlog = """
+        tap ingame
+        waitfor input0
+        tap input0
+        type Rose
+        tap input1
+        type Marie
+        tap ok
+        waitfor leaflet 120
+        tap leaflet
+        wait 0.5
+        tap leaflet
+        waitfor leaflet 10
+        tap leaflet
+        waitfor leaflet 10
+        tap leaflet
+        waitfor leaflet2 5
+        tap leaflet2
+        wait 0.3
+        """;
+
     public static string NewDataDir(string name)
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "e2e", name);

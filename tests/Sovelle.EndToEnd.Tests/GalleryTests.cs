@@ -22,15 +22,7 @@ public class GalleryTests
         var dir = AppRunner.NewDataDir("gallery");
         var shot = Path.Combine(dir, "gallery.png");
         var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
-            waitfor ingame
+            {AppRunner.ToMainMenu}
             waitfor btnGallery
             wait 0.6
             tap btnGallery

@@ -8,15 +8,7 @@ public class PopupTests
         var dir = AppRunner.NewDataDir("popups");
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var result = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
-            waitfor ingame
+            {AppRunner.ToMainMenu}
             waitfor btnDevNotice
             wait 0.8
             tap btnDevNotice

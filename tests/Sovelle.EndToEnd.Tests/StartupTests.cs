@@ -8,33 +8,8 @@ public class StartupTests
         var dir = AppRunner.NewDataDir("startup");
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var first = AppRunner.Run(dir, $"""
-            waitfor btnAgree 120
-            tap agreeToggle
-            tap btnAgree
-            waitfor guest 30
-            tap guest
-            tap goGuest
-            waitfor getDailyReward 30
-            tap getDailyReward
-            waitfor ingame
-            tap ingame
-            waitfor input0
-            tap input0
-            type Rose
-            tap input1
-            type Marie
-            tap ok
-            waitfor leaflet 120
-            tap leaflet
-            wait 0.5
-            tap leaflet
-            waitfor leaflet 10
-            tap leaflet
-            waitfor leaflet 10
-            tap leaflet
-            waitfor leaflet2 5
-            tap leaflet2
-            wait 0.3
+            {AppRunner.ToMainMenu}
+            {AppRunner.NameAndProlog}
             screenshot {Shot("last-page")}
             tap leaflet2
             wait 3
