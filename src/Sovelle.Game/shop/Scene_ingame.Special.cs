@@ -193,7 +193,7 @@ public sealed partial class Scene_ingame
                 if (!videoLock.IsTimeOver()) PData.SetSpecialItemTimer(lockIdx, RemainingSeconds(videoLock));
             }
             SetBuffIcon(b, true);
-            if (b < lblTimer.Length) lblTimer[b].Text = buff.RemainingTimeHMS2String;
+            if (b < lblTimer.Length) lblTimer[b].Text = ClockText(buff.RemainingTimeHMS, withHours: true);
             if (videoLock.IsTimeOver()) UpdateTimerUI(videoLock, lockIdx, false);
             else
             {
@@ -206,6 +206,29 @@ public sealed partial class Scene_ingame
 
     /// <summary>Whole seconds left, never below zero (a clock moved back gives no extra time to store either: see the 5 s step).</summary>
     static int RemainingSeconds(Timer t) => Math.Max(0, (int)t.RemainingTimeDHMSM.TotalSeconds);
+
+    /// <summary>"hh:mm:ss" or "mm:ss" of what is left, as the timer's own texts read them, made without boxing (once a second for each buff).</summary>
+    internal static string ClockText(TimeSpan left, bool withHours) =>
+        string.Create(withHours ? 8 : 5, (H: Math.Max(0, left.Hours), M: Math.Max(0, left.Minutes), S: Math.Max(0, left.Seconds), withHours), static (span, v) =>
+        {
+            int i = 0;
+            if (v.withHours)
+            {
+                Two(span, 0, v.H);
+                span[2] = ':';
+                i = 3;
+            }
+            Two(span, i, v.M);
+            span[i + 2] = ':';
+            Two(span, i + 3, v.S);
+        });
+
+    static void Two(Span<char> span, int at, int n)
+    {
+        n = Math.Min(n, 99);
+        span[at] = (char)('0' + n / 10);
+        span[at + 1] = (char)('0' + n % 10);
+    }
 
     /// <summary>The buff's icon lit while it runs, with its time bubble beside it.</summary>
     void SetBuffIcon(int b, bool on)
@@ -221,7 +244,7 @@ public sealed partial class Scene_ingame
         var sprite = spTimer[k];
         var go = sprite.GameObject;
         var button = go.GetComponent<Button>();
-        if (k < lblTimer.Length) lblTimer[k].Text = on ? timer.RemainingTimeMS : Constants.Localize("text25");
+        if (k < lblTimer.Length) lblTimer[k].Text = on ? ClockText(timer.RemainingTimeHMS, withHours: false) : Constants.Localize("text25");
         if (go.GetComponent<Collider>() is { } c) c.Enabled = !on;
         if (on)
         {

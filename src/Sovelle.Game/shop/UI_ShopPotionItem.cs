@@ -26,6 +26,11 @@ public sealed class UI_ShopPotionItem : Component
     public Label[] label = [];
     public GameObject? goPrice;
 
+    GameObject? glow;
+
+    /// <summary>The buy button's glow, looked up once: the glows are checked on every BP change.</summary>
+    GameObject? Glow => glow ??= sprite.Length > 1 ? sprite[1].GameObject.FindChild(GlowName) : null;
+
     int price = int.MaxValue;
 
     public PotionTable tbl => PotionTable.GetByStyle(XMLTableManager.potionTable, style, grade);
@@ -90,16 +95,16 @@ public sealed class UI_ShopPotionItem : Component
         SetLabel(3, "");
         if (BuyCollider is { } c) c.Enabled = false;
         goPrice?.SetActive(false);
-        if (sprite.Length > 1 && sprite[1].GameObject.FindChild(GlowName) is { } glow) glow.SetActive(false);
+        Glow?.SetActive(false);
     }
 
     /// <summary>The glow is on while BP plus the ball covers the next level; a locked or finished potion never glows.</summary>
     public void CheckPriceBtnAni()
     {
         if (idx == -1 || sprite.Length < 2 || BuyCollider is not { Enabled: true }) return;
-        if (sprite[1].GameObject.FindChild(GlowName) is not { } glow) return;
+        if (Glow is not { } glowObject) return;
         bool last = BuyButton?.NormalSprite == UI_ShopUpgradeItem.LastLevelSprite;
-        glow.SetActive(!last && ShopWallet.BPWithBall >= (ulong)Math.Max(0, price));
+        glowObject.SetActive(!last && ShopWallet.BPWithBall >= (ulong)Math.Max(0, price));
     }
 
     /// <summary>The bottle picture of a potion at a level: style name, grade + 1, "_", level (cute2_1).</summary>

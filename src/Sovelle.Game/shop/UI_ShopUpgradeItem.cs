@@ -25,6 +25,11 @@ public sealed class UI_ShopUpgradeItem : Component
     public Label[] label = [];
     public GameObject? goPrice;
 
+    GameObject? glow;
+
+    /// <summary>The buy button's glow, looked up once: the glows are checked on every BP change.</summary>
+    GameObject? Glow => glow ??= sprite.Length > 1 ? sprite[1].GameObject.FindChild(GlowName) : null;
+
     int price = int.MaxValue;
 
     /// <summary>The price of the next level as last drawn; the glows of every BP change read it.</summary>
@@ -104,7 +109,7 @@ public sealed class UI_ShopUpgradeItem : Component
             var b = sprite[1].GameObject;
             if (b.GetComponent<Collider>() is { } c) c.Enabled = false;
             if (b.ChildCount > 2) GameObject.Destroy(b.GetChild(2));
-            if (b.FindChild(GlowName) is { } glow) glow.SetActive(false);
+            Glow?.SetActive(false);
         }
         goPrice?.SetActive(false);
     }
@@ -112,8 +117,8 @@ public sealed class UI_ShopUpgradeItem : Component
     /// <summary>The glow is on while the wallet covers the price: cash for accessories, BP plus the ball for the others.</summary>
     public void CheckPriceBtnAni()
     {
-        if (sprite.Length < 2 || sprite[1].GameObject.FindChild(GlowName) is not { } glow) return;
-        glow.SetActive(!IsAtLastLevel && CanAfford(price));
+        if (Glow is not { } glowObject) return;
+        glowObject.SetActive(!IsAtLastLevel && CanAfford(price));
     }
 
     bool CanAfford(int price) => mainType == Enums.UpgradeMainType.accessory
