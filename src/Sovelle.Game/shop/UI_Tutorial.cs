@@ -300,6 +300,9 @@ public sealed class UI_Tutorial : Component, ITutorial
     void ClearTutorial()
     {
         if (!PDataBase.isClearTutorial[0]) PDataBase.ClearTutorial(0);
+        // The step is forgotten with the tutorial: a tutorial skipped at a step that locks the tabs leaves them free.
+        idx = -1;
+        arrowIdx = -1;
         Shop?.EndTutorialLocks();
         GameObject.Destroy(GameObject);
     }

@@ -174,10 +174,15 @@ public sealed class TutorialTests
     {
         var shop = EnterFirstPlay();
         Assert.All(shop.Scene.sv, v => Assert.False(v.Enabled));
+        // Skipped at a step that locks the main tabs.
+        UI_Tutorial.idx = 44;
         Assert.NotNull(shop.Host.Tap("skipTutorial"));
         shop.Host.RunFrames(2);
         Assert.True(PDataBase.isClearTutorial[0]);
         Assert.All(shop.Scene.sv, v => Assert.True(v.Enabled));
         Assert.True(UIManager.IsTutorialBtn("tab1"));
+        shop.Host.Advance(3);
+        Assert.NotNull(shop.Host.Tap("ingame/bot/menuParent/tabs/tab1"));
+        Assert.Equal(1, shop.Scene.CurTabMain);
     }
 }
