@@ -22,19 +22,24 @@ public sealed record SimulationOptions
 public sealed record Milestone(TimeSpan At, string What);
 
 /// <summary>
-/// Plays the economy headless against the real rules and the shipped tables: taps at a steady
-/// rate (with criticals and fevers), lets the cat work, empties the ball when it is full, reads
-/// every story as soon as it opens, takes quest rewards, and at each shop visit buys the cheapest
-/// thing it can afford. Reports when each milestone was first reached.
+/// Plays the economy headless in the real shop scene with the shipped tables: taps the heroine at a
+/// steady rate through the scene's click handler (criticals, fevers, blesses and the cat come from
+/// the scene itself), empties the ball when it is full, catches the bless figure, reads every story
+/// as soon as it opens, confirms the quest popups, and at each shop visit buys the cheapest item
+/// the scene's own tab items offer. Reports when each milestone was first reached.
 /// </summary>
 public sealed class EconomySimulator
 {
-    const int FeverCheckTaps = 80;
+    const float FrameSeconds = 0.05f;
 
     readonly SimulationOptions options;
     readonly List<Milestone> milestones = new();
     readonly HashSet<string> seen = new();
+    readonly List<UI_ShopUpgradeItem> upgrades = new();
+    readonly List<UI_ShopPotionItem> potions = new();
     double now;
+    HeadlessHost host = null!;
+    Scene_ingame shop = null!;
 
     public EconomySimulator(SimulationOptions options) => this.options = options;
 
@@ -42,52 +47,98 @@ public sealed class EconomySimulator
 
     public IReadOnlyList<Milestone> Run()
     {
-        var host = GameHost.CreateHeadless(o => o.Language = options.Language, options.Seed);
+        host = GameHost.CreateHeadless(o => o.Language = options.Language, options.Seed);
         host.Context.Preferences.SetInt(UIManager.PermissionKey, 1);
         host.RunFrames(2);
         PDataBase.ClearTutorial(0);
         PData.Init();
+        EnterShop();
 
         var end = options.Hours * 3600;
         var tapInterval = 1.0 / options.TapsPerSecond;
-        double nextTap = 0, nextCat = PData.cat.TimeSecAuto, nextShop = options.ShopEverySeconds, feverUntil = -1;
-        int taps = 0;
+        double nextTap = 0, nextShop = options.ShopEverySeconds;
+        var touch = host.Get("touch");
+        var ball = host.Get("ball");
+        host.FrameTime = FrameSeconds;
         while (now < end)
         {
-            now = Math.Min(nextTap, Math.Min(nextCat, nextShop));
-            if (now == nextTap)
+            while (nextTap <= now)
             {
-                taps++;
-                var bp = PData.GetBP;
-                if (now < feverUntil) bp *= 5;
-                if (Tamsa.IsRndTrue(PData.CriProb, 1000)) bp *= 2;
-                if (!PData.AddBallBP(bp)) EmptyBall();
-                if (taps % FeverCheckTaps == 0 && now >= feverUntil && Tamsa.IsRndTrue(PData.EventProb[0], 1000))
-                    feverUntil = now + PData.FeverTime;
+                shop.OnClick(touch);
                 nextTap += tapInterval;
+                if (PData.BallBP >= PData.cat.MaxBP) shop.OnClick(ball);
             }
-            else if (now == nextCat)
+            if (shop.IsBlessCatchable && host.Find("aphrodite") is { } bless) shop.OnClick(bless);
+            if (nextShop <= now)
             {
-                var catBP = PData.cat.GetBP;
-                if (Tamsa.IsRndTrue(PData.cat.CriProb, 1000)) catBP *= 2;
-                if (!PData.AddBallBP(catBP)) EmptyBall();
-                nextCat += Math.Max(0.5, PData.cat.TimeSecAuto);
-            }
-            else
-            {
-                EmptyBall();
+                if (PData.BallBP > 0) shop.OnClick(ball);
                 ReadOpenStories();
-                TakeQuests();
-                while (BuyCheapest()) { }
+                // A look at the quest mark on the cat, as a player would.
+                if (host.Find("quest") is { } quest) shop.OnClick(quest);
+                ClosePopups();
+                while (BuyCheapest()) ClosePopups();
                 nextShop += options.ShopEverySeconds;
             }
+            host.RunFrame();
+            now += FrameSeconds;
         }
         return milestones;
     }
 
-    void EmptyBall()
+    /// <summary>The shop as a player enters it, with every potion grid filled.</summary>
+    void EnterShop()
     {
-        if (PData.BallBP > 0) PData.ResetBallBP();
+        host.Context.MakeCurrent();
+        Settle();
+        UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.ingame, UIManager.Scene.none, null);
+        Settle();
+        if (host.Find("ingame")?.GetComponent<Scene_ingame>() is null)
+            throw new InvalidOperationException("The shop scene did not open.");
+        shop = host.Get<Scene_ingame>("ingame");
+        // The menu slides up, then the player opens each tab once and each style of the potions.
+        host.Advance(3);
+        foreach (var tab in new[] { "tab1", "tab3", "tab4", "tab2" })
+        {
+            host.Tap("ingame/bot/menuParent/tabs/" + tab);
+            host.RunFrames(2);
+        }
+        for (int style = 0; style < 4; style++)
+        {
+            host.Tap("ingame/bot/pages/page2/styleTabs/tab" + style.ToString(CultureInfo.InvariantCulture));
+            host.RunFrames(8);
+        }
+        host.Tap("ingame/bot/menuParent/tabs/tab0");
+        shop.GameObject.GetComponentsInChildren(upgrades, includeInactive: true);
+        shop.GameObject.GetComponentsInChildren(potions, includeInactive: true);
+        potions.RemoveAll(static p => p.idx < 0);
+        if (upgrades.Count == 0 || potions.Count != PData.PotionCount)
+            throw new InvalidOperationException($"The shop shows {upgrades.Count} upgrades and {potions.Count} potions.");
+    }
+
+    /// <summary>Runs frames until the scene stack has nothing to do.</summary>
+    void Settle()
+    {
+        host.RunFrame();
+        var stack = ZtSceneManager.Instance;
+        if (!host.RunUntil(() => stack._currentAction == ZtSceneManager.ACTION.ACTION_NONE && stack._nextAction == ZtSceneManager.ACTION.ACTION_NONE, 2000))
+            throw new InvalidOperationException("The scene stack did not settle.");
+    }
+
+    /// <summary>Quest popups are confirmed (which pays a completed quest), the others closed.</summary>
+    void ClosePopups()
+    {
+        var ui = UIManager.Instance;
+        for (int guard = 0; guard < 20 && ui.topPanel.Count > 0; guard++)
+        {
+            if (ui.IsPuName("Panel_puQuest"))
+            {
+                int before = PData.QuestIdx;
+                shop.OnClick(host.Get("okQuest"));
+                if (PData.QuestIdx > before) Note($"quest {before} done");
+            }
+            else ui.ClosePu(0);
+            host.RunFrame();
+        }
     }
 
     void ReadOpenStories()
@@ -104,54 +155,60 @@ public sealed class EconomySimulator
                 }
     }
 
-    void TakeQuests()
-    {
-        PData.StartQuestsIfDue();
-        while (PData.TakeQuestReward()) Note($"quest {PData.QuestIdx - 1} done");
-    }
-
-    /// <summary>Buys the cheapest affordable next level of anything; false when nothing is affordable.</summary>
+    /// <summary>Buys, through the scene, the cheapest next level the tabs offer that the wallet covers; false when none.</summary>
     bool BuyCheapest()
     {
-        var offers = new List<(WealthInfo Price, Action Buy, string Name)>();
-        var booster = PData.BoosterLv;
-        for (int i = 0; i < booster.Length; i++)
+        UI_ShopUpgradeItem? upgrade = null;
+        UI_ShopPotionItem? potion = null;
+        (int Type, ulong Value) best = (int.MaxValue, ulong.MaxValue);
+        foreach (var item in upgrades)
         {
-            int sub = i;
-            if (PData.NextUpgradePrice(Enums.UpgradeMainType.booster, sub, booster[sub]) is { } p)
-                offers.Add((p, () => PData.UpgradeBooster(sub), $"booster {(Enums.BoosterSubType)sub} level {booster[sub] + 1}"));
+            if (item.Level >= ShopUpgradeTable.MaxLevel) continue;
+            var price = item.tbl.PriceInfo;
+            if (Better(price, best))
+            {
+                best = (price.type, price.Value);
+                upgrade = item;
+            }
         }
-        var cat = PData.cat.CatPawLv;
-        for (int i = 0; i < cat.Length; i++)
+        foreach (var item in potions)
         {
-            int sub = i;
-            if (PData.NextUpgradePrice(Enums.UpgradeMainType.catPaw, sub, cat[sub]) is { } p)
-                offers.Add((p, () => PData.cat.UpgradeCatPaw(sub), $"cat {(Enums.CatPawSubType)sub} level {cat[sub] + 1}"));
+            int lv = PData.potion[item.idx].Lv;
+            if (lv >= UI_ShopPotionItem.MaxLevel || item.sprite[1].GetComponent<Collider>() is not { Enabled: true }) continue;
+            var price = item.tbl.PriceInfo[lv];
+            if (Better(price, best))
+            {
+                best = (price.type, price.Value);
+                potion = item;
+                upgrade = null;
+            }
         }
-        var acc = PData.AccLv;
-        for (int i = 0; i < acc.Length; i++)
+        if (potion is not null)
         {
-            int sub = i;
-            if (PData.NextUpgradePrice(Enums.UpgradeMainType.accessory, sub, acc[sub]) is { } p)
-                offers.Add((p, () => PData.UpgradeAccessory(sub), $"accessory {(Enums.AccessorySubType)sub} level {acc[sub] + 1}"));
+            int lv = PData.potion[potion.idx].Lv;
+            if (!shop.UpgradePotion(potion)) return false;
+            Note(Name($"potion {potion.idx} level {lv + 1}"), onlyFirst: false);
+            return true;
         }
-        foreach (var potion in PData.potion)
+        if (upgrade is null) return false;
+        int level = upgrade.Level;
+        shop.UpgradeShopItem(upgrade);
+        if (upgrade.Level == level) return false;
+        Note(Name(upgrade.mainType switch
         {
-            if (potion.Lv >= 3) continue;
-            var lv = potion.Lv;
-            var target = potion;
-            offers.Add((potion.tbl.PriceInfo[lv], target.Upgrade, $"potion {target.idx} level {lv + 1}"));
-        }
-        var best = offers.Where(o => WealthInfo.CheckWealth(o.Price, false, null) == Enums.ErrorCode.S_OK)
-            .OrderBy(o => o.Price.type) // spend BP before gems
-            .ThenBy(o => o.Price.Value)
-            .FirstOrDefault();
-        if (best.Buy is null) return false;
-        WealthInfo.CheckWealth(best.Price, true, null);
-        best.Buy();
-        Note(seen.Count == 0 ? "first purchase: " + best.Name : best.Name, onlyFirst: !best.Name.StartsWith("potion", StringComparison.Ordinal));
+            Enums.UpgradeMainType.booster => $"booster {(Enums.BoosterSubType)upgrade.subType} level {level + 1}",
+            Enums.UpgradeMainType.catPaw => $"cat {(Enums.CatPawSubType)upgrade.subType} level {level + 1}",
+            _ => $"accessory {(Enums.AccessorySubType)upgrade.subType} level {level + 1}",
+        }));
         return true;
     }
+
+    /// <summary>Affordable and cheaper: BP before gems, then the lower price.</summary>
+    static bool Better(WealthInfo price, (int Type, ulong Value) best) =>
+        WealthInfo.CheckWealth(price, false, null) == Enums.ErrorCode.S_OK
+        && (price.type < best.Type || price.type == best.Type && price.Value < best.Value);
+
+    string Name(string what) => seen.Count == 0 ? "first purchase: " + what : what;
 
     void Note(string what, bool onlyFirst = true)
     {

@@ -49,6 +49,7 @@ public static partial class TableValidator
         Check<SpecialItemTable>(folder, language, problems, CheckSpecialItems);
         Check<QuestTable>(folder, language, problems, CheckQuests);
         Check<DressTable>(folder, language, problems, CheckDresses);
+        Check<TutorialTable>(folder, language, problems, CheckTutorial);
     }
 
     private static void Check<T>(string folder, string language, List<TableProblem> problems, Action<T[], TableChecks> rules)

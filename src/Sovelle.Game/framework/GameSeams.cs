@@ -45,6 +45,7 @@ public sealed class LoggedSeams : IShopViews, ITutorial, IStoryScene, IAdLibrary
     public void PotionUpgraded(bool storyOpened) { }
     public void FeverAni() => Log.Info("FeverEvent: the shop scene is not loaded.");
     public void AphroditeAni() => Log.Info("AphroditeEvent: the shop scene is not loaded.");
+    public void VideoAd(int idx) => Log.Info("Video buff " + idx + ": the shop scene is not loaded.");
     public string? CurrentButton => null;
     public void NextStep() { }
     public void OpenStopPu() => Log.Info("Story stop popup requested.");

@@ -18,6 +18,9 @@ public interface IShopViews
     /// <summary>Starts a fever from outside the tap loop (the fever video, the development overlay); one running refuses it.</summary>
     void FeverAni();
 
+    /// <summary>A video buff (special item 5 or 6) was granted: its toast and its timer.</summary>
+    void VideoAd(int idx);
+
     /// <summary>Starts a bless from outside the tap loop (the development overlay).</summary>
     void AphroditeAni();
 }

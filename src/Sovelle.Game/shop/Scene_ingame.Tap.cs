@@ -27,7 +27,9 @@ public sealed partial class Scene_ingame
         touchCnt++;
         if (!PDataBase.isClearTutorial[1] && touchCnt % 10 == 0)
         {
-            PDataBase.ClearTutorial(1);
+            // Recording a step records the main tutorial as done too, so the guided first play, whose
+            // tenth tap brings this fever, records it only once it is over.
+            if (PDataBase.isClearTutorial[0]) PDataBase.ClearTutorial(1);
             FeverAni();
         }
         else if (!PDataBase.isClearTutorial[2] && touchCnt % 100 == 0)

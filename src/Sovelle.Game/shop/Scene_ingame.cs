@@ -7,7 +7,7 @@ using Sovelle.Game;
 /// counted taps bring fever, bless, a video offer and a buff suggestion, and the cat strikes on
 /// its own. Registered as the shop's views while it is loaded.
 /// </summary>
-public sealed partial class Scene_ingame : Component, IShopViews
+public sealed partial class Scene_ingame : Component, IShopViews, IPackageViews
 {
     int lastTabMain;
     int curTabMain;
@@ -65,9 +65,17 @@ public sealed partial class Scene_ingame : Component, IShopViews
     /// <summary>Whether the bless figure can be caught now.</summary>
     public bool IsBlessCatchable => IsSequenceRunning(BlessRepeatName);
 
-    protected override void Awake() => GameSeams.Register<IShopViews>(this);
+    protected override void Awake()
+    {
+        GameSeams.Register<IShopViews>(this);
+        GameSeams.Register<IPackageViews>(this);
+    }
 
-    protected override void OnDestroy() => GameSeams.Unregister<IShopViews>(this);
+    protected override void OnDestroy()
+    {
+        GameSeams.Unregister<IShopViews>(this);
+        GameSeams.Unregister<IPackageViews>(this);
+    }
 
     protected override void Start()
     {
@@ -128,9 +136,12 @@ public sealed partial class Scene_ingame : Component, IShopViews
                 UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.album, UIManager.Scene.none, null);
                 return;
             case "upgrade":
-                if (curTabMain == 2) UpgradePotionItem(gui);
+                // A potion the wallet did not cover leaves the tutorial where it is: its next step is that potion's popup.
+                if (curTabMain == 2)
+                {
+                    if (UpgradePotionItem(gui)) UIManager.NextTutorial();
+                }
                 else UpgradeShopItem(gui);
-                UIManager.NextTutorial();
                 return;
             case "aphrodite": CatchAphrodite(); return;
             case "drink": DrinkPotion(); return;
@@ -139,7 +150,10 @@ public sealed partial class Scene_ingame : Component, IShopViews
                 BuySpecialItem();
                 GameSeams.Cloud.RequestSave();
                 return;
-            case "closeSpecial": CloseSpecial(); return;
+            case "closeSpecial":
+                CloseSpecial();
+                UIManager.NextTutorial();
+                return;
             case "quest": OpenQuest(); return;
             case "okQuest":
                 if (!ConfirmQuest()) GameSeams.Cloud.RequestSave();

@@ -86,6 +86,19 @@ public sealed class TableValidatorTests : IDisposable
         Assert.Equal((table, row, named), (problem.Table, problem.Row, problem.Field));
     }
 
+    [Theory]
+    [InlineData(12, "chr_btnName", "guide", "guide picture")]
+    [InlineData(43, "chr_btnName", "ball", "style tab")]
+    [InlineData(54, "chr_btnName", "shelves", "drink")]
+    [InlineData(5, "type", "3", "neither a bubble")]
+    public void ATutorialRowTheScenesCannotUseIsNamed(int row, string field, string text, string named)
+    {
+        Edit("JP", "TutorialTable", r => r.Elements().ElementAt(row).Element(field)!.Value = text);
+        TableProblem problem = Assert.Single(Only("JP"));
+        Assert.Equal(("TutorialTable", row), (problem.Table, problem.Row));
+        Assert.Contains(named, problem.Message);
+    }
+
     [Fact]
     public void AShortStringGroupIsNamed()
     {

@@ -30,6 +30,7 @@ public sealed class RecordingFeedback : IGameFeedback, ICloudSave, IShopViews
     public void PotionUpgraded(bool storyOpened) => NonReadPrevStory = !storyOpened;
     public void FeverAni() { }
     public void AphroditeAni() { }
+    public void VideoAd(int idx) { }
 }
 
 /// <summary>Preferences that count the writes made to them.</summary>
