@@ -44,8 +44,8 @@ public class RewardScreensTests
             waitfor dev_FeverVideo 60
             wait 2
             tap dev_FeverVideo
-            waitfor videoAD_0 5
-            tap videoAD_0
+            waitfor videoAD_1 5
+            tap videoAD_1
             waitfor videoClose 10
             wait 5.5
             screenshot {Shot("video_end")}

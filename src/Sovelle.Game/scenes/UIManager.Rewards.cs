@@ -38,6 +38,7 @@ public sealed partial class UIManager
                 break;
             case 5 or 6:
                 PData.BuySpecialItem(videoIdx);
+                if (IsSceneAtLastIdx(Scene.ingame)) GameSeams.Shop.VideoAd(videoIdx);
                 break;
         }
         Log.Info("Video reward paid for button " + videoIdx);

@@ -221,5 +221,5 @@ public sealed partial class Scene_ingame
     }
 
     // The lobby reads this as the boy to point at; it arrives with the lobby.
-    void SetLobbyDirect(int style) => Log.Info("Shop: the lobby points at boy " + style.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+    static void SetLobbyDirect(int style) => Scene_lobby.directIdx = style;
 }

@@ -149,8 +149,7 @@ public sealed class TutorialTests
         // The shop part played, the player taps the way to the dressing room.
         UI_Tutorial.idx = 71;
         shop.Host.Request(ZtSceneManager.ACTION.ACTION_REPLACE, UIManager.Scene.lobby);
-        var lobby = shop.Host.Context.World.Find("lobby")!;
-        Resources.Instantiate("popups/Panel_Tutorial", lobby);
+        // The lobby opens the tutorial panel itself while the main tutorial is not cleared.
         shop.Host.RunFrames(3);
         Assert.Equal(72, Step);
         Assert.NotNull(shop.Host.Find("nextTutorial"));
