@@ -60,7 +60,8 @@ public class RewardScreensTests
         Assert.Contains("CouponManager confirmCoupon. Y", log);
         Assert.Contains("Offerwall balance: 120 cash", log);
         Assert.Contains("Offerwall balance: 0 cash", log);
-        Assert.Contains("Video reward paid for button 0", log);
+        // The shop's fever offer is video reward 1: it starts the fever.
+        Assert.Contains("Video reward paid for button 1", log);
 
         // The clip played to its end: its progress line runs the whole width in the game's rose.
         var video = PngImage.Load(Shot("video_end"));
