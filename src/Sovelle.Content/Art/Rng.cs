@@ -1,7 +1,7 @@
 namespace Sovelle.Content.Art;
 
 /// <summary>
-/// A small seeded generator (xorshift) so that scattered details are the same on every build and every machine.
+/// A small seeded generator (xorshift) so that scattered details and composed scores are the same on every build and every machine.
 /// </summary>
 internal struct Rng
 {
@@ -28,4 +28,8 @@ internal struct Rng
     public float Range(float min, float max) => min + (max - min) * Float();
 
     public int Int(int maxExclusive) => (int)(Next() % (ulong)maxExclusive);
+
+    public double Double() => (Next() >> 11) / (double)(1UL << 53);
+
+    public T Pick<T>(IReadOnlyList<T> items) => items[Int(items.Count)];
 }

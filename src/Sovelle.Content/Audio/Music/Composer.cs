@@ -86,7 +86,7 @@ internal static class Composer
 
         public static Motif Make(TrackSheet sheet, string which)
         {
-            var rng = new ScoreRng(sheet.Id + "/" + which);
+            var rng = new Art.Rng(sheet.Id + "/" + which);
             var pool = sheet.Busyness switch { 1 => Slow, 2 => Middle, _ => Busy };
             var rhythm = rng.Pick(pool);
             // The contrast leans on the other rhythms of the pool.

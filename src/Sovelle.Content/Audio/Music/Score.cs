@@ -14,30 +14,3 @@ internal sealed record Composition(TrackSheet Sheet, IReadOnlyList<Section> Form
     public double Seconds => Bars * Sheet.BarSeconds;
     public string FormName => string.Join(" ", Form.Select(s => s.Variation == 0 ? s.Name.ToString() : s.Name + new string('\'', s.Variation)));
 }
-
-/// <summary>A small seeded generator (xorshift), so that a score is the same on every build.</summary>
-internal struct ScoreRng
-{
-    private ulong state;
-
-    public ScoreRng(string seed)
-    {
-        ulong h = 14695981039346656037UL;
-        foreach (char ch in seed) { h ^= ch; h *= 1099511628211UL; }
-        state = h == 0 ? 0x9E3779B97F4A7C15UL : h;
-    }
-
-    public ulong Next()
-    {
-        state ^= state << 13;
-        state ^= state >> 7;
-        state ^= state << 17;
-        return state;
-    }
-
-    public int Int(int maxExclusive) => (int)(Next() % (ulong)maxExclusive);
-
-    public double Double() => (Next() >> 11) / (double)(1UL << 53);
-
-    public T Pick<T>(IReadOnlyList<T> items) => items[Int(items.Count)];
-}
