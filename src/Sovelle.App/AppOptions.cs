@@ -32,6 +32,9 @@ public sealed class AppOptions
     /// <summary>Whether the app starts the maker's services itself, on loopback.</summary>
     [JsonIgnore] public bool EmbedServices => BillingHost is null && ContentHost is null;
 
+    /// <summary>Whether the settings file or the command line chose the window size, which then wins over the remembered one.</summary>
+    [JsonIgnore] public bool WindowSizeGiven { get; private set; }
+
     [JsonIgnore] public bool ShowHelp { get; private set; }
     [JsonIgnore] public string? SettingsFile { get; private set; }
 
@@ -120,6 +123,7 @@ public sealed class AppOptions
                 throw new ArgumentException($"--window takes WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}, for example 540x960, not '{win}'.");
             o.WindowWidth = w;
             o.WindowHeight = h;
+            o.WindowSizeGiven = true;
         }
         o.DataDir ??= DefaultDataDir();
         return o;
@@ -146,6 +150,7 @@ public sealed class AppOptions
             throw new ArgumentException($"Settings file {file} cannot be read: {ex.Message}");
         }
         o.SettingsFile = file;
+        o.WindowSizeGiven = o.WindowWidth != new AppOptions().WindowWidth || o.WindowHeight != new AppOptions().WindowHeight;
         if (o.Language is not null) CheckLanguage(o.Language, $"Settings file {file}: language");
         if (o.DataDir is not null) CheckDataDir(o.DataDir, $"Settings file {file}: dataDir");
         if (!IsWindowSize(o.WindowWidth, o.WindowHeight))

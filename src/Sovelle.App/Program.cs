@@ -96,10 +96,15 @@ hostOptions.Configure = ctx =>
     Sovelle.Platform.DesktopNativeBridge.Install(ctx);
 };
 
+// The window opens where it was left, unless the size was asked for; a script's run leaves no trace.
+var placement = script is null ? WindowPlacement.Read(dataDir) : null;
+var useRemembered = placement is not null && !options.WindowSizeGiven;
 using var host = new MonoGameHost(hostOptions, new WindowOptions
 {
-    Width = options.WindowWidth,
-    Height = options.WindowHeight,
+    Width = useRemembered ? placement!.Width : options.WindowWidth,
+    Height = useRemembered ? placement!.Height : options.WindowHeight,
+    Position = placement is { X: { } x, Y: { } y } ? new Microsoft.Xna.Framework.Point(x, y) : null,
+    Mode = placement?.Mode ?? WindowMode.Windowed,
     Autoplay = script,
     Preparation = preparation,
 });
@@ -122,6 +127,7 @@ using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
 host.Run();
+if (script is null && host.StartFailure is null) host.Placement.Write(dataDir);
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }

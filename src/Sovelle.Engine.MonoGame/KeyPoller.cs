@@ -12,6 +12,8 @@ sealed class KeyPoller
         (KeyCode.A, Keys.A),
         (KeyCode.H, Keys.H),
         (KeyCode.S, Keys.S),
+        (KeyCode.Tab, Keys.Tab),
+        (KeyCode.F12, Keys.F12),
     ];
 
     // One wheel notch, as the desktop reports it.
@@ -31,6 +33,7 @@ sealed class KeyPoller
             if ((wasDown & bit) == 0) input.QueueKey(code);
         }
         wasDown = down;
+        if (keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift)) input.QueueShift();
         var wheel = mouse.ScrollWheelValue;
         if (lastWheel is { } last && wheel != last) input.QueueScroll((wheel - last) / WheelNotch);
         lastWheel = wheel;

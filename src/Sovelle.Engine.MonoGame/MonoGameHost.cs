@@ -7,10 +7,11 @@ namespace Sovelle.Engine.MonoGame;
 
 /// <summary>
 /// The desktop window: runs the frame loop at 50 frames per second, draws the virtual screen
-/// letterboxed into the window, turns the mouse into taps and Escape into the back key, and
-/// passes focus changes on as pause and resume.
+/// letterboxed into the window at the window's pixel scale, turns the mouse into taps, Escape into
+/// the back key and Space, Enter, Tab and F12 into key presses, and passes focus changes on as
+/// pause and resume.
 /// </summary>
-public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
+public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
 {
     readonly GraphicsDeviceManager graphics;
     readonly HostOptions hostOptions;
@@ -24,8 +25,13 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     FrameLoop? loop;
     AutoplayRunner? autoplay;
     bool mouseWasDown, escapeWasDown, paused, quitNotified, started, firstFrameLogged;
+    WindowMode mode;
+    // The window's size and place while windowed, kept across a spell of full screen.
+    Microsoft.Xna.Framework.Point windowedSize, windowedPosition;
+    bool positionKnown;
     volatile bool quitBeforeStart;
     Microsoft.Xna.Framework.Point lastMouse;
+    readonly KeyPoller keys = new();
 
     public MonoGameHost(HostOptions hostOptions, WindowOptions windowOptions)
     {
@@ -44,6 +50,80 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = windowOptions.Title;
+        windowedSize = new Microsoft.Xna.Framework.Point(windowOptions.Width, windowOptions.Height);
+        Window.ClientSizeChanged += (_, _) => RememberWindowed();
+    }
+
+    /// <summary>The window's windowed size and position and its mode, to open the same way next time.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            return new WindowPlacement(windowedSize.X, windowedSize.Y, positionKnown ? windowedPosition.X : null, positionKnown ? windowedPosition.Y : null, mode);
+        }
+    }
+
+    void RememberWindowed()
+    {
+        if (mode != WindowMode.Windowed || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width >= WindowPlacement.MinWidth && bounds.Height >= WindowPlacement.MinHeight) windowedSize = new(bounds.Width, bounds.Height);
+        windowedPosition = Window.Position;
+        positionKnown = true;
+    }
+
+    public WindowMode Mode
+    {
+        get => mode;
+        set
+        {
+            if (value == mode) return;
+            RememberWindowed();
+            mode = value;
+            ApplyMode();
+        }
+    }
+
+    void ApplyMode()
+    {
+        // Borderless: the desktop's own resolution, no mode switch of the display.
+        graphics.HardwareModeSwitch = false;
+        if (mode == WindowMode.BorderlessFullScreen)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = display.Width;
+            graphics.PreferredBackBufferHeight = display.Height;
+            graphics.IsFullScreen = true;
+            graphics.ApplyChanges();
+            return;
+        }
+        graphics.IsFullScreen = false;
+        graphics.PreferredBackBufferWidth = windowedSize.X;
+        graphics.PreferredBackBufferHeight = windowedSize.Y;
+        graphics.ApplyChanges();
+        if (positionKnown) Window.Position = windowedPosition;
+    }
+
+    /// <summary>Window pixels per screen pixel: the letterbox's scale.</summary>
+    public float PixelScale
+    {
+        get
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            return Math.Min(pp.BackBufferWidth / (float)Screen.Width, pp.BackBufferHeight / (float)Screen.Height);
+        }
+    }
+
+    /// <summary>
+    /// The scale the screen is drawn at: the step at or above the window's pixel scale, so text is
+    /// rasterized at the size it shows and a picture is never stretched by more than the step.
+    /// </summary>
+    public static float DrawScaleFor(float pixelScale)
+    {
+        ReadOnlySpan<float> steps = [1f, 1.5f, 2f, 3f];
+        foreach (var step in steps)
+            if (pixelScale <= step + 0.01f) return step;
+        return steps[^1];
     }
 
     public EngineContext Context { get; }
@@ -81,6 +161,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         presenter = new SpriteBatch(GraphicsDevice);
         Context.SetService(renderer.TextMeasurer);
         Context.SetService<IScreenCapture>(capture);
+        Context.SetService<IWindowControl>(this);
+        if (windowOptions.Position is { } at)
+        {
+            Window.Position = at;
+            windowedPosition = at;
+            positionKnown = true;
+        }
+        if (windowOptions.Mode != WindowMode.Windowed) Mode = windowOptions.Mode;
         if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
         if (windowOptions.Preparation is not { Progress: not null, Work.IsCompleted: false }) StartGame();
@@ -151,8 +239,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         }
         var list = drawList;
         list.Collect(Context.World);
+        Context.Focus.DrawRing(list);
+        renderer.Scale = DrawScaleFor(PixelScale);
         renderer.Render(list);
-        capture.TakeAll(GraphicsDevice, renderer.Target);
+        capture.TakeAll(renderer);
         foreach (var path in screenshotRequests)
         {
             try
@@ -216,6 +306,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var escape = Keyboard.GetState().IsKeyDown(Keys.Escape);
         if (escape && !escapeWasDown) Context.Input.QueueBackKey();
         escapeWasDown = escape;
+        keys.Poll(Keyboard.GetState(), mouse, Context.Input);
     }
 
     void SetPaused(bool value)
@@ -232,6 +323,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
             args.Cancel = true;
             return;
         }
+        RememberWindowed();
         if (loop is not null && started && !quitNotified)
         {
             quitNotified = true;

@@ -6,7 +6,10 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Sovelle.Engine.MonoGame;
 
-/// <summary>Draws a frame's draw list onto the 720 × 1280 virtual screen.</summary>
+/// <summary>
+/// Draws a frame's draw list onto the 720 × 1280 virtual screen, at a scale of its pixels: a
+/// window twice the screen's size gets a target twice as large and text rasterized at twice the size.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     readonly GraphicsDevice device;
@@ -32,10 +35,30 @@ public sealed class SceneRenderer : IDisposable
         white.SetData([XnaColor.White]);
         fonts = new FontSystem();
         foreach (var (file, data) in fontFiles) AddFont(file, data);
-        Target = new RenderTarget2D(device, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        Target = MakeTarget(1f);
     }
 
-    public RenderTarget2D Target { get; }
+    public RenderTarget2D Target { get; private set; }
+
+    float scale = 1f;
+    Matrix transform = Matrix.Identity;
+
+    /// <summary>Target pixels per screen pixel.</summary>
+    public float Scale
+    {
+        get => scale;
+        set
+        {
+            if (!(value >= 1f) || value == scale) return;
+            scale = value;
+            transform = Matrix.CreateScale(scale, scale, 1f);
+            Target.Dispose();
+            Target = MakeTarget(scale);
+        }
+    }
+
+    RenderTarget2D MakeTarget(float s) =>
+        new(device, (int)MathF.Round(Screen.Width * s), (int)MathF.Round(Screen.Height * s), false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
     /// <summary>Measures text with the fonts this renderer draws with.</summary>
     public ITextMeasurer TextMeasurer => measurer ??= new FontTextMeasurer(fonts);
@@ -93,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
         fraction = Math.Clamp(fraction, 0f, 1f);
         device.SetRenderTarget(Target);
         device.Clear(ProgressBackground);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, null, null, transform);
         CentredText(title, 40, 560);
         CentredText(((int)(fraction * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", 30, 690);
         const int barWidth = 520, barHeight = 28, edge = 3;
@@ -108,9 +131,9 @@ public sealed class SceneRenderer : IDisposable
     void CentredText(string text, float size, float y)
     {
         if (text.Length == 0) return;
-        var font = fonts.GetFont(size);
-        var width = font.MeasureString(text).X;
-        font.DrawText(batch, text, new XnaVector2((Screen.Width - width) / 2f, y), ProgressText);
+        var font = fonts.GetFont(size * scale);
+        var width = font.MeasureString(text).X / scale;
+        font.DrawText(batch, text, new XnaVector2((Screen.Width - width) / 2f, y), ProgressText, 0f, XnaVector2.Zero, new XnaVector2(1f / scale));
     }
 
     /// <summary>
@@ -147,11 +170,13 @@ public sealed class SceneRenderer : IDisposable
     {
         if (clip.IsEmpty)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, null, null, transform);
             return;
         }
-        device.ScissorRectangle = new Rectangle(clip.X, clip.Y, clip.Width, clip.Height);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, Scissored);
+        // The scissor is in target pixels; the transform does not reach it.
+        device.ScissorRectangle = new Rectangle((int)MathF.Floor(clip.X * scale), (int)MathF.Floor(clip.Y * scale),
+            (int)MathF.Ceiling(clip.Width * scale), (int)MathF.Ceiling(clip.Height * scale));
+        batch.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.LinearClamp, null, Scissored, null, transform);
     }
 
     void Draw(in DrawCommand c)
@@ -192,23 +217,25 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawText(in DrawCommand c, System.Numerics.Vector2 topLeft, float sx, float sy, float angle, XnaColor color)
     {
-        var font = (pageFonts ?? fonts).GetFont(MathF.Max(1f, c.FontSize * sy));
+        // Rasterized at the size it shows in the target, drawn back down through the transform.
+        var font = (pageFonts ?? fonts).GetFont(MathF.Max(1f, c.FontSize * sy * scale));
+        var inverse = 1f / scale;
         var boxW = c.Size.X * sx;
         var boxH = c.Size.Y * sy;
         // Labels send left-aligned runs already placed; only other alignments need measuring.
         var dx = c.Alignment switch
         {
             TextAlignment.Left => 0f,
-            TextAlignment.Right => boxW - font.MeasureString(c.Text!).X,
-            _ => (boxW - font.MeasureString(c.Text!).X) / 2f,
+            TextAlignment.Right => boxW - font.MeasureString(c.Text!).X * inverse,
+            _ => (boxW - font.MeasureString(c.Text!).X * inverse) / 2f,
         };
         // Centred on the font's line height, not the run's ink, so runs of one line share a baseline.
-        var dy = (boxH - font.LineHeight) / 2f;
+        var dy = (boxH - font.LineHeight * inverse) / 2f;
         // Offset inside the box, turned with the box.
         var cos = MathF.Cos(-angle);
         var sin = MathF.Sin(-angle);
         var pos = new XnaVector2(topLeft.X + dx * cos - dy * sin, topLeft.Y + dx * sin + dy * cos);
-        font.DrawText(batch, c.Text!, pos, color, -angle);
+        font.DrawText(batch, c.Text!, pos, color, -angle, XnaVector2.Zero, new XnaVector2(inverse));
     }
 
     Texture2D Upload(Texture t)
@@ -237,20 +264,49 @@ public sealed class SceneRenderer : IDisposable
         return tex;
     }
 
-    /// <summary>Writes the last rendered virtual screen as a PNG file.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>
+    /// Writes the last rendered virtual screen as a PNG file: 720 × 1280, or at the target's own
+    /// resolution when <paramref name="fullResolution"/> is set.
+    /// </summary>
+    public void SaveScreenshot(string path, bool fullResolution = false)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
-        // Translucent draws (a fade, a toast) leave alpha below one in the target; a screenshot is a
-        // picture of the screen, which is always opaque.
-        var pixels = new XnaColor[Target.Width * Target.Height];
-        Target.GetData(pixels);
-        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        using var opaque = new Texture2D(Target.GraphicsDevice, Target.Width, Target.Height);
-        opaque.SetData(pixels);
+        using var opaque = OpaqueCopy(new Rectangle(0, 0, Screen.Width, Screen.Height), fullResolution);
         using var fs = File.Create(path);
-        opaque.SaveAsPng(fs, Screen.Width, Screen.Height);
+        opaque.SaveAsPng(fs, opaque.Width, opaque.Height);
+    }
+
+    /// <summary>
+    /// An area of the last frame, in screen pixels, as an opaque texture: at screen resolution, or
+    /// at the target's. Translucent draws (a fade, a toast) leave alpha below one in the target; a
+    /// picture of the screen is always opaque.
+    /// </summary>
+    public Texture2D OpaqueCopy(Rectangle area, bool fullResolution)
+    {
+        RenderTarget2D? reduced = null;
+        var source = Target;
+        var r = new Rectangle((int)(area.X * scale), (int)(area.Y * scale), (int)(area.Width * scale), (int)(area.Height * scale));
+        if (!fullResolution && scale != 1f)
+        {
+            // Drawn down to screen pixels with filtering, as the window shows it at its design size.
+            reduced = new RenderTarget2D(device, area.Width, area.Height);
+            device.SetRenderTarget(reduced);
+            device.Clear(XnaColor.Black);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            batch.Draw(Target, new Rectangle(0, 0, area.Width, area.Height), r, XnaColor.White);
+            batch.End();
+            device.SetRenderTarget(null);
+            source = reduced;
+            r = new Rectangle(0, 0, area.Width, area.Height);
+        }
+        var pixels = new XnaColor[r.Width * r.Height];
+        source.GetData(0, r, pixels, 0, pixels.Length);
+        reduced?.Dispose();
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        var opaque = new Texture2D(device, r.Width, r.Height);
+        opaque.SetData(pixels);
+        return opaque;
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public enum SystemLanguage
 public sealed class AppInfo
 {
     public SystemLanguage DeviceLanguage { get; set; } = FromCulture(CultureInfo.CurrentUICulture);
+
+    /// <summary>Whether the host was told the language (a command-line choice), which then wins over one the player stored.</summary>
+    public bool LanguageGiven { get; set; }
     public bool IsDevelopmentBuild { get; set; }
 
     /// <summary>The application's identifier (its package name), as stores and the maker's services know it.</summary>

@@ -23,6 +23,7 @@ public sealed class EngineContext
         World = new World(Scenes);
         Sequences = new SequenceScheduler(Clock);
         Events = new EventSystem(World);
+        Focus = new KeyboardFocus(World, Events);
     }
 
     /// <summary>The context of the running frame loop on this thread.</summary>
@@ -47,6 +48,10 @@ public sealed class EngineContext
     public SequenceScheduler Sequences { get; }
     public EventSystem Events { get; }
     public InputState Input { get; } = new();
+    public KeyboardFocus Focus { get; }
+
+    /// <summary>The player's text size, 1 for the design's; labels that follow it grow by it as far as they fit.</summary>
+    public float TextScale { get; set; } = 1f;
     public ResourceStore Resources { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public AppInfo App { get; } = new();

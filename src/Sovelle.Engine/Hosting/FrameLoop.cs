@@ -24,6 +24,7 @@ public sealed class FrameLoop
         ctx.Scenes.ProcessPending();
         ctx.Input.BeginFrame();
         ctx.Events.Process(ctx.Input.FrameEvents);
+        ctx.Focus.Process(ctx.Input);
 
         var world = ctx.World;
         fixedAccumulator += clock.DeltaTime;

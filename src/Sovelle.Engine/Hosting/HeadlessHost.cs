@@ -159,6 +159,13 @@ public sealed class HeadlessHost
         RunFrame();
     }
 
+    /// <summary>Presses a key with shift held and runs one frame.</summary>
+    public void PressKeyWithShift(KeyCode key)
+    {
+        Context.Input.QueueShift();
+        PressKey(key);
+    }
+
     /// <summary>Turns the mouse wheel (positive is up) and runs one frame.</summary>
     public void Scroll(float notches)
     {

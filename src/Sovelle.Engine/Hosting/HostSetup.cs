@@ -11,7 +11,11 @@ public static class HostSetup
         ctx.Scenes.BuildList.AddRange(options.BuildList);
         ctx.App.IsDevelopmentBuild = options.DevelopmentBuild;
         ctx.App.Identifier = options.ApplicationIdentifier;
-        if (options.Language is { } lang) ctx.App.DeviceLanguage = lang;
+        if (options.Language is { } lang)
+        {
+            ctx.App.DeviceLanguage = lang;
+            ctx.App.LanguageGiven = true;
+        }
         if (options.DataPath is { } data)
         {
             ctx.App.DataPath = data;

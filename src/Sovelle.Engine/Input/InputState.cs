@@ -14,6 +14,7 @@ public sealed class InputState
     bool backQueued;
     uint keysQueued, keysDown;
     float scrollQueued;
+    bool shiftQueued;
     readonly System.Text.StringBuilder typedQueued = new();
 
     public bool BackKeyDown { get; private set; }
@@ -35,6 +36,15 @@ public sealed class InputState
     public void QueueKey(KeyCode key) => keysQueued |= 1u << (int)key;
     public void QueueScroll(float notches) => scrollQueued += notches;
 
+    /// <summary>A shift key is held (with Tab, it goes backwards).</summary>
+    public void QueueShift() => shiftQueued = true;
+
+    /// <summary>A shift key was held this frame.</summary>
+    public bool ShiftHeld { get; private set; }
+
+    /// <summary>Takes the key out of this frame, so that only one handler acts on it.</summary>
+    public void ConsumeKey(KeyCode key) => keysDown &= ~(1u << (int)key);
+
     internal void BeginFrame()
     {
         frame.Clear();
@@ -44,6 +54,8 @@ public sealed class InputState
         backQueued = false;
         keysDown = keysQueued;
         keysQueued = 0;
+        ShiftHeld = shiftQueued;
+        shiftQueued = false;
         ScrollDelta = scrollQueued;
         scrollQueued = 0;
         TypedText = typedQueued.Length == 0 ? "" : typedQueued.ToString();

@@ -11,4 +11,6 @@ public enum KeyCode : byte
     A,
     H,
     S,
+    Tab,
+    F12,
 }

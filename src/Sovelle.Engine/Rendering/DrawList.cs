@@ -38,6 +38,20 @@ public sealed class DrawList
     public void AddRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, Color color) =>
         Add(new DrawCommand { Kind = DrawKind.Rect, World = world, Size = size, Pivot = pivot, Color = color });
 
+    /// <summary>
+    /// A rectangle over everything collected (a focus ring), its bottom-left corner in world
+    /// space; added after <see cref="Collect"/>, it keeps the list in order.
+    /// </summary>
+    public void AddOverlayRect(Vector2 bottomLeft, Vector2 size, Color color)
+    {
+        var (g, d, c) = (groupDepth, depth, clip);
+        groupDepth = short.MaxValue;
+        depth = short.MaxValue;
+        clip = default;
+        AddRect(Matrix3x2.CreateTranslation(bottomLeft), size, Vector2.Zero, color);
+        (groupDepth, depth, clip) = (g, d, c);
+    }
+
     /// <summary>Group depth, then depth, then tree order, as one unsigned number that sorts the same way.</summary>
     internal static ulong OrderKey(int groupDepth, int depth, int order) =>
         (ulong)(Math.Clamp(groupDepth, short.MinValue, short.MaxValue) + 32768) << 48

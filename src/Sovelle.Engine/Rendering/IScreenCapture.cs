@@ -7,4 +7,7 @@ namespace Sovelle.Engine;
 public interface IScreenCapture
 {
     void Capture(RectInt area, Action<Texture?> done);
+
+    /// <summary>The whole screen at the resolution it is drawn at (larger than 720 × 1280 in a large window).</summary>
+    void CaptureScreen(Action<Texture?> done) => Capture(new RectInt(0, 0, Screen.Width, Screen.Height), done);
 }

@@ -156,11 +156,32 @@ public class Label : Widget
         }
     }
 
+    /// <summary>
+    /// Grows with the player's text size (<see cref="EngineContext.TextScale"/>) as far as the
+    /// text still fits its box, never below <see cref="FontSize"/>.
+    /// </summary>
+    public bool FollowTextSize { get; set; }
+
+    /// <summary>The font size the text is laid out and drawn at.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return drawnFontSize;
+        }
+    }
+
+    float laidScale = 1f, drawnFontSize;
+
     void EnsureLayout()
     {
-        var measurer = ApproximateTextMeasurer.Of(EngineContext.TryCurrent);
+        var ctx = EngineContext.TryCurrent;
+        var measurer = ApproximateTextMeasurer.Of(ctx);
+        var scale = FollowTextSize && ctx is not null ? ctx.TextScale : 1f;
         if (ReferenceEquals(laidText, text) && laidWidth == Width && laidFontSize == FontSize && laidColor == Color
-            && laidAlignment == Alignment && laidWrap == Wrap && laidMaxLines == MaxLines && ReferenceEquals(laidMeasurer, measurer))
+            && laidAlignment == Alignment && laidWrap == Wrap && laidMaxLines == MaxLines && ReferenceEquals(laidMeasurer, measurer)
+            && laidScale == scale)
             return;
         laidText = text;
         laidWidth = Width;
@@ -170,8 +191,38 @@ public class Label : Widget
         laidWrap = Wrap;
         laidMaxLines = MaxLines;
         laidMeasurer = measurer;
-        runs = text.Length == 0 ? new List<PlacedRun>() : TextLayout.Layout(text, Color, FontSize, Wrap ? Width : 0, Alignment, measurer, out printedSize, MaxLines);
-        if (text.Length == 0) printedSize = Vector2.Zero;
+        laidScale = scale;
+        drawnFontSize = FontSize;
+        if (text.Length == 0)
+        {
+            runs = new List<PlacedRun>();
+            printedSize = Vector2.Zero;
+            return;
+        }
+        const int Steps = 4;
+        for (int step = 0; scale > 1f && step < Steps; step++)
+        {
+            var size = FontSize * (scale - (scale - 1f) * step / Steps);
+            var tried = TextLayout.Layout(text, Color, size, Wrap ? Width : 0, Alignment, measurer, out var printed, MaxLines);
+            if (Fits(printed, tried.Count > 0 ? tried[^1] : default, size, measurer))
+            {
+                runs = tried;
+                printedSize = printed;
+                drawnFontSize = size;
+                return;
+            }
+        }
+        runs = TextLayout.Layout(text, Color, FontSize, Wrap ? Width : 0, Alignment, measurer, out printedSize, MaxLines);
+    }
+
+    /// <summary>Larger text must stay inside the box and keep every line the design size shows.</summary>
+    bool Fits(Vector2 printed, PlacedRun last, float size, ITextMeasurer measurer)
+    {
+        if (printed.X > Width + 0.5f || printed.Y > Height + 0.5f) return false;
+        if (MaxLines <= 0 || !Wrap) return true;
+        // With a line limit, text dropped past the last line would be lost: the design size's lines must all show.
+        var all = TextLayout.Layout(text, Color, size, Width, Alignment, measurer, out _, 0);
+        return all.Count == 0 || all[^1].Offset.Y == last.Offset.Y;
     }
 
     public override void Draw(DrawList list, in Matrix3x2 world, float alpha)
@@ -179,7 +230,7 @@ public class Label : Widget
         if (text.Length == 0) return;
         EnsureLayout();
         var (min, size) = LocalRect;
-        var lineHeight = laidMeasurer!.LineHeight(FontSize);
+        var lineHeight = laidMeasurer!.LineHeight(drawnFontSize);
         // The block of lines is centred vertically in the box; each line is placed across the box by alignment.
         var blockLeft = Wrap ? min.X : Alignment switch
         {
@@ -200,7 +251,7 @@ public class Label : Widget
                 Pivot = new Vector2(0, 1),
                 Color = r.Color.WithAlpha(r.Color.A * alpha),
                 Text = r.Text,
-                FontSize = FontSize,
+                FontSize = drawnFontSize,
                 Alignment = TextAlignment.Left,
             });
         }

@@ -13,6 +13,9 @@ public sealed class CameraShake : Component
     public float shakeTime = 1f;
     public float shakeSense = 1.5f;
 
+    const float SoftSense = 0.25f;
+    const float SoftSeconds = 0.3f;
+
     Vector3 origin;
     bool shaking;
 
@@ -38,11 +41,15 @@ public sealed class CameraShake : Component
     IEnumerator Shake()
     {
         var emoteRoot = GameObject.Find("emoteRoot");
+        // Reduced flashing: a small, short tremble instead of a shake.
+        var soft = PlayerOptions.ReduceFlashing;
+        var sense = soft ? shakeSense * SoftSense : shakeSense;
+        var duration = soft ? Math.Min(shakeTime, SoftSeconds) : shakeTime;
         float elapsed = 0;
-        while (elapsed < shakeTime)
+        while (elapsed < duration)
         {
             elapsed += Time.DeltaTime;
-            var step = new Vector3(Tamsa.Range(-shakeSense, shakeSense), Tamsa.Range(-shakeSense, shakeSense), Tamsa.Range(-shakeSense, shakeSense));
+            var step = new Vector3(Tamsa.Range(-sense, sense), Tamsa.Range(-sense, sense), Tamsa.Range(-sense, sense));
             GameObject.LocalPosition += step;
             if (emoteRoot is { IsDestroyed: false }) emoteRoot.LocalPosition -= step;
             yield return WaitForEndOfFrame.Instance;

@@ -48,6 +48,7 @@ public partial class PDataBase
 
         var volumes = state.settingValues;
         GameFeedback.Current.ApplyVolumes(volumes.Length > 0 ? volumes[0] : 1f, volumes.Length > 1 ? volumes[1] : 1f);
+        PlayerOptions.ApplyStored();
         UIManager.GetServerTimer();
     }
 

@@ -35,6 +35,8 @@ public abstract class UIManagerBase<T> : PelqSingletonNewSceneObject<T> where T 
         app.VSyncCount = 0;
         app.TargetFrameRate = 50;
         // The interface speaks the language of the table folder, so texts and tables never disagree.
+        PlayerOptions.ApplyStoredLanguage();
+        PlayerOptions.ApplyStored();
         Localization.Language = XMLLanguage.InterfaceLanguageOf(Application.SystemLanguage);
         Constants.Localize = static key => Localization.Get(key);
     }

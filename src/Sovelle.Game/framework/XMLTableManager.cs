@@ -31,26 +31,41 @@ public partial class XMLTableManager : PelqSingletonSceneObject<XMLTableManager>
         if (typeof(ConstantsTable).Namespace != tableNamespace)
             Log.Info("no data class in '" + tableNamespace + "' NameSpace.");
 
-        session.Tables = new TableSet
-        {
-            constantsTable = Load<ConstantsTable>() ?? [],
-            adjustCodeTable = Load<AdjustCodeTable>() ?? [],
-            chargeTable = Load<ChargeTable>() ?? [],
-            stringTable = Load<StringTable>() ?? [],
-            storyFilePathTable = Load<StoryFilePathTable>() ?? [],
-            girlPartsTable = Load<GirlPartsTable>() ?? [],
-            girlFaceTable = Load<GirlFaceTable>() ?? [],
-            boyFaceTable = Load<BoyFaceTable>() ?? [],
-            boyTable = Load<BoyTable>() ?? [],
-            shopUpgradeTable = Load<ShopUpgradeTable>() ?? [],
-            potionTable = Load<PotionTable>() ?? [],
-            specialItemTable = Load<SpecialItemTable>() ?? [],
-            questTable = Load<QuestTable>() ?? [],
-            dressTable = Load<DressTable>() ?? [],
-        };
+        // A language the player chose in the options is the one the tables are read in.
+        PlayerOptions.ApplyStoredLanguage();
+        session.Tables = LoadTables();
 
         OnTablesLoaded(Tamsa.IsDebugBuild(false));
     }
+
+    /// <summary>
+    /// Reads the start-up tables again in the current device language, after the player switched
+    /// it: the texts change, the player record stays.
+    /// </summary>
+    public static void ReloadTables()
+    {
+        var session = GameSession.Current;
+        if (!session.TablesLoaded) return;
+        session.Tables = LoadTables();
+    }
+
+    static TableSet LoadTables() => new()
+    {
+        constantsTable = Load<ConstantsTable>() ?? [],
+        adjustCodeTable = Load<AdjustCodeTable>() ?? [],
+        chargeTable = Load<ChargeTable>() ?? [],
+        stringTable = Load<StringTable>() ?? [],
+        storyFilePathTable = Load<StoryFilePathTable>() ?? [],
+        girlPartsTable = Load<GirlPartsTable>() ?? [],
+        girlFaceTable = Load<GirlFaceTable>() ?? [],
+        boyFaceTable = Load<BoyFaceTable>() ?? [],
+        boyTable = Load<BoyTable>() ?? [],
+        shopUpgradeTable = Load<ShopUpgradeTable>() ?? [],
+        potionTable = Load<PotionTable>() ?? [],
+        specialItemTable = Load<SpecialItemTable>() ?? [],
+        questTable = Load<QuestTable>() ?? [],
+        dressTable = Load<DressTable>() ?? [],
+    };
 
     /// <summary>
     /// Runs right after the tables are read: the save store's location is set (outside

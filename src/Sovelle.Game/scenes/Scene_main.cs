@@ -63,8 +63,27 @@ public sealed partial class Scene_main : Component
     void InitUI()
     {
         ZtSceneManager.Instance.LogStack();
-        if (couponInput is not null) couponInput.Placeholder = Localization.Get("start_couponHint");
+        ShowCouponHint();
         UIFramework.Instance?.SetActiveBanner(true);
+    }
+
+    void ShowCouponHint()
+    {
+        if (couponInput is not null) couponInput.Placeholder = Localization.Get("start_couponHint");
+    }
+
+    Localizer? localizer;
+
+    protected override void OnEnable()
+    {
+        localizer = Localizer.Of(EngineContext.Current);
+        localizer.LanguageChanged += ShowCouponHint;
+    }
+
+    protected override void OnDisable()
+    {
+        if (localizer is not null) localizer.LanguageChanged -= ShowCouponHint;
+        localizer = null;
     }
 
     protected override void OnDestroy()
@@ -125,6 +144,9 @@ public sealed partial class Scene_main : Component
                 return;
             case "puRecord":
                 UIManager.Instance.OpenPu(UI_puRecord.PopupPath, null, 1);
+                return;
+            case "puOptions":
+                UIManager.Instance.OpenPu(UI_puOptions.PopupPath, null, 1);
                 return;
             case "puSetting":
                 UpdateUISetting();

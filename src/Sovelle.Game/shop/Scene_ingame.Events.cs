@@ -126,7 +126,8 @@ public sealed partial class Scene_ingame
     void AphroditeBgOff()
     {
         var bg = GameObject.Find(BlessBgName);
-        if (bg?.GetComponent<TweenAlpha>() is { } t && t.Value > 0.9f) t.PlayReverse();
+        // Nearly at its full alpha: the laid-out one, or the faint one with reduced flashing.
+        if (bg?.GetComponent<TweenAlpha>() is { } t && t.Value > 0.9f * t.To) t.PlayReverse();
     }
 
     /// <summary>A tap on the figure while it can be caught: it flies to the ball and pays fifty taps' worth.</summary>
