@@ -36,6 +36,14 @@ public sealed class AppInfo
     public string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "sovelle");
     public string CachePath { get; set; } = Path.Combine(Path.GetTempPath(), "sovelle-cache");
 
+    /// <summary>Where screenshots the player takes go: the user's pictures folder, else "screenshots" in the data folder.</summary>
+    public string PicturesPath
+    {
+        get => picturesPath ??= PicturesFolder.Find(Path.Combine(DataPath, "screenshots"));
+        set => picturesPath = value;
+    }
+    string? picturesPath;
+
     /// <summary>The folder of files shipped with the app (the built-in resources live under it).</summary>
     public string ShippedPath { get; set; } = AppContext.BaseDirectory;
 

@@ -17,7 +17,7 @@ public sealed class DesktopKeys : Component
             Log.Warning("Nothing draws the screen here: no screenshot.");
             return;
         }
-        var folder = PicturesFolder.Find(Path.Combine(Application.DataPath, "screenshots"));
+        var folder = EngineContext.Current.App.PicturesPath;
         var now = Time.Now;
         capture.CaptureScreen(picture => Write(picture, folder, now));
     }
