@@ -12,8 +12,15 @@ public static class AppRunner
     public static Result Run(string dataDir, string autoplayScript, params string[] extraArgs) =>
         Run(dataDir, autoplayScript, null, extraArgs);
 
+    /// <summary>A run with these environment variables set for the app (a home folder of the test's, say).</summary>
+    public static Result RunWithEnvironment(IReadOnlyDictionary<string, string> environment, string dataDir, string autoplayScript, params string[] extraArgs) =>
+        Run(dataDir, autoplayScript, null, environment, extraArgs);
+
     /// <param name="whileRunning">called with the started process (the display wrapper's when there is one) before the run is awaited</param>
-    public static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, params string[] extraArgs)
+    public static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, params string[] extraArgs) =>
+        Run(dataDir, autoplayScript, whileRunning, null, extraArgs);
+
+    static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, IReadOnlyDictionary<string, string>? environment, string[] extraArgs)
     {
         var script = Path.Combine(dataDir, "autoplay.txt");
         Directory.CreateDirectory(dataDir);
@@ -43,6 +50,8 @@ public static class AppRunner
         psi.ArgumentList.Add("--autoplay");
         psi.ArgumentList.Add(script);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
 
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the app");
         var stdout = p.StandardOutput.ReadToEndAsync();

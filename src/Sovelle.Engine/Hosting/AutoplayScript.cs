@@ -11,6 +11,7 @@ public enum AutoplayVerb
     Screenshot,
     Quit,
     Type,
+    Key,
 }
 
 public readonly record struct AutoplayStep(AutoplayVerb Verb, string Argument, float Seconds, int Line);
@@ -55,11 +56,24 @@ public sealed class AutoplayScript
                 "screenshot" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Screenshot, arg, 0, n),
                 "quit" => new AutoplayStep(AutoplayVerb.Quit, "", 0, n),
                 "type" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Type, arg, 0, n),
-                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, type TEXT, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE or quit."),
+                "key" when IsKey(arg) => new AutoplayStep(AutoplayVerb.Key, arg, 0, n),
+                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, type TEXT, key [shift+]KEY, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE or quit."),
             });
         }
         return new AutoplayScript(steps);
     }
+
+    /// <summary>A key the game reacts to (see <see cref="KeyCode"/>), with "shift+" before it when shift is held.</summary>
+    internal static bool TryKey(string arg, out KeyCode key, out bool shift)
+    {
+        shift = arg.StartsWith("shift+", StringComparison.OrdinalIgnoreCase);
+        var name = shift ? arg["shift+".Length..] : arg;
+        key = default;
+        // A number would parse as a key's value: only names count.
+        return !int.TryParse(name, out _) && Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key);
+    }
+
+    static bool IsKey(string arg) => TryKey(arg, out _, out _);
 
     static AutoplayStep ParseWaitFor(string arg, int line, string source)
     {
@@ -157,6 +171,12 @@ public sealed class AutoplayRunner
                     return;
                 case AutoplayVerb.Back:
                     ctx.Input.QueueBackKey();
+                    index++;
+                    return;
+                case AutoplayVerb.Key:
+                    AutoplayScript.TryKey(step.Argument, out var key, out var shift);
+                    if (shift) ctx.Input.QueueShift();
+                    ctx.Input.QueueKey(key);
                     index++;
                     return;
                 case AutoplayVerb.Screenshot:

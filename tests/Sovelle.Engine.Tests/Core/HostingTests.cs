@@ -13,6 +13,9 @@ public class HostingTests
     [InlineData("wait 3600.5", "cannot read")]
     [InlineData("waitfor btn 1e9", "waitfor takes a name")]
     [InlineData("\u0001\u0002PNG\u0000garbage", "not a text line")]
+    [InlineData("key q", "cannot read 'key q'")]
+    [InlineData("key 3", "cannot read 'key 3'")]
+    [InlineData("key", "cannot read 'key'")]
     public void Autoplay_scripts_with_bad_lines_are_refused_with_the_line(string line, string expected)
     {
         var ex = Assert.Throws<FormatException>(() => AutoplayScript.Parse("# comment\n\n" + line, "play.txt"));
@@ -49,6 +52,21 @@ public class HostingTests
         }
         Assert.Equal(1, quits);
         Assert.Null(runner.Failure);
+    }
+
+    [Fact]
+    public void A_key_step_presses_the_key_for_one_frame_with_shift_when_asked()
+    {
+        var host = EngineTestHost.Create("taps");
+        var runner = new AutoplayRunner(AutoplayScript.Parse("key shift+F12\nkey space\n", "t"), _ => { }, () => { });
+        runner.BeforeFrame(host.Context);
+        host.RunFrame();
+        Assert.True(host.Context.Input.GetKeyDown(KeyCode.F12));
+        Assert.True(host.Context.Input.ShiftHeld);
+        runner.BeforeFrame(host.Context);
+        host.RunFrame();
+        Assert.True(host.Context.Input.GetKeyDown(KeyCode.Space));
+        Assert.False(host.Context.Input.ShiftHeld || host.Context.Input.GetKeyDown(KeyCode.F12));
     }
 
     [Fact]
