@@ -191,6 +191,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             }
         }
         HostSetup.Apply(Context, hostOptions);
+        var bounds = Window.ClientBounds;
+        Log.Info($"Window {bounds.Width} x {bounds.Height} at ({bounds.X}, {bounds.Y}), {mode}; the screen is drawn at {DrawScaleFor(PixelScale)} x.");
         if (windowOptions.Autoplay is { } script)
             autoplay = new AutoplayRunner(script, path => screenshotRequests.Add(path), Exit, () => screenshotRequests.Count > 0);
         Volatile.Write(ref started, true);

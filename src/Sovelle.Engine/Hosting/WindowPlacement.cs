@@ -20,6 +20,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, Wind
         WriteIndented = true,
     };
 
+    [JsonIgnore]
     public bool IsUsable =>
         Width >= MinWidth && Height >= MinHeight && Width <= MaxSide && Height <= MaxSide
         && X is null or > -MaxOffset and < MaxOffset && Y is null or > -MaxOffset and < MaxOffset
