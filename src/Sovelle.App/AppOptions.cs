@@ -43,7 +43,7 @@ public sealed class AppOptions
           --dev                 development build (table downloads, debug overlay)
           --lang LANGUAGE       interface language: English, Japanese, ChineseTraditional (or en, ja, zh-TW)
           --data-dir DIR        where saves, logs and caches live (default: $XDG_DATA_HOME/sovelle)
-          --window WxH          window size in pixels (default 540x960)
+          --window WxH          window size in pixels (default: as it was last closed, else 540x960)
           --autoplay FILE       play a script: tap NAME, back, wait SECONDS, waitfor NAME [SECONDS], screenshot FILE, quit
           --settings FILE       read settings from a JSON file (default: settings.json in the data folder, when present)
           --billing URL         use a standalone billing service at URL instead of the built-in one
