@@ -55,13 +55,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     }
 
     /// <summary>The window's windowed size and position and its mode, to open the same way next time.</summary>
-    public WindowPlacement Placement
-    {
-        get
-        {
-            return new WindowPlacement(windowedSize.X, windowedSize.Y, positionKnown ? windowedPosition.X : null, positionKnown ? windowedPosition.Y : null, mode);
-        }
-    }
+    public WindowPlacement Placement =>
+        new(windowedSize.X, windowedSize.Y, positionKnown ? windowedPosition.X : null, positionKnown ? windowedPosition.Y : null, mode);
 
     void RememberWindowed()
     {
@@ -102,6 +97,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         graphics.PreferredBackBufferHeight = windowedSize.Y;
         graphics.ApplyChanges();
         if (positionKnown) Window.Position = windowedPosition;
+    }
+
+    static bool OnDisplay(Microsoft.Xna.Framework.Point at, Microsoft.Xna.Framework.Point size)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return at.X < display.Width && at.Y < display.Height && at.X + size.X > 0 && at.Y + size.Y > 0;
     }
 
     /// <summary>Window pixels per screen pixel: the letterbox's scale.</summary>
@@ -162,7 +163,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         Context.SetService(renderer.TextMeasurer);
         Context.SetService<IScreenCapture>(capture);
         Context.SetService<IWindowControl>(this);
-        if (windowOptions.Position is { } at)
+        // A place kept from a display that is gone would open the window out of sight.
+        if (windowOptions.Position is { } at && OnDisplay(at, windowedSize))
         {
             Window.Position = at;
             windowedPosition = at;
