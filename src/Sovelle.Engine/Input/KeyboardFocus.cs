@@ -86,7 +86,10 @@ public sealed class KeyboardFocus
         var collider = go.GetComponent<Collider>();
         if (collider is not { IsActiveAndEnabled: true }) return false;
         if (go.GetComponent<Button>() is not { IsActiveAndEnabled: true } && go.GetComponent<Toggle>() is not { IsActiveAndEnabled: true }) return false;
-        return events.InputEnabled && events.HitTest(Screen.ScreenToWorld(collider.ScreenCenter)) == go;
+        // Off the screen (a page slid away) is out of reach, though nothing covers it.
+        var centre = collider.ScreenCenter;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) return false;
+        return events.InputEnabled && events.HitTest(Screen.ScreenToWorld(centre)) == go;
     }
 
     void Move(int step)

@@ -19,6 +19,8 @@ public class KeyboardTests
         foreach (var b in buttons) b.AddComponent<Button>();
         // A picture that can be tapped is no button: Tab passes it by.
         Ui.Tappable("picture", root, 100, 100, pos: new Vector2(0, 400));
+        // Nor is a button off the screen.
+        Ui.Tappable("away", root, 100, 60, pos: new Vector2(900, 0)).AddComponent<Button>();
         host.RunFrame();
         return (host, buttons);
     }
