@@ -54,7 +54,7 @@ internal sealed class ButtonPainter : IPainter
             ["tab_off"] = new(Shape.Tag, Cream, 150, 68, 28),
             ["frame_popup"] = new(Shape.Panel, Cream, 160, 160, 60),
             ["frame_box"] = new(Shape.Panel, White, 120, 120, 44),
-            ["frame_dark"] = new(Shape.Panel, new SKColor(0x5A, 0x44, 0x6C, 240), 120, 120, 44),
+            ["frame_dark"] = new(Shape.Panel, new SKColor(0x4C, 0x38, 0x5E, 244), 120, 120, 44),
             ["bubble"] = new(Shape.Bubble, White, 160, 120, 48),
             ["bar_bg"] = new(Shape.Bar, Grey, 80, 28, 14),
             ["bar_fill"] = new(Shape.Bar, Pink, 80, 28, 14),
