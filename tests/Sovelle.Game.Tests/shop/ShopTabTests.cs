@@ -164,6 +164,10 @@ public sealed class ShopTabTests
         shop.Host.Advance(6);
         Assert.True(UIManager.Instance.IsPuName("Panel_puStory"));
         Assert.Contains(Constants.Localize("text24"), shop.Host.Get<Label>("puStory_lbl").Text);
+        // The popup frames the boy of the potion's style, who says his line.
+        var boy = shop.Host.Get("ingame/Panel_puStory/content/boy");
+        Assert.NotNull(boy.GetComponentInChildren<UI_Boy>()!.sp2d[0].Texture);
+        Assert.Equal(PData.boy[0].choiceMent, shop.Host.Get<Label>("ingame/Panel_puStory/content/boy/ment/label").Text);
     }
 
     [Fact]
