@@ -4,8 +4,9 @@ using Sovelle.Services.Hosting;
 namespace Sovelle.EndToEnd.Tests;
 
 /// <summary>
-/// A new dress in the dressing room and a new potion in the shop, each shared through the permission
-/// notice and the compose screen: the outbox holds both posts with the pictures the player saw.
+/// A new dress in the dressing room, a new potion and the special dress in the shop, each shared through
+/// the permission notice (once) and the compose screen: the outbox holds the posts with the pictures
+/// the player saw.
 /// </summary>
 public class LookShareTests
 {
@@ -13,6 +14,8 @@ public class LookShareTests
     // and the potion card (560 x 470 around (360, 525)).
     const int StageLeft = 110, StageTop = 270, StageWidth = 500, StageHeight = 540;
     const int CardLeft = 80, CardTop = 290, CardWidth = 560, CardHeight = 470;
+    // The shop's special-dress stage: 404 x 334 around (360, 440).
+    const int SpecialLeft = 158, SpecialTop = 273, SpecialWidth = 404, SpecialHeight = 334;
 
     [Fact]
     public async Task A_dress_look_and_a_potion_look_are_posted_with_their_pictures()
@@ -88,20 +91,46 @@ public class LookShareTests
             tap PELQ_PopupOk
             wait 0.5
             screenshot {Shot("potion-after")}
+            tap close
+            wait 0.6
+            tap puCharge
+            wait 1
+            tap ingame/Panel_puCharge/frame/tab0
+            wait 0.5
+            tap IAB90
+            waitfor storeBuy 10
+            wait 0.5
+            tap storeBuy
+            waitfor snsShareMent 15
+            wait 2.5
+            screenshot {Shot("special-share")}
+            tap shareTW
+            waitfor socialPost 10
+            wait 0.5
+            tap socialPost
+            wait 2
+            tap PELQ_PopupOk
+            wait 0.5
+            tap close
+            wait 0.6
+            screenshot {Shot("special-after")}
             quit
             """, "--dev", "--window", "540x960", "--billing", url, "--content", url);
         Assert.True(run.ExitCode == 0, run.Output);
 
         using var http = new HttpClient { BaseAddress = services.BaseUrl };
         using var posts = JsonDocument.Parse(await http.GetStringAsync("social/posts"));
-        // Newest first: the potion, then the dress.
+        // Newest first: the special dress bought in the shop, the potion, then the dress.
         var list = posts.RootElement.GetProperty("posts").EnumerateArray().ToList();
-        Assert.Equal(2, list.Count);
+        Assert.Equal(3, list.Count);
         Assert.All(list, p => Assert.True(p.GetProperty("hasPicture").GetBoolean()));
-        Assert.NotEqual(list[0].GetProperty("text").GetString(), list[1].GetProperty("text").GetString());
+        Assert.Equal(3, list.Select(p => p.GetProperty("text").GetString()).Distinct().Count());
 
-        var potion = await Picture(http, list[0], Shot("posted-potion"));
-        var dress = await Picture(http, list[1], Shot("posted-dress"));
+        var special = await Picture(http, list[0], Shot("posted-special"));
+        var potion = await Picture(http, list[1], Shot("posted-potion"));
+        var dress = await Picture(http, list[2], Shot("posted-dress"));
+        Assert.Equal((SpecialWidth, SpecialHeight), (special.Width, special.Height));
+        Assert.True(MeanDifference(special, PngImage.Load(Shot("special-share")), SpecialLeft, SpecialTop) < 4, "the special dress picture is the shop's stage on screen");
         Assert.Equal((StageWidth, StageHeight), (dress.Width, dress.Height));
         Assert.Equal((CardWidth, CardHeight), (potion.Width, potion.Height));
         // Each picture is the part of the screen the player saw when tapping share (the potion's glow turns meanwhile).
