@@ -123,6 +123,8 @@ internal sealed class ContentCatalog
             for (int g = 0; g < 4; g++)
                 for (int l = 1; l <= 3; l++)
                     Add($"{DefaultTableNames.StyleNames[s]}{g + 1}_{l}", PotionPainter.Potion, potions, s, g, l);
+        // The top bar's bottle while no potion is in use.
+        Add("none", FacePainter.None, potions);
         Add("download_ball_fill", CatPainter.BallFill, PictureHome.Texture(Download));
         for (int r = 0; r < 16; r++) Add($"download_image1_{r + 1}", PotionPainter.Download, PictureHome.Texture(Download), r / 4, r % 4);
 
@@ -180,8 +182,9 @@ internal sealed class ContentCatalog
             {
                 int family = n.Hint("mainType"), sub = n.Hint("subType"), lv = n.Hint("lv", 1);
                 Add(n.Name, IconPainter.Upgrade, PictureHome.Atlas(IconAtlas), family, 0, lv, sub);
-                // The cat wears its paw items under the icon name less its two-letter prefix ("s_catitem…").
-                if (family == 1 && n.Name.StartsWith("s_", StringComparison.Ordinal)) Add(n.Name[2..], CatPainter.Item, PictureHome.Atlas(CatAtlas), 0, 0, lv, sub);
+                // The cat wears its paw items under the icon name less its first two letters, whatever the
+                // prefix ("s_catitem…" → "catitem…", "upg_catpaw…" → "g_catpaw…").
+                if (family == 1 && n.Name.Length > 2) Add(n.Name[2..], CatPainter.Item, PictureHome.Atlas(CatAtlas), 0, 0, lv, sub);
                 return;
             }
             case "PotionTable" when n.Field == "nameImg":

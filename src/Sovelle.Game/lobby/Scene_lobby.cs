@@ -10,7 +10,6 @@ using Sovelle.Game;
 /// </summary>
 public sealed partial class Scene_lobby : Component, IPackageViews
 {
-    const string TutorialPanelPath = "popups/Panel_Tutorial";
 
     int lastBtnIdx;
 
@@ -68,8 +67,8 @@ public sealed partial class Scene_lobby : Component, IPackageViews
         UpdateSpBars();
         StartSequence(StartAni(), "Scene_lobby.StartAni");
         if (Array.TrueForAll(PDataBase.buyPkg, b => b)) GameObject.Find("puPkgAll")?.SetActive(false);
-        if (!PDataBase.isClearTutorial[0] && EngineContext.Current.Resources.Exists(TutorialPanelPath))
-            Resources.Instantiate(TutorialPanelPath, GameObject);
+        if (!PDataBase.isClearTutorial[0] && EngineContext.Current.Resources.Exists(UI_Tutorial.PanelPath))
+            Resources.Instantiate(UI_Tutorial.PanelPath, GameObject);
         CachedPackages.Load(this, RedrawPictures);
     }
 

@@ -12,7 +12,6 @@ public sealed partial class Scene_ingame
     const int PotionStyleGroup = 2;
     const int SpecialGroup = 3;
     const int ShelvesGroup = 4;
-    const string TutorialPanelPath = "popups/Panel_Tutorial";
 
     /// <summary>The scroll views of the tab lists; still during the first tutorial.</summary>
     public ScrollView[] sv = [];
@@ -217,7 +216,7 @@ public sealed partial class Scene_ingame
 
     void AddTutorialPanel()
     {
-        if (EngineContext.Current.Resources.Exists(TutorialPanelPath)) Resources.Instantiate(TutorialPanelPath, GameObject);
+        if (EngineContext.Current.Resources.Exists(UI_Tutorial.PanelPath)) Resources.Instantiate(UI_Tutorial.PanelPath, GameObject);
     }
 
     // The lobby reads this as the boy to point at; it arrives with the lobby.

@@ -33,6 +33,9 @@ public sealed class TutorialProgress
 /// </summary>
 public sealed class UI_Tutorial : Component, ITutorial
 {
+    /// <summary>The panel the scenes add while the main tutorial is not done.</summary>
+    public const string PanelPath = "popups/Panel_Tutorial";
+
     public static int idx
     {
         get => TutorialProgress.Current.idx;

@@ -31,8 +31,8 @@ public sealed class Scene_choice : Component
     protected override void Start()
     {
         PDataBase.UpdateWealthInfo();
-        if (!PDataBase.isClearTutorial[0] && EngineContext.Current.Resources.LoadText("Panel_Tutorial") is not null)
-            Resources.Instantiate("Panel_Tutorial", GameObject).Layer = 15;
+        if (!PDataBase.isClearTutorial[0] && EngineContext.Current.Resources.LoadText(UI_Tutorial.PanelPath) is not null)
+            Resources.Instantiate(UI_Tutorial.PanelPath, GameObject).Layer = 15;
         grid = goScroll?.Content?.GetComponent<Grid>();
         // The remark and the dots are written for the boy in the middle when the list first rests.
         isUpdated = true;

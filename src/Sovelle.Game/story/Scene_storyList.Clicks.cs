@@ -55,7 +55,8 @@ public sealed partial class Scene_storyList
                 else StartEnding();
                 return;
             case "ingame":
-                UIManager.NextTutorial();
+                // The tutorial ends where the player leaves the story list for the shop.
+                if (!PDataBase.isClearTutorial[0]) GameObject.FindObjectOfType<UI_Tutorial>()?.EndTutorialDel(gui);
                 ui.LoadLevel(ZtSceneManager.ACTION.ACTION_INSERT, UIManager.Scene.ingame, UIManager.Scene.main, null);
                 return;
         }

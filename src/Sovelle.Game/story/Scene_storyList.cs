@@ -180,12 +180,12 @@ public sealed partial class Scene_storyList : Component
 
     void AddTutorialPanel()
     {
-        if (EngineContext.Current.Resources.LoadText("Panel_Tutorial") is null)
+        if (EngineContext.Current.Resources.LoadText(UI_Tutorial.PanelPath) is null)
         {
             Log.Info("The tutorial panel is not there yet; the story list runs without it.");
             return;
         }
-        var panel = Resources.Instantiate("Panel_Tutorial", GameObject);
+        var panel = Resources.Instantiate(UI_Tutorial.PanelPath, GameObject);
         panel.Layer = 15;
     }
 

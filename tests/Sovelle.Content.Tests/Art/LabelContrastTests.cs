@@ -8,7 +8,8 @@ namespace Sovelle.Content.Tests.Art;
 
 /// <summary>
 /// Every label the game's layouts put on an interface sprite must be readable on it: a contrast of at
-/// least 4.5 : 1 between the label colour and the sprite behind the text (composited over white). And the
+/// least 4.5 : 1 between the label colour and the sprite behind the text (at the layout's alpha, composited
+/// over white, the worst case for light text on a see-through box). And the
 /// layouts stretch the sprites only in ways their nine-slice borders keep whole.
 /// </summary>
 public sealed class LabelContrastTests
@@ -24,10 +25,10 @@ public sealed class LabelContrastTests
         var pairs = LabelsOnSprites().Distinct().ToList();
         Assert.NotEmpty(pairs);
         var failures = new List<string>();
-        foreach (var (sprite, colour, where) in pairs)
+        foreach (var (sprite, alpha, colour, where) in pairs)
         {
             Assert.True(sprites.TryGetValue(sprite, out var entry), $"{where}: no UI sprite '{sprite}'.");
-            var behind = ColourBehindText(entry!);
+            var behind = ColourBehindText(entry!, alpha);
             double ratio = Contrast(behind, colour);
             if (ratio < 4.5) failures.Add($"{where}: label {colour} on {sprite} ({behind}) is {ratio:F2} : 1");
         }
@@ -68,18 +69,19 @@ public sealed class LabelContrastTests
     public void Contrast_follows_the_accessibility_formula(string a, string b, double expected) =>
         Assert.Equal(expected, Contrast(SKColor.Parse(a), SKColor.Parse(b)), 2);
 
-    /// <summary>(sprite, label colour, file) for each label inside an object that shows a UI atlas sprite.</summary>
-    private static IEnumerable<(string Sprite, SKColor Colour, string Where)> LabelsOnSprites()
+    /// <summary>(sprite, its alpha, label colour, file) for each label inside an object that shows a UI atlas sprite.</summary>
+    private static IEnumerable<(string Sprite, float Alpha, SKColor Colour, string Where)> LabelsOnSprites()
     {
         foreach (var (file, sprite) in LayoutSprites())
         {
             if (sprite.Attribute("spriteName")?.Value is not { } name) continue;
+            float alpha = sprite.Attribute("alpha") is { } a ? float.Parse(a.Value, CultureInfo.InvariantCulture) : 1f;
             var obj = sprite.Parent!;
             // The label sits on the sprite's own object or on a child object of it.
             var labels = obj.Elements("Component").Concat(obj.Elements("Object").SelectMany(o => o.Elements("Component")))
                 .Where(c => (string?)c.Attribute("type") == "Label" && c.Attribute("color") is not null);
             foreach (var label in labels)
-                yield return (name, SKColor.Parse(label.Attribute("color")!.Value), file);
+                yield return (name, alpha, SKColor.Parse(label.Attribute("color")!.Value), file);
         }
     }
 
@@ -100,8 +102,8 @@ public sealed class LabelContrastTests
         }
     }
 
-    /// <summary>The median colour of the sprite's middle band, where a centred label sits.</summary>
-    private static SKColor ColourBehindText(PictureEntry entry)
+    /// <summary>The median colour of the sprite's middle band, where a centred label sits, drawn at <paramref name="alpha"/>.</summary>
+    private static SKColor ColourBehindText(PictureEntry entry, float alpha)
     {
         using var bitmap = Painters.Render(entry);
         var colours = new List<SKColor>();
@@ -109,7 +111,7 @@ public sealed class LabelContrastTests
             for (int x = bitmap.Width * 30 / 100; x < bitmap.Width * 70 / 100; x++)
             {
                 var p = bitmap.GetPixel(x, y);
-                float a = p.Alpha / 255f;
+                float a = p.Alpha / 255f * alpha;
                 colours.Add(new SKColor((byte)(p.Red * a + 255 * (1 - a)), (byte)(p.Green * a + 255 * (1 - a)), (byte)(p.Blue * a + 255 * (1 - a))));
             }
         return colours.OrderBy(Luminance).ElementAt(colours.Count / 2);

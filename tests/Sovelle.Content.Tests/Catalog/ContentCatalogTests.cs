@@ -23,6 +23,7 @@ public sealed class ContentCatalogTests
     [InlineData("image_bp_1", "atlas:atlas/icon")]
     [InlineData("cute2_1", "atlas:atlas/potion")]
     [InlineData("smart4_3", "atlas:atlas/potion")]
+    [InlineData("none", "atlas:atlas/potion")]
     [InlineData("cat_face2_2", "atlas:atlas/cat")]
     [InlineData("cat_acc", "atlas:atlas/cat")]
     [InlineData("all_eye_face6", "atlas:image/char/player/basic/basicAtlas")]
@@ -75,13 +76,15 @@ public sealed class ContentCatalogTests
         Assert.False(Has(Default, "hair_sexy3_1_1", "texture:image/char/player/basic"));
     }
 
-    [Fact]
-    public void A_cat_paw_icon_also_gives_the_cat_its_item_under_the_name_less_two_letters()
+    [Theory]
+    [InlineData("s_crit_4", "crit_4")]
+    [InlineData("upg_catpaw_4_1", "g_catpaw_4_1")]
+    public void A_cat_paw_icon_also_gives_the_cat_its_item_under_the_name_less_two_letters(string icon, string item)
     {
         var hints = new Dictionary<string, int> { ["mainType"] = 1, ["subType"] = 2, ["lv"] = 4 };
-        var catalog = ContentCatalog.Build([new TablePictureName("ShopUpgradeTable", 0, "nameImg", "s_crit_4", hints)]);
-        Assert.True(Has(catalog, "s_crit_4", "atlas:atlas/icon"));
-        Assert.True(Has(catalog, "crit_4", "atlas:atlas/cat"));
+        var catalog = ContentCatalog.Build([new TablePictureName("ShopUpgradeTable", 0, "nameImg", icon, hints)]);
+        Assert.True(Has(catalog, icon, "atlas:atlas/icon"));
+        Assert.True(Has(catalog, item, "atlas:atlas/cat"));
     }
 
     [Fact]

@@ -164,6 +164,36 @@ public sealed class ShopTabTests
         shop.Host.Advance(6);
         Assert.True(UIManager.Instance.IsPuName("Panel_puStory"));
         Assert.Contains(Constants.Localize("text24"), shop.Host.Get<Label>("puStory_lbl").Text);
+        // The popup frames the boy of the potion's style, who says his line.
+        var boy = shop.Host.Get("ingame/Panel_puStory/content/boy");
+        Assert.Equal(0, boy.GetComponentInChildren<UI_Boy>()!.chIdx);
+        Assert.Equal(PData.boy[0].choiceMent, shop.Host.Get<Label>("ingame/Panel_puStory/content/boy/ment/label").Text);
+    }
+
+    [Fact]
+    public void Each_share_popup_of_the_shop_captures_its_own_card_and_the_special_dress_one_shows_the_heroine()
+    {
+        var shop = ShopGame.Enter(record: () => SetWallet(100_000));
+        var capture = new sharing.FakeCapture();
+        var social = new sharing.FakeSocialPost();
+        shop.Host.Context.SetService<IScreenCapture>(capture);
+        shop.Host.Context.SetService<Sovelle.Platform.ISocialPost>(social);
+        shop.Host.Context.Preferences.SetInt(PDataBase.ES2ID_pData_Permission_CheckKey4, 1);
+
+        Assert.True(shop.Scene.UpgradePotion(OpenPotions(shop, 0)[0]));
+        UIManager.Instance.OnClick(shop.Host.Get("ingame/Panel_puPotionShare/content/shareTW"));
+        shop.Host.RunFrames(3);
+        UIManager.Instance.ClosePu(0);
+
+        shop.Scene.BuyPkg((int)Enums.ANDROID_SKU.sovel_glo_package_witch);
+        Assert.True(UIManager.Instance.IsPuName("Panel_snsShare"));
+        Assert.True(shop.Host.Get("ingame/Panel_snsShare/content/player").ActiveInHierarchy);
+        UIManager.Instance.OnClick(shop.Host.Get("ingame/Panel_snsShare/content/shareTW"));
+        shop.Host.RunFrames(3);
+
+        // The potion card, then the stage with the heroine in the special dress; both posted with their picture.
+        Assert.Equal([(560, 470), (404, 334)], capture.Areas.Select(a => (a.Width, a.Height)));
+        Assert.Equal(2, social.Posts.Count(p => p.Png is not null));
     }
 
     [Fact]

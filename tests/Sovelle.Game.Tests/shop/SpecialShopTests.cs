@@ -89,6 +89,8 @@ public sealed class SpecialShopTests
         Assert.Equal(0, PData.QuestIdx);
         Assert.True(UIManager.Instance.IsPuName("Panel_puQuest"));
         Assert.Equal(quests[0].desc0, shop.Host.Get<Label>("ingame/Panel_puQuest/content/info0").Text);
+        // The cat in the popup says the quest's line.
+        Assert.Equal(quests[0].ment, shop.Host.Get<Label>("ingame/Panel_puQuest/content/cat/ment/label").Text);
         ulong paid = 0;
         for (int q = 0; q < quests.Length; q++)
         {

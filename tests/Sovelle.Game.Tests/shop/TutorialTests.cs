@@ -184,4 +184,31 @@ public sealed class TutorialTests
         Assert.NotNull(shop.Host.Tap("ingame/bot/menuParent/tabs/tab1"));
         Assert.Equal(1, shop.Scene.CurTabMain);
     }
+
+    [Fact]
+    public void The_story_list_shows_the_tutorial_and_leaving_it_for_the_shop_ends_the_tutorial()
+    {
+        var game = RecordGame.Start(tutorialDone: false);
+        game.Host.Context.MakeCurrent();
+        // The step the player is at when the story list opens points at its way to the shop.
+        XMLTableManager.tutorialTable = XMLTableManager.Load<TutorialTable>()!;
+        XMLTableManager.tutorialTable[0].type = 2;
+        XMLTableManager.tutorialTable[0].chr_btnName = "ingame";
+        game.Host.Request(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.main);
+        game.Host.Request(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.storyList);
+        game.Host.RunFrames(3);
+        Assert.Equal(0, Step);
+        Assert.NotNull(game.Host.Find("skipTutorial"));
+        Assert.False(UIManager.IsTutorialBtn("back"));
+
+        var list = game.Host.Get("storyList");
+        list.GetComponent<Scene_storyList>()!.OnClick(ObjectSearch.FindDeep(list, "ingame")!);
+        game.Host.RunUntilIdle();
+        Assert.True(PDataBase.isClearTutorial[0]);
+        Assert.False(UIManager.Instance.isTutorials);
+        Assert.True(game.Host.RunUntil(() => game.Host.StackNames()[0] == "ingame", 600));
+        // The shop opens without starting the tutorial over.
+        game.Host.RunFrames(3);
+        Assert.Null(game.Host.Find("skipTutorial"));
+    }
 }

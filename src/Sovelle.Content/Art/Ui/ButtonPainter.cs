@@ -54,7 +54,7 @@ internal sealed class ButtonPainter : IPainter
             ["tab_off"] = new(Shape.Tag, Cream, 150, 68, 28),
             ["frame_popup"] = new(Shape.Panel, Cream, 160, 160, 60),
             ["frame_box"] = new(Shape.Panel, White, 120, 120, 44),
-            ["frame_dark"] = new(Shape.Panel, new SKColor(0x5A, 0x44, 0x6C, 240), 120, 120, 44),
+            ["frame_dark"] = new(Shape.Panel, new SKColor(0x4C, 0x38, 0x5E, 244), 120, 120, 44),
             ["bubble"] = new(Shape.Bubble, White, 160, 120, 48),
             ["bar_bg"] = new(Shape.Bar, Grey, 80, 28, 14),
             ["bar_fill"] = new(Shape.Bar, Pink, 80, 28, 14),
@@ -71,9 +71,9 @@ internal sealed class ButtonPainter : IPainter
             d[$"btn_p12_normal_{b + 1}"] = new(Shape.Pill, Palette.Lighter(accent, 0.2f), 300, 96, 40, Emblem.Ribbon);
             d[$"profilebox_p6_1_c{b + 1}"] = new(Shape.Panel, Palette.Lighter(accent, 0.55f), 200, 160, 70);
         }
-        // Grade signs of the potion popup, from soft to precious.
+        // Grade signs of the potion popup, from soft to precious; plain, as the grade name is written across them.
         SKColor[] grades = [Mint, new(0x9C, 0xCC, 0xF4), Lilac, Gold];
-        for (int g = 0; g < 4; g++) d[$"popup_p4_3_txtbox{g + 1}"] = new(Shape.Ribbon, grades[g], 320, 72, 0, g == 3 ? Emblem.Crown : Emblem.Star);
+        for (int g = 0; g < 4; g++) d[$"popup_p4_3_txtbox{g + 1}"] = new(Shape.Ribbon, grades[g], 320, 72, 0);
         return d;
     }
 
