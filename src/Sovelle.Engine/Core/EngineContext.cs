@@ -52,6 +52,12 @@ public sealed class EngineContext
     public AppInfo App { get; } = new();
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
 
+    /// <summary>Where web requests go: the network, or a session's recorder or replayer.</summary>
+    public IWebTransport Web { get; set; } = HttpWebTransport.Shared;
+
+    /// <summary>Sees every frame begin and end (a session recorder or replayer), or null.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
     /// <summary>Singleton instance slots of the game, one per slot key; a new context starts with none.</summary>
     public Dictionary<Type, object> SingletonSlots { get; } = new();
 

@@ -1,0 +1,156 @@
+using System.Security.Cryptography;
+
+namespace Sovelle.Engine.Replay;
+
+/// <summary>One frame that was not plain: its step, its wall clock, its input and what its press hit.</summary>
+public sealed record RecordedFrame(int Frame, float Delta, DateTime WallUtc, PointerEvent[] Pointers, bool Back, string Text, string? Hit);
+
+/// <summary>A web call as the game made it: the frame, the method, the path with its query, and a digest of its body.</summary>
+public sealed record RecordedCall(int Frame, string Method, string Path, ulong BodyDigest);
+
+/// <summary>The answer to a call, with the frame it was handed to the game in.</summary>
+public sealed record RecordedAnswer(int CallIndex, int Frame, WebAnswer Answer);
+
+/// <summary>
+/// A whole recording in memory: how the run started (seed, wall clock, local offset, the storage
+/// files it started from), its frames that were not plain, its calls and answers in order, its
+/// pauses, where it quit, and the digest of the player record it ended with.
+/// </summary>
+public sealed class SessionRecording
+{
+    public int Seed { get; init; }
+    public DateTime StartUtc { get; init; }
+    public TimeSpan LocalOffset { get; init; }
+    public float FirstDelta { get; init; }
+    public IReadOnlyList<(string Name, byte[] Data)> StartFiles { get; init; } = [];
+    public List<RecordedFrame> Frames { get; } = new();
+    public List<RecordedCall> Calls { get; } = new();
+    public List<RecordedAnswer> Answers { get; } = new();
+    public List<(int Frame, bool Paused)> Pauses { get; } = new();
+    public int? QuitFrame { get; set; }
+    public int LastFrame { get; set; }
+    public string RecordDigest { get; set; } = "";
+
+    /// <summary>The digest of a call's body that recording and replay compare (the first 8 bytes of its SHA-256).</summary>
+    public static ulong DigestOf(byte[]? body)
+    {
+        if (body is null || body.Length == 0) return 0;
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(body, hash);
+        return BitConverter.ToUInt64(hash);
+    }
+
+    /// <summary>The part of an address a replay matches: the path and query, whichever host served it.</summary>
+    public static string PathOf(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.PathAndQuery : url;
+
+    public static SessionRecording Read(string path)
+    {
+        using var file = File.OpenRead(path);
+        return Read(file);
+    }
+
+    /// <exception cref="InvalidDataException">the data is not a recording, or is damaged or cut short</exception>
+    public static SessionRecording Read(Stream input)
+    {
+        using var buffer = new MemoryStream();
+        input.CopyTo(buffer);
+        var data = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        if (!data.StartsWith(RecordingWriter.Magic)) throw new InvalidDataException("not a session recording");
+        data = data[RecordingWriter.Magic.Length..];
+        SessionRecording? rec = null;
+        int frame = 0;
+        float delta = 0;
+        long wall = 0, wallStep = 0;
+        bool ended = false;
+        while (!data.IsEmpty)
+        {
+            var kind = (RecordKind)data[0];
+            var head = new RecordReader(data[1..]);
+            var size = head.Int();
+            int sizeBytes = LebLength(data[1..]);
+            var start = 1 + sizeBytes;
+            if (start + size > data.Length) throw new InvalidDataException("the recording is cut short");
+            var r = new RecordReader(data.Slice(start, size));
+            data = data[(start + size)..];
+            if (rec is null && kind != RecordKind.Start) throw new InvalidDataException("the recording does not begin with its start");
+            switch (kind)
+            {
+                case RecordKind.Start:
+                    var seed = (int)r.Signed();
+                    var utc = r.Int64();
+                    var offset = r.Int64();
+                    delta = r.Single();
+                    var files = new List<(string, byte[])>();
+                    for (int n = r.Int(), i = 0; i < n; i++) files.Add((r.Text(), r.Bytes()));
+                    rec = new SessionRecording
+                    {
+                        Seed = seed, StartUtc = new DateTime(utc, DateTimeKind.Utc), LocalOffset = new TimeSpan(offset),
+                        FirstDelta = delta, StartFiles = files,
+                    };
+                    wall = utc;
+                    break;
+                case RecordKind.Frame:
+                    var at = frame + r.Int();
+                    // The frames skipped were plain: the same step, the wall clock moved as before.
+                    wall += wallStep * (at - frame - 1);
+                    var fields = (FrameFields)r.Byte();
+                    if (fields.HasFlag(FrameFields.Delta)) delta = r.Single();
+                    var step = fields.HasFlag(FrameFields.Wall) ? wallStep + r.Signed() : wallStep;
+                    wall += step;
+                    wallStep = step;
+                    var pointers = fields.HasFlag(FrameFields.Pointers) ? new PointerEvent[r.Int()] : [];
+                    for (int i = 0; i < pointers.Length; i++)
+                    {
+                        var action = (PointerAction)r.Byte();
+                        if (action > PointerAction.Up) throw new InvalidDataException("a pointer event of an unknown kind");
+                        pointers[i] = new PointerEvent(action, new System.Numerics.Vector2(r.Single(), r.Single()));
+                    }
+                    var back = fields.HasFlag(FrameFields.Back);
+                    var text = fields.HasFlag(FrameFields.Text) ? r.Text() : "";
+                    var hit = fields.HasFlag(FrameFields.Hit) ? r.Text() : null;
+                    if (wall < DateTime.MinValue.Ticks || wall > DateTime.MaxValue.Ticks) throw new InvalidDataException("a wall clock out of range");
+                    rec!.Frames.Add(new RecordedFrame(at, delta, new DateTime(wall, DateTimeKind.Utc), pointers, back, text, hit));
+                    frame = at;
+                    break;
+                case RecordKind.Call:
+                    rec!.Calls.Add(new RecordedCall(r.Int(), r.Text(), r.Text(), (ulong)r.Int64()));
+                    break;
+                case RecordKind.Answer:
+                    var call = r.Int();
+                    var answerFrame = r.Int();
+                    var status = r.Int();
+                    var error = r.Byte() == 1 ? r.Text() : null;
+                    var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+                    for (int n = r.Int(), i = 0; i < n; i++) headers[r.Text()] = r.Text();
+                    var body = r.Bytes();
+                    if (call >= rec!.Calls.Count) throw new InvalidDataException("an answer to a call that was not made");
+                    rec.Answers.Add(new RecordedAnswer(call, answerFrame, new WebAnswer(status, body, error, headers)));
+                    break;
+                case RecordKind.Pause:
+                    rec!.Pauses.Add((r.Int(), r.Byte() == 1));
+                    break;
+                case RecordKind.Quit:
+                    rec!.QuitFrame = r.Int();
+                    break;
+                case RecordKind.End:
+                    rec!.LastFrame = r.Int();
+                    rec.RecordDigest = r.Text();
+                    ended = true;
+                    break;
+                default:
+                    // Kinds a later version adds are skipped by their size.
+                    break;
+            }
+        }
+        if (rec is null || !ended) throw new InvalidDataException("the recording is cut short");
+        return rec;
+    }
+
+    static int LebLength(ReadOnlySpan<byte> data)
+    {
+        int n = 0;
+        while (n < data.Length && (data[n] & 0x80) != 0) n++;
+        return n + 1;
+    }
+}
