@@ -45,6 +45,8 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
     Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {ex.Message}");
     return 1;
 }
+if (options.Replay is not null) return Sovelle.App.SessionReplay.Run(options, ContentSetup.Choose(dataDir).Root);
+
 // The window opens before anything slow: the embedded services start beside it, and content that
 // is not built yet is built while the window shows its progress.
 var content = ContentSetup.Choose(dataDir);
@@ -80,8 +82,25 @@ using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
 hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
 StorageDatabase? database = null;
+Sovelle.Engine.Replay.SessionRecorder? recorder = null;
+ManualWallClock? recordedClock = null;
+if (options.Record is { } recordFile)
+{
+    try
+    {
+        recorder = new Sovelle.Engine.Replay.SessionRecorder(File.Create(recordFile), () => DateTime.UtcNow);
+        recordedClock = new ManualWallClock(DateTime.UtcNow);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Cannot record into {recordFile}: {ex.Message}");
+        return 1;
+    }
+}
 hostOptions.Configure = ctx =>
 {
+    // Before anything draws a random number or reads the clock: the recording starts from here.
+    recorder?.Install(ctx, System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue), Sovelle.App.SessionReplay.StorageFiles(dataDir));
     ctx.Logger.AddSink(new ConsoleLogSink());
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
@@ -102,6 +121,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Height = options.WindowHeight,
     Autoplay = script,
     Preparation = preparation,
+    WallClock = recordedClock,
 });
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
@@ -122,6 +142,12 @@ using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
 host.Run();
+if (recorder is not null)
+{
+    recorder.Finish(host.Context, Sovelle.App.SessionReplay.RecordDigest(host.Context));
+    recorder.Dispose();
+    Console.WriteLine($"Recorded {host.Context.Clock.FrameCount} frames into {options.Record}.");
+}
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }

@@ -31,7 +31,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     {
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
-        Context = new EngineContext();
+        Context = new EngineContext(windowOptions.WallClock);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowOptions.Width,

@@ -11,4 +11,7 @@ public sealed class WindowOptions
 
     /// <summary>Work to finish before the start scene loads, while the window is already open; null for none.</summary>
     public StartupPreparation? Preparation { get; set; }
+
+    /// <summary>The context's wall clock (a recorded run's manual one); null for the system's.</summary>
+    public IWallClock? WallClock { get; set; }
 }

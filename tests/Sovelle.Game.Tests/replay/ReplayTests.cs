@@ -122,5 +122,13 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60))
             Assert.Equal(recording.Answers.Count, replayer.CallsAnswered);
             Assert.Equal(record, replayed);
         }
+
+        // Without the tap that opened the settings, the next tap finds no coupon field.
+        var opened = recording.Frames.FindIndex(f => f.Hit == "puSetting");
+        var next = recording.Frames.Find(f => f.Hit == "couponInput")!;
+        recording.Frames[opened] = recording.Frames[opened] with { Pointers = [], Hit = null };
+        var (cut, cutRecord, _) = Replay(recording);
+        Assert.Equal($"replay diverged in frame {next.Frame}: the press hit 'main' where the recording hit 'couponInput'", cut);
+        Assert.NotEqual(record, cutRecord);
     }
 }
