@@ -123,12 +123,12 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60))
             Assert.Equal(record, replayed);
         }
 
-        // Without the tap that opened the settings, the next tap finds no coupon field.
+        // Without the tap that opened the settings, the next tap lands on the shop button under the coupon field.
         var opened = recording.Frames.FindIndex(f => f.Hit == "puSetting");
         var next = recording.Frames.Find(f => f.Hit == "couponInput")!;
         recording.Frames[opened] = recording.Frames[opened] with { Pointers = [], Hit = null };
         var (cut, cutRecord, _) = Replay(recording);
-        Assert.Equal($"replay diverged in frame {next.Frame}: the press hit 'main' where the recording hit 'couponInput'", cut);
+        Assert.Equal($"replay diverged in frame {next.Frame}: the press hit 'ingame' where the recording hit 'couponInput'", cut);
         Assert.NotEqual(record, cutRecord);
     }
 }
