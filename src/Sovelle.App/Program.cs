@@ -84,6 +84,7 @@ hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
 StorageDatabase? database = null;
 Sovelle.Engine.Replay.SessionRecorder? recorder = null;
 ManualWallClock? recordedClock = null;
+string? recordCache = null;
 if (options.Record is { } recordFile)
 {
     try
@@ -100,7 +101,12 @@ if (options.Record is { } recordFile)
 hostOptions.Configure = ctx =>
 {
     // Before anything draws a random number or reads the clock: the recording starts from here.
-    recorder?.Install(ctx, System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue), Sovelle.App.SessionReplay.StorageFiles(dataDir));
+    if (recorder is not null)
+    {
+        recorder.Install(ctx, System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue), Sovelle.App.SessionReplay.StorageFiles(dataDir));
+        // A recorded run downloads what it uses, so that a replay, which starts with no cache, needs the same calls.
+        ctx.App.CachePath = recordCache = Sovelle.App.SessionReplay.FreshFolder("sovelle-record-cache-");
+    }
     ctx.Logger.AddSink(new ConsoleLogSink());
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
@@ -147,6 +153,7 @@ if (recorder is not null)
     recorder.Finish(host.Context, Sovelle.App.SessionReplay.RecordDigest(host.Context));
     recorder.Dispose();
     Console.WriteLine($"Recorded {host.Context.Clock.FrameCount} frames into {options.Record}.");
+    if (recordCache is not null) Sovelle.App.SessionReplay.DeleteFolder(recordCache);
 }
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.

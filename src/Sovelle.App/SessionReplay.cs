@@ -41,8 +41,7 @@ public static class SessionReplay
             Console.Error.WriteLine($"Cannot replay {options.Replay}: {ex.Message}");
             return 1;
         }
-        var folder = Path.Combine(Path.GetTempPath(), "sovelle-replay-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)));
-        Directory.CreateDirectory(folder);
+        var folder = FreshFolder("sovelle-replay-");
         try
         {
             foreach (var (name, data) in recording.StartFiles)
@@ -90,8 +89,21 @@ public static class SessionReplay
         }
         finally
         {
-            try { Directory.Delete(folder, true); }
-            catch (IOException) { }
+            DeleteFolder(folder);
         }
+    }
+
+    /// <summary>An empty folder of its own under the temporary folder.</summary>
+    public static string FreshFolder(string prefix)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), prefix + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static void DeleteFolder(string folder)
+    {
+        try { Directory.Delete(folder, true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 }

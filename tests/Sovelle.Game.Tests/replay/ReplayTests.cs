@@ -9,14 +9,29 @@ using Sovelle.Game.Tests.services;
 namespace Sovelle.Game.Tests.replay;
 
 /// <summary>A scripted session against the services on loopback, recorded, then replayed without them.</summary>
-public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60))
+public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAsyncLifetime
 {
     const int Seed = 20260302;
+
+    readonly List<string> folders = new();
+
+    public new async Task DisposeAsync()
+    {
+        await base.DisposeAsync();
+        foreach (var f in folders)
+        {
+            try { Directory.Delete(f, true); }
+            catch (IOException) { }
+        }
+    }
 
     /// <summary>The game from its start scene, with the recorder or the replayer installed while it is set up.</summary>
     HeadlessHost Start(Action<EngineContext> install, string billing)
     {
         var prefs = new MemoryPreferences();
+        // Every run starts with an empty cache, as the app's recorded and replayed runs do.
+        var cache = Path.Combine(Path.GetTempPath(), "sovelle-replay-test-" + Guid.NewGuid().ToString("N"));
+        folders.Add(cache);
         var host = GameHost.CreateHeadless(o =>
         {
             o.ResourceRoots.Add(TestGame.FixturesFolder);
@@ -24,6 +39,7 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60))
             o.Configure = ctx =>
             {
                 install(ctx);
+                ctx.App.CachePath = cache;
                 ctx.Preferences = prefs;
                 prefs.SetInt(UIManager.PermissionKey, 1);
                 ctx.SetService(new SaveStore(prefs, new MemoryPreferences()) { DefaultLocation = SaveLocation.DevicePreferences });
