@@ -18,6 +18,7 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     public new async Task DisposeAsync()
     {
         await base.DisposeAsync();
+        packages.Dispose();
         foreach (var f in folders)
         {
             try { Directory.Delete(f, true); }
@@ -26,6 +27,43 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     }
 
     /// <summary>The game from its start scene, with the recorder or the replayer installed while it is set up.</summary>
+    readonly PackageServer packages = Packages();
+
+    /// <summary>
+    /// The content host: a small package under every name the download asks for, holding every
+    /// background, speaker and picture the English stories name, so that each can be played.
+    /// </summary>
+    public static PackageServer Packages()
+    {
+        var pictures = new Dictionary<string, HashSet<string>>();
+        void Add(string package, string name)
+        {
+            if (name.Length == 0 || name == XMLTableText.None) return;
+            if (!pictures.TryGetValue(package, out var set)) pictures[package] = set = new HashSet<string>();
+            set.Add(name);
+        }
+        foreach (var file in Directory.GetFiles(Path.Combine(GameHost.ResourcesFolder, "xml", "EN", "story"), "*.xml"))
+            foreach (var row in XMLTableReader.Read<XMLTable.StoryTable>(File.ReadAllBytes(file)))
+            {
+                Add("bg", row.scene);
+                Add("illust", row.img);
+                Add("cut", row.img);
+                if (Array.IndexOf(StoryScriptCheck.ExtraSpeakers, row.chr) >= 0)
+                {
+                    Add("extra", row.chr);
+                    Add("extra", row.face);
+                }
+            }
+        var server = new PackageServer();
+        for (int i = 0; i < Constants.AssetBundleInfo.GetLength(0); i++)
+        {
+            var name = Constants.AssetBundleInfo[i, 0];
+            var names = pictures.TryGetValue(name, out var set) ? set.Order(StringComparer.Ordinal).ToArray() : [name + "_picture"];
+            server.Put(name, TestPackages.Make(name, 1, names));
+        }
+        return server;
+    }
+
     HeadlessHost Start(Action<EngineContext> install, string billing)
     {
         var prefs = new MemoryPreferences();
@@ -44,10 +82,20 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
                 prefs.SetInt(UIManager.PermissionKey, 1);
                 ctx.SetService(new SaveStore(prefs, new MemoryPreferences()) { DefaultLocation = SaveLocation.DevicePreferences });
                 var hosts = GameSession.For(ctx).Hosts;
-                hosts.Billing = hosts.Coupon = hosts.Event = hosts.Ad = hosts.Content = billing;
+                hosts.Billing = hosts.Coupon = hosts.Event = hosts.Ad = billing;
+                hosts.Content = billing == Url ? packages.Host : billing;
+                Platform(ctx, billing);
             };
         });
         return host;
+    }
+
+    /// <summary>The desktop stand-ins the app registers, against the same services.</summary>
+    public static void Platform(EngineContext ctx, string url)
+    {
+        ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(url, GameHost.ApplicationIdentifier, ctx.Preferences));
+        ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(url));
+        ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(url));
     }
 
     static string RecordText(HeadlessHost host)
@@ -85,29 +133,13 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
         wait 120
         """;
 
-    /// <summary>Plays the script on the host, a frame at a time, at most twenty times faster than the services answer in.</summary>
-    static void Play(HeadlessHost host, string script)
-    {
-        var ctx = host.Context;
-        bool quit = false;
-        var runner = new AutoplayRunner(AutoplayScript.Parse(script, "session"), _ => { }, () => quit = true);
-        var started = DateTime.UtcNow;
-        while (!quit)
-        {
-            runner.BeforeFrame(ctx);
-            if (quit) break;
-            if (ctx.Clock.RealTime > (DateTime.UtcNow - started).TotalSeconds * 20) System.Threading.Thread.Sleep(1);
-            host.RunFrame();
-        }
-        Assert.Null(runner.Failure);
-    }
-
-    (byte[] Recording, string Record) Record(string script)
+    (byte[] Recording, string Record) Record(Action<Player> play)
     {
         var output = new MemoryStream();
         var recorder = new SessionRecorder(output);
         var host = Start(ctx => recorder.Install(ctx, Seed), Url);
-        Play(host, script);
+        var player = new Player(host);
+        play(player);
         host.Quit();
         var record = RecordText(host);
         recorder.Finish(host.Context, Digest(record));
@@ -128,7 +160,7 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     [Fact]
     public void A_recorded_session_replays_three_times_into_the_same_player_record()
     {
-        var (bytes, record) = Record(Session);
+        var (bytes, record) = Record(p => p.Run(Session));
         var recording = SessionRecording.Read(new MemoryStream(bytes));
         Assert.NotEmpty(recording.Answers);
         for (int i = 0; i < 3; i++)
@@ -146,5 +178,134 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
         var (cut, cutRecord, _) = Replay(recording);
         Assert.Equal($"replay diverged in frame {next.Frame}: the press hit 'ingame' where the recording hit 'couponInput'", cut);
         Assert.NotEqual(record, cutRecord);
+    }
+}
+
+public sealed class ReplayExplore() : LoopbackServices(TimeSpan.FromDays(60))
+{
+    readonly PackageServer packages = ReplayTests.Packages();
+
+    [Fact]
+    public void Explore()
+    {
+        var script = File.ReadAllText("/tmp/explore.txt");
+        var prefs = new MemoryPreferences();
+        var host = GameHost.CreateHeadless(o =>
+        {
+            o.ResourceRoots.Add(TestGame.FixturesFolder);
+            o.ComponentAssemblies.Add(typeof(TestGame).Assembly);
+            o.Configure = ctx =>
+            {
+                ctx.App.CachePath = Path.Combine(Path.GetTempPath(), "sovelle-explore-" + Guid.NewGuid().ToString("N"));
+                ctx.Preferences = prefs;
+                prefs.SetInt(UIManager.PermissionKey, 1);
+                ctx.SetService(new SaveStore(prefs, new MemoryPreferences()) { DefaultLocation = SaveLocation.DevicePreferences });
+                var hosts = GameSession.For(ctx).Hosts;
+                hosts.Billing = hosts.Coupon = hosts.Event = hosts.Ad = Url;
+                hosts.Content = packages.Host;
+                ReplayTests.Platform(ctx, Url);
+            };
+        });
+        var ctx = host.Context;
+        var player = new Player(host);
+        string? failure = null;
+        int choices = -1;
+        try
+        {
+            foreach (var part in script.Split("READ\n"))
+            {
+                if (choices >= -1 && part != script) { }
+                player.Run(part);
+                if (part != script.Split("READ\n")[^1]) choices = player.ReadStory();
+                else { player.TapShop(30); player.Run(File.ReadAllText("/tmp/explore2.txt")); }
+            }
+        }
+        catch (Exception ex) { failure = ex.Message; }
+        var names = new List<string>();
+        void Walk(GameObject go, string path) { if (!go.ActiveInHierarchy) return; var p = path + "/" + go.Name; if (go.GetComponent<Collider>() is not null) names.Add(p); for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i), p); }
+        foreach (var s in ctx.Scenes.LoadedScenes) foreach (var r in s.Roots) Walk(r, "");
+        ctx.MakeCurrent();
+        var st = PlayStatistics.Current;
+        throw new Exception((failure ?? "ok") + $" choices {choices} taps {st.Taps} fevers {st.Fevers} blesses {st.Blesses} cash {PDataBase.wealth[1].Value} | " + string.Join(",", host.StackNames()) + "\n" + string.Join("\n", names) + "\nLOG\n" + string.Join("\n", host.LogSink.Entries.Where(e => e.Message.Contains("urchase") || e.Message.Contains("구매") || e.Level >= LogLevel.Warning).TakeLast(15).Select(e => e.Message)));
+    }
+}
+
+/// <summary>
+/// Plays the game on a headless host as a player would, only through input: autoplay lines, taps by
+/// name, stories read to their end. Frames run at most twenty times faster than the services answer in.
+/// </summary>
+public sealed class Player(HeadlessHost host)
+{
+    readonly DateTime started = DateTime.UtcNow;
+    readonly double startGame = host.Context.Clock.RealTime;
+
+    void Frame()
+    {
+        var ctx = host.Context;
+        if (ctx.Clock.RealTime - startGame > (DateTime.UtcNow - started).TotalSeconds * 20) System.Threading.Thread.Sleep(1);
+        host.RunFrame();
+    }
+
+    public void Run(string script)
+    {
+        var ctx = host.Context;
+        bool quit = false;
+        var runner = new AutoplayRunner(AutoplayScript.Parse(script, "session"), _ => { }, () => quit = true);
+        while (true)
+        {
+            runner.BeforeFrame(ctx);
+            if (quit) break;
+            Frame();
+        }
+        Assert.True(runner.Failure is null, runner.Failure);
+    }
+
+    public void Wait(double seconds)
+    {
+        var until = host.Context.Clock.RealTime + seconds;
+        while (host.Context.Clock.RealTime < until) Frame();
+    }
+
+    public void Tap(string name)
+    {
+        var at = host.Get(name).GetComponent<Collider>()!.ScreenCenter;
+        host.Context.Input.QueuePointer(new PointerEvent(PointerAction.Down, at));
+        host.Context.Input.QueuePointer(new PointerEvent(PointerAction.Up, at));
+        Frame();
+    }
+
+    static readonly string[] Blockers = ["closePu", "nextTutorial"];
+
+    /// <summary>Taps the heroine ten times a second for this long, and the bless figure whenever it shows.</summary>
+    public void TapShop(double seconds)
+    {
+        var until = host.Context.Clock.RealTime + seconds;
+        while (host.Context.Clock.RealTime < until)
+        {
+            // The bless figure first, then whatever popup or hint stands in the way (a fever offer, a tutorial page).
+            var target = host.Find("aphrodite")?.GetComponent<Collider>() is { Enabled: true } ? "aphrodite"
+                : Array.Find(Blockers, n => host.Find(n)?.GetComponent<Collider>() is { Enabled: true }) ?? "touch";
+            Tap(target);
+            Wait(0.1);
+        }
+    }
+
+    /// <summary>Reads the story on screen to its end, taking choice <paramref name="choice"/> at every question.</summary>
+    public int ReadStory(int choice = 0, double page = 1.5)
+    {
+        int choices = 0;
+        Wait(page);
+        for (int i = 0; i < 400; i++)
+        {
+            if (host.Find("choice" + choice) is { } c && c.GetComponent<Collider>() is not null)
+            {
+                Tap(c.Name);
+                choices++;
+            }
+            else if (host.Find("next") is not null) Tap("next");
+            else if (host.StackNames()[0] != "story") return choices;
+            Wait(page);
+        }
+        throw new InvalidOperationException("the story did not end");
     }
 }
