@@ -107,31 +107,89 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     static string Digest(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>
-    /// A player's session: a guest, the opening and daily gifts, a coupon typed in the
-    /// settings, and minutes on the main menu between visits to the settings.
+    /// A player's first ten minutes and more: a guest, the opening and daily gifts, a coupon typed in
+    /// the settings, the names and the prolog's two stories, minutes of taps in the shop with its
+    /// fevers and blesses, a purchase of gems, more taps, then the first story of a boy, its potion
+    /// bought, read with its choice.
     /// </summary>
-    const string Session = """
-        waitfor guest 30
-        tap guest
-        tap goGuest
-        waitfor closePuBuyItem 30
-        tap closePuBuyItem
-        waitfor getDailyReward 10
-        tap getDailyReward
-        wait 0.8
-        waitfor puSetting 10
-        tap puSetting
-        waitfor couponInput 5
-        tap couponInput
-        type GEMS-0100-FREE
-        tap coupon
-        wait 3
-        wait 120
-        wait 120
-        wait 120
-        wait 120
-        wait 120
-        """;
+    static void Session(Player p)
+    {
+        p.Run("""
+            waitfor guest 30
+            tap guest
+            tap goGuest
+            waitfor closePuBuyItem 30
+            tap closePuBuyItem
+            waitfor getDailyReward 10
+            tap getDailyReward
+            wait 0.8
+            waitfor puSetting 10
+            tap puSetting
+            waitfor couponInput 5
+            tap couponInput
+            type GEMS-0100-FREE
+            tap coupon
+            wait 3
+            back
+            wait 1
+            waitfor ingame 5
+            tap ingame
+            waitfor input0 10
+            tap input0
+            type Rose
+            tap input1
+            type Marie
+            tap ok
+            waitfor leaflet 120
+            tap leaflet
+            wait 0.5
+            tap leaflet
+            """);
+        p.ReadStory();
+        p.Run("""
+            waitfor leaflet 10
+            tap leaflet
+            """);
+        p.ReadStory();
+        p.Run("""
+            waitfor leaflet 10
+            tap leaflet
+            waitfor leaflet2 5
+            tap leaflet2
+            wait 0.3
+            tap leaflet2
+            waitfor skipTutorial 10
+            tap skipTutorial
+            """);
+        p.TapShop(300);
+        p.Run("""
+            tap puCharge
+            waitfor IAB0 5
+            tap IAB0
+            waitfor storeBuy 5
+            tap storeBuy
+            wait 3
+            tap closePuCharge
+            wait 1
+            """);
+        p.TapShop(150);
+        p.Run("""
+            tap lobby
+            wait 3.5
+            waitfor closeToday 5
+            tap close
+            wait 1
+            tap choice
+            wait 3
+            tap choice
+            wait 3
+            tap potion4Story
+            wait 1
+            tap buyPotion
+            """);
+        p.Choices += p.ReadStory();
+        p.Wait(30);
+    }
 
     (byte[] Recording, string Record) Record(Action<Player> play)
     {
@@ -160,7 +218,15 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     [Fact]
     public void A_recorded_session_replays_three_times_into_the_same_player_record()
     {
-        var (bytes, record) = Record(p => p.Run(Session));
+        var (bytes, record) = Record(p =>
+        {
+            Session(p);
+            var stats = PlayStatistics.Current;
+            Assert.True(stats.Fevers > 0 && stats.Blesses > 0 && p.Choices > 0, $"{stats.Fevers} fevers, {stats.Blesses} blesses, {p.Choices} choices");
+            Assert.True(EngineContext.Current.Clock.RealTime >= 600, $"{EngineContext.Current.Clock.RealTime:0} s played");
+            Assert.Contains(p.Log, m => m.Contains("sovel_glo_gem_5500", StringComparison.Ordinal) && m.Contains("성공", StringComparison.Ordinal));
+            Assert.True(CouponManager.Instance.confirm.success);
+        });
         var recording = SessionRecording.Read(new MemoryStream(bytes));
         Assert.NotEmpty(recording.Answers);
         for (int i = 0; i < 3; i++)
@@ -178,55 +244,6 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
         var (cut, cutRecord, _) = Replay(recording);
         Assert.Equal($"replay diverged in frame {next.Frame}: the press hit 'ingame' where the recording hit 'couponInput'", cut);
         Assert.NotEqual(record, cutRecord);
-    }
-}
-
-public sealed class ReplayExplore() : LoopbackServices(TimeSpan.FromDays(60))
-{
-    readonly PackageServer packages = ReplayTests.Packages();
-
-    [Fact]
-    public void Explore()
-    {
-        var script = File.ReadAllText("/tmp/explore.txt");
-        var prefs = new MemoryPreferences();
-        var host = GameHost.CreateHeadless(o =>
-        {
-            o.ResourceRoots.Add(TestGame.FixturesFolder);
-            o.ComponentAssemblies.Add(typeof(TestGame).Assembly);
-            o.Configure = ctx =>
-            {
-                ctx.App.CachePath = Path.Combine(Path.GetTempPath(), "sovelle-explore-" + Guid.NewGuid().ToString("N"));
-                ctx.Preferences = prefs;
-                prefs.SetInt(UIManager.PermissionKey, 1);
-                ctx.SetService(new SaveStore(prefs, new MemoryPreferences()) { DefaultLocation = SaveLocation.DevicePreferences });
-                var hosts = GameSession.For(ctx).Hosts;
-                hosts.Billing = hosts.Coupon = hosts.Event = hosts.Ad = Url;
-                hosts.Content = packages.Host;
-                ReplayTests.Platform(ctx, Url);
-            };
-        });
-        var ctx = host.Context;
-        var player = new Player(host);
-        string? failure = null;
-        int choices = -1;
-        try
-        {
-            foreach (var part in script.Split("READ\n"))
-            {
-                if (choices >= -1 && part != script) { }
-                player.Run(part);
-                if (part != script.Split("READ\n")[^1]) choices = player.ReadStory();
-                else { player.TapShop(30); player.Run(File.ReadAllText("/tmp/explore2.txt")); }
-            }
-        }
-        catch (Exception ex) { failure = ex.Message; }
-        var names = new List<string>();
-        void Walk(GameObject go, string path) { if (!go.ActiveInHierarchy) return; var p = path + "/" + go.Name; if (go.GetComponent<Collider>() is not null) names.Add(p); for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i), p); }
-        foreach (var s in ctx.Scenes.LoadedScenes) foreach (var r in s.Roots) Walk(r, "");
-        ctx.MakeCurrent();
-        var st = PlayStatistics.Current;
-        throw new Exception((failure ?? "ok") + $" choices {choices} taps {st.Taps} fevers {st.Fevers} blesses {st.Blesses} cash {PDataBase.wealth[1].Value} | " + string.Join(",", host.StackNames()) + "\n" + string.Join("\n", names) + "\nLOG\n" + string.Join("\n", host.LogSink.Entries.Where(e => e.Message.Contains("urchase") || e.Message.Contains("구매") || e.Level >= LogLevel.Warning).TakeLast(15).Select(e => e.Message)));
     }
 }
 
@@ -257,7 +274,27 @@ public sealed class Player(HeadlessHost host)
             if (quit) break;
             Frame();
         }
-        Assert.True(runner.Failure is null, runner.Failure);
+        Assert.True(runner.Failure is null, runner.Failure + "; on screen: " + string.Join(", ", Tappable()));
+    }
+
+    /// <summary>Choices taken in stories so far.</summary>
+    public int Choices { get; set; }
+
+    public IEnumerable<string> Log => host.LogSink.Entries.Select(e => e.Message);
+
+    /// <summary>The objects a tap could land on, for a failure's message.</summary>
+    IEnumerable<string> Tappable()
+    {
+        var names = new List<string>();
+        void Walk(GameObject go)
+        {
+            if (!go.ActiveInHierarchy) return;
+            if (go.GetComponent<Collider>() is { Enabled: true }) names.Add(go.Name);
+            for (int i = 0; i < go.ChildCount; i++) Walk(go.GetChild(i));
+        }
+        foreach (var scene in host.Context.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots) Walk(root);
+        return names;
     }
 
     public void Wait(double seconds)
@@ -302,6 +339,7 @@ public sealed class Player(HeadlessHost host)
                 Tap(c.Name);
                 choices++;
             }
+            else if (host.Find("closeCover") is not null) Tap("closeCover");
             else if (host.Find("next") is not null) Tap("next");
             else if (host.StackNames()[0] != "story") return choices;
             Wait(page);
