@@ -66,8 +66,9 @@ public sealed class SessionRecording
         while (!data.IsEmpty)
         {
             var kind = (RecordKind)data[0];
-            var head = new RecordReader(data[1..]);
-            var size = head.Int();
+            int size;
+            try { size = new RecordReader(data[1..]).Int(); }
+            catch (InvalidDataException) { throw new InvalidDataException("the recording is cut short"); }
             int sizeBytes = LebLength(data[1..]);
             var start = 1 + sizeBytes;
             if (start + size > data.Length) throw new InvalidDataException("the recording is cut short");

@@ -1,0 +1,152 @@
+using System.Text;
+using Sovelle.Engine.Replay;
+
+namespace Sovelle.Engine.Tests;
+
+/// <summary>Asks a service a question with a random number each time 'over' is clicked, and keeps the answers.</summary>
+public sealed class Asker : Component
+{
+    public readonly List<string> answers = new();
+    int seen;
+
+    protected internal override void Update()
+    {
+        var clicks = GameObject.Find("over")!.GetComponent<ClickRecorder>()!.clicks;
+        if (clicks == seen) return;
+        seen = clicks;
+        var request = WebRequest.Get("http://svc.example/ask?n=" + EngineContext.Current.Random.Next(1000));
+        request.Completed += r => answers.Add(r.Text);
+    }
+}
+
+/// <summary>Answers every call after a few milliseconds of its own choosing, from another thread, as a network does.</summary>
+sealed class SlowEcho : IWebTransport
+{
+    readonly Random delays = new();
+
+    public void Send(WebCall call, IWebReply reply)
+    {
+        var queue = EngineContext.Current.MainThread;
+        var wait = delays.Next(1, 40);
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(wait);
+            var body = Encoding.UTF8.GetBytes("echo " + new Uri(call.Url).Query);
+            queue.Post(() => reply.Complete(new WebAnswer(200, body, null, new Dictionary<string, string>())));
+        });
+    }
+}
+
+public class ReplayTests
+{
+    static (HeadlessHost Host, Asker Asker) Start()
+    {
+        var host = EngineTestHost.Create("taps");
+        host.Context.MakeCurrent();
+        var asker = new GameObject("asker").AddComponent<Asker>();
+        return (host, asker);
+    }
+
+    static string Digest(Asker asker) => string.Join("|", asker.answers);
+
+    /// <summary>Three taps a while apart on the slow service, recorded; the answers land in frames the network chose.</summary>
+    static (SessionRecording Recording, string Digest) Record()
+    {
+        var (host, asker) = Start();
+        host.Context.Web = new SlowEcho();
+        var output = new MemoryStream();
+        var recorder = new SessionRecorder(output);
+        recorder.Install(host.Context, 42);
+        for (int i = 0; i < 3; i++)
+        {
+            host.Tap("over");
+            Assert.True(host.RunUntil(() => asker.answers.Count > i, TimeSpan.FromSeconds(10)));
+            host.RunFrames(5);
+        }
+        host.Quit();
+        recorder.Finish(host.Context, Digest(asker));
+        return (SessionRecording.Read(new MemoryStream(output.ToArray())), Digest(asker));
+    }
+
+    static (string? Failure, Asker Asker) Replay(SessionRecording recording)
+    {
+        var (host, asker) = Start();
+        var replayer = new SessionReplayer(recording);
+        replayer.Install(host.Context);
+        var failure = HeadlessReplay.Run(host, replayer);
+        if (failure is null) replayer.CheckRecord(host.Context, Digest(asker));
+        return (replayer.Failure, asker);
+    }
+
+    [Fact]
+    public void A_replay_gets_the_same_answers_in_the_same_frames_without_the_network()
+    {
+        var (recording, digest) = Record();
+        Assert.Equal(3, recording.Calls.Count);
+        var (failure, asker) = Replay(recording);
+        Assert.Null(failure);
+        Assert.Equal(digest, Digest(asker));
+    }
+
+    [Fact]
+    public void A_replay_that_goes_otherwise_stops_with_the_frame_and_the_reason()
+    {
+        var (recording, _) = Record();
+        var firstTap = recording.Frames.Find(f => f.Hit == "over")!;
+        var firstAnswer = recording.Answers[0];
+        var call = recording.Calls[0];
+
+        // The first tap left out: its answer comes for a call the game never made.
+        var cut = Copy(recording);
+        cut.Frames[cut.Frames.IndexOf(firstTap)] = firstTap with { Pointers = [], Hit = null };
+        Assert.Equal($"replay diverged in frame {firstAnswer.Frame}: the recording answered call 1 (GET {call.Path}, made in frame {call.Frame}), which the game has not made",
+            Replay(cut).Failure);
+
+        // A call the recording holds otherwise.
+        var other = Copy(recording);
+        other.Calls[0] = call with { Path = "/ask?n=-1" };
+        Assert.Equal($"replay diverged in frame {call.Frame}: the game called GET {call.Path} where the recording has call 1, GET /ask?n=-1 (frame {call.Frame})",
+            Replay(other).Failure);
+
+        // A tap that lands elsewhere.
+        var moved = Copy(recording);
+        moved.Frames[moved.Frames.IndexOf(firstTap)] = firstTap with { Hit = "under" };
+        Assert.Equal($"replay diverged in frame {firstTap.Frame}: the press hit 'over' where the recording hit 'under'", Replay(moved).Failure);
+
+        // Another ending.
+        var ending = Copy(recording);
+        ending.RecordDigest = "something else";
+        Assert.Equal($"replay diverged in frame {recording.LastFrame}: the run ended in another player record than the recording", Replay(ending).Failure);
+    }
+
+    [Theory]
+    [InlineData(0, "not a session recording")]
+    [InlineData(8, "the recording is cut short")]
+    [InlineData(-3, "the recording is cut short")]
+    public void A_file_that_is_not_a_whole_recording_is_refused(int keep, string why)
+    {
+        var output = new MemoryStream();
+        var (host, _) = Start();
+        var recorder = new SessionRecorder(output);
+        recorder.Install(host.Context, 1);
+        host.RunFrames(3);
+        recorder.Finish(host.Context, "");
+        var bytes = output.ToArray();
+        var data = keep == 0 ? Encoding.UTF8.GetBytes("tap over\n") : bytes[..(keep > 0 ? keep : bytes.Length + keep)];
+        var ex = Assert.Throws<InvalidDataException>(() => SessionRecording.Read(new MemoryStream(data)));
+        Assert.Equal(why, ex.Message);
+    }
+
+    static SessionRecording Copy(SessionRecording r)
+    {
+        var copy = new SessionRecording { Seed = r.Seed, StartUtc = r.StartUtc, LocalOffset = r.LocalOffset, FirstDelta = r.FirstDelta, StartFiles = r.StartFiles };
+        copy.Frames.AddRange(r.Frames);
+        copy.Calls.AddRange(r.Calls);
+        copy.Answers.AddRange(r.Answers);
+        copy.Pauses.AddRange(r.Pauses);
+        copy.QuitFrame = r.QuitFrame;
+        copy.LastFrame = r.LastFrame;
+        copy.RecordDigest = r.RecordDigest;
+        return copy;
+    }
+}
