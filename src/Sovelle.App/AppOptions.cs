@@ -41,6 +41,9 @@ public sealed class AppOptions
     /// <summary>A recording to play back headless instead of playing, or null.</summary>
     [JsonIgnore] public string? Replay { get; private set; }
 
+    /// <summary>The replay is watched in the window ("--replay FILE --window [WxH]").</summary>
+    [JsonIgnore] public bool ReplayInWindow { get; private set; }
+
     public const string Usage = """
         Usage: Sovelle.App [options]
           --dev                 development build (table downloads, debug overlay)
@@ -52,7 +55,8 @@ public sealed class AppOptions
           --billing URL         use a standalone billing service at URL instead of the built-in one
           --content URL         use a standalone content host at URL
           --record FILE         record this run (input, clocks, random seed, the services' answers) into FILE
-          --replay FILE         play a recording back without a window or the services and check its ending
+          --replay FILE         play a recording back without the services and check its ending;
+                                headless, or in the window with --window [WxH]
           --help                show this text
         """;
 
@@ -73,6 +77,10 @@ public sealed class AppOptions
             {
                 case "--dev": cli["dev"] = "true"; break;
                 case "--help" or "-h": cli["help"] = "true"; break;
+                // Watching a replay, the window's size is optional: "--replay FILE --window".
+                case "--window" when i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                    cli["window-flag"] = "true";
+                    break;
                 case "--lang" or "--data-dir" or "--window" or "--autoplay" or "--settings" or "--billing" or "--content" or "--record" or "--replay": cli[a[2..]] = Next(); break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
@@ -119,6 +127,8 @@ public sealed class AppOptions
         o.Record = cli.GetValueOrDefault("record");
         o.Replay = cli.GetValueOrDefault("replay");
         if (o.Record is not null && o.Replay is not null) throw new ArgumentException("--record and --replay cannot be used together.");
+        if (cli.ContainsKey("window-flag") && o.Replay is null) throw new ArgumentException("--window needs a value.");
+        o.ReplayInWindow = o.Replay is not null && (cli.ContainsKey("window-flag") || cli.ContainsKey("window"));
         if (cli.GetValueOrDefault("billing") is { } billing) o.BillingHost = billing;
         if (cli.GetValueOrDefault("content") is { } content) o.ContentHost = content;
         if (cli.GetValueOrDefault("window") is { } win)

@@ -54,21 +54,8 @@ public static class SessionReplay
             StorageDatabase? database = null;
             var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, folder);
             hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
-            hostOptions.Configure = ctx =>
-            {
-                replayer.Install(ctx);
-                ctx.Logger.AddSink(new ConsoleLogSink());
-                database = StorageSetup.Install(ctx, folder);
-                var hosts = GameSession.For(ctx).Hosts;
-                hosts.Billing = hosts.Content = hosts.Coupon = hosts.Event = hosts.Ad = NoServices;
-                hosts.StorePage = NoServices + "/storepage";
-                ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(NoServices, ctx.Preferences));
-                ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(NoServices));
-                ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(NoServices, GameHost.ApplicationIdentifier, ctx.Preferences));
-                ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(NoServices));
-                ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(NoServices));
-                Sovelle.Platform.DesktopNativeBridge.Install(ctx);
-            };
+            hostOptions.Configure = ctx => database = Configure(ctx, replayer, folder);
+            if (options.ReplayInWindow) return RunInWindow(options, replayer, hostOptions, () => database);
             var host = new HeadlessHost(hostOptions, recording.Seed, recording.StartUtc);
             try
             {
@@ -79,18 +66,71 @@ public static class SessionReplay
             {
                 database?.Dispose();
             }
-            if (replayer.Failure is { } why)
-            {
-                Console.Error.WriteLine(why);
-                return 3;
-            }
-            Console.WriteLine($"Replayed {recording.LastFrame} frames and {replayer.CallsAnswered} answers: the player record is the recorded one.");
-            return 0;
+            return Report(replayer);
         }
         finally
         {
             DeleteFolder(folder);
         }
+    }
+
+    /// <summary>The replayed run's set-up: the replayer first, then storage and the stand-ins, every host nowhere.</summary>
+    static StorageDatabase Configure(EngineContext ctx, SessionReplayer replayer, string folder)
+    {
+        replayer.Install(ctx);
+        ctx.Logger.AddSink(new ConsoleLogSink());
+        var database = StorageSetup.Install(ctx, folder);
+        var hosts = GameSession.For(ctx).Hosts;
+        hosts.Billing = hosts.Content = hosts.Coupon = hosts.Event = hosts.Ad = NoServices;
+        hosts.StorePage = NoServices + "/storepage";
+        ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(NoServices, ctx.Preferences));
+        ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(NoServices));
+        ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(NoServices, GameHost.ApplicationIdentifier, ctx.Preferences));
+        ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(NoServices));
+        ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(NoServices));
+        Sovelle.Platform.DesktopNativeBridge.Install(ctx);
+        return database;
+    }
+
+    /// <summary>The replay in the window, at the window's pace; it closes at the recording's end or where it diverged.</summary>
+    static int RunInWindow(AppOptions options, SessionReplayer replayer, HostOptions hostOptions, Func<StorageDatabase?> database)
+    {
+        var recording = replayer.Recording;
+        using (var host = new Sovelle.Engine.MonoGame.MonoGameHost(hostOptions, new Sovelle.Engine.MonoGame.WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Replay = replayer,
+            WallClock = new ManualWallClock(recording.StartUtc),
+        }))
+        {
+            host.Run();
+            if (host.StartFailure is null && replayer.Failure is null && host.Context.Clock.FrameCount >= recording.LastFrame)
+                replayer.CheckRecord(host.Context, RecordDigest(host.Context));
+            database()?.Dispose();
+            if (host.StartFailure is { } start)
+            {
+                Console.Error.WriteLine(start);
+                return 1;
+            }
+            if (replayer.Failure is null && host.Context.Clock.FrameCount < recording.LastFrame)
+            {
+                Console.Error.WriteLine($"The replay was closed in frame {host.Context.Clock.FrameCount} of {recording.LastFrame}.");
+                return 3;
+            }
+        }
+        return Report(replayer);
+    }
+
+    static int Report(SessionReplayer replayer)
+    {
+        if (replayer.Failure is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 3;
+        }
+        Console.WriteLine($"Replayed {replayer.Recording.LastFrame} frames and {replayer.CallsAnswered} answers: the player record is the recorded one.");
+        return 0;
     }
 
     /// <summary>An empty folder of its own under the temporary folder.</summary>

@@ -33,7 +33,7 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     /// The content host: a small package under every name the download asks for, holding every
     /// background, speaker and picture the English stories name, so that each can be played.
     /// </summary>
-    public static PackageServer Packages()
+    static PackageServer Packages()
     {
         var pictures = new Dictionary<string, HashSet<string>>();
         void Add(string package, string name)
@@ -91,7 +91,7 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
     }
 
     /// <summary>The desktop stand-ins the app registers, against the same services.</summary>
-    public static void Platform(EngineContext ctx, string url)
+    static void Platform(EngineContext ctx, string url)
     {
         ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(url, GameHost.ApplicationIdentifier, ctx.Preferences));
         ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(url));
