@@ -65,12 +65,10 @@ public class RecordingBenchmark
     public void Report()
     {
         if (frameMs.Count == 0) return;
-        var sorted = frameMs.ToArray();
-        Array.Sort(sorted);
-        double P(double q) => sorted[(int)Math.Min(sorted.Length - 1, q * sorted.Length)];
+        var times = new FrameTimes(frameMs);
         var minutes = Frames * ShopSession.FrameSeconds / 60.0;
         var own = timing is null ? 0 : timing.Elapsed.TotalMilliseconds / Frames;
-        Console.WriteLine($"// {Recording}: frame mean {frameMs.Average():0.0000} ms, p50 {P(0.5):0.0000} ms, p99 {P(0.99):0.0000} ms; "
+        Console.WriteLine($"// {Recording}: frame mean {frameMs.Average():0.0000} ms, p50 {times.P(0.5):0.0000} ms, p99 {times.P(0.99):0.0000} ms; "
             + $"recorder {own * 1000:0.000} µs a frame ({own / frameMs.Average():P1} of the frame, {own / ShopSession.FrameSeconds / 1000:P3} of its 20 ms); "
             + $"recording {recordedBytes} bytes, {recordedBytes / minutes / 1024:0.0} KiB per minute of play");
     }
