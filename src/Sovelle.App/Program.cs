@@ -112,13 +112,8 @@ hostOptions.Configure = ctx =>
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
     database = StorageSetup.Install(ctx, dataDir);
     GameSession.For(ctx).Hosts.CopyFrom(hosts);
-    ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
-    ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
-    ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(hosts.Billing, GameHost.ApplicationIdentifier, ctx.Preferences));
-    ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(hosts.Ad));
-    ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(hosts.Billing));
+    StandIns.Register(ctx, hosts.Billing, hosts.Ad);
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
-    Sovelle.Platform.DesktopNativeBridge.Install(ctx);
 };
 
 using var host = new MonoGameHost(hostOptions, new WindowOptions

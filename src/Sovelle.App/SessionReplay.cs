@@ -83,12 +83,7 @@ public static class SessionReplay
         var hosts = GameSession.For(ctx).Hosts;
         hosts.Billing = hosts.Content = hosts.Coupon = hosts.Event = hosts.Ad = NoServices;
         hosts.StorePage = NoServices + "/storepage";
-        ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(NoServices, ctx.Preferences));
-        ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(NoServices));
-        ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(NoServices, GameHost.ApplicationIdentifier, ctx.Preferences));
-        ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(NoServices));
-        ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(NoServices));
-        Sovelle.Platform.DesktopNativeBridge.Install(ctx);
+        StandIns.Register(ctx, NoServices, NoServices);
         return database;
     }
 
