@@ -41,13 +41,16 @@ public sealed class EngineContext
 
     public void SeedRandom(int seed) => Random = new Random(seed);
 
+    /// <summary>Whether a session recorder or replayer watches this run: work it polls for must then end in a fixed frame.</summary>
+    public bool IsRecordedOrReplayed => FrameObserver is not null;
+
     /// <summary>
     /// Work off the main thread whose result the game polls for. While a session is recorded or
     /// replayed it runs at once instead, so that it is done in the same frame every time.
     /// </summary>
     public Task<T> RunBackground<T>(Func<T> work)
     {
-        if (FrameObserver is null) return Task.Run(work);
+        if (!IsRecordedOrReplayed) return Task.Run(work);
         try { return Task.FromResult(work()); }
         catch (Exception ex) { return Task.FromException<T>(ex); }
     }
