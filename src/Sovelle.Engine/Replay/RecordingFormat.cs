@@ -13,6 +13,7 @@ public enum RecordKind : byte
     Pause = 5,
     Quit = 6,
     End = 7,
+    Progress = 8,
 }
 
 /// <summary>Bits of a frame record saying which of its optional fields follow.</summary>

@@ -11,6 +11,7 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
     readonly RecordingWriter writer;
     readonly Func<DateTime>? sampleWall;
     readonly List<PointerEvent> pointers = new();
+    readonly List<Arrival> arrivals = new();
     IWebTransport inner = HttpWebTransport.Shared;
     ManualWallClock? wall;
     bool back;
@@ -63,6 +64,10 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
     public void FrameStarting(EngineContext context)
     {
         if (sampleWall is not null) wall!.SetUtc(Truncate(sampleWall()));
+        // What the network brought since the last frame goes to the game now, after what the game
+        // posted itself: the order a replay hands things over in.
+        foreach (var a in arrivals) context.MainThread.Post(() => Deliver(context, a));
+        arrivals.Clear();
         var input = context.Input;
         pointers.Clear();
         var queued = input.QueuedPointers;
@@ -125,7 +130,22 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
         if (!finished)
             writer.Begin(RecordKind.Call).Count((ulong)ctx.Clock.FrameCount).Text(call.Method.Method)
                 .Text(SessionRecording.PathOf(call.Url)).Int64((long)SessionRecording.DigestOf(call.Body)).End();
-        inner.Send(call, new RecordedReply(this, ctx, index, reply));
+        inner.Send(call, new RecordedReply(this, index, reply));
+    }
+
+    /// <summary>What the network brought for a call: an answer, or with none a progress report.</summary>
+    readonly record struct Arrival(int Index, IWebReply Reply, WebAnswer? Answer, float Progress);
+
+    void Deliver(EngineContext context, Arrival a)
+    {
+        if (a.Answer is { } answer)
+        {
+            Answered(context, a.Index, answer);
+            a.Reply.Complete(answer);
+            return;
+        }
+        if (!finished) writer.Begin(RecordKind.Progress).Count((ulong)a.Index).Count((ulong)context.Clock.FrameCount).Single(a.Progress).End();
+        a.Reply.ReportProgress(a.Progress);
     }
 
     void Answered(EngineContext context, int index, WebAnswer answer)
@@ -155,17 +175,13 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
 
     public void Dispose() => writer.Dispose();
 
-    /// <summary>Passes the answer on, writing it down first.</summary>
-    sealed class RecordedReply(SessionRecorder recorder, EngineContext context, int index, IWebReply reply) : IWebReply
+    /// <summary>Keeps what arrives for the start of the next frame, where it is written down and passed on.</summary>
+    sealed class RecordedReply(SessionRecorder recorder, int index, IWebReply reply) : IWebReply
     {
         public CancellationTokenSource Cancellation => reply.Cancellation;
 
-        public void ReportProgress(float fraction) => reply.ReportProgress(fraction);
+        public void ReportProgress(float fraction) => recorder.arrivals.Add(new Arrival(index, reply, null, fraction));
 
-        public void Complete(WebAnswer answer)
-        {
-            recorder.Answered(context, index, answer);
-            reply.Complete(answer);
-        }
+        public void Complete(WebAnswer answer) => recorder.arrivals.Add(new Arrival(index, reply, answer, 1f));
     }
 }

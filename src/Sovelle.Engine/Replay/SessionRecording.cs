@@ -8,8 +8,11 @@ public sealed record RecordedFrame(int Frame, float Delta, DateTime WallUtc, Poi
 /// <summary>A web call as the game made it: the frame, the method, the path with its query, and a digest of its body.</summary>
 public sealed record RecordedCall(int Frame, string Method, string Path, ulong BodyDigest);
 
-/// <summary>The answer to a call, with the frame it was handed to the game in.</summary>
-public sealed record RecordedAnswer(int CallIndex, int Frame, WebAnswer Answer);
+/// <summary>
+/// What reached the game for a call, with the frame it was handed over in: the answer, or (with a
+/// null answer) a progress report of the fraction received so far.
+/// </summary>
+public sealed record RecordedAnswer(int CallIndex, int Frame, WebAnswer? Answer, float Progress = 1f);
 
 /// <summary>
 /// A whole recording in memory: how the run started (seed, wall clock, local offset, the storage
@@ -25,7 +28,11 @@ public sealed class SessionRecording
     public IReadOnlyList<(string Name, byte[] Data)> StartFiles { get; init; } = [];
     public List<RecordedFrame> Frames { get; } = new();
     public List<RecordedCall> Calls { get; } = new();
+    /// <summary>The answers, in the order they reached the game.</summary>
     public List<RecordedAnswer> Answers { get; } = new();
+
+    /// <summary>Answers and progress reports together, in the order they reached the game.</summary>
+    public List<RecordedAnswer> Deliveries { get; } = new();
     public List<(int Frame, bool Paused)> Pauses { get; } = new();
     public int? QuitFrame { get; set; }
     public int LastFrame { get; set; }
@@ -126,7 +133,14 @@ public sealed class SessionRecording
                     for (int n = r.Int(), i = 0; i < n; i++) headers[r.Text()] = r.Text();
                     var body = r.Bytes();
                     if (call >= rec!.Calls.Count) throw new InvalidDataException("an answer to a call that was not made");
-                    rec.Answers.Add(new RecordedAnswer(call, answerFrame, new WebAnswer(status, body, error, headers)));
+                    var answer = new RecordedAnswer(call, answerFrame, new WebAnswer(status, body, error, headers));
+                    rec.Answers.Add(answer);
+                    rec.Deliveries.Add(answer);
+                    break;
+                case RecordKind.Progress:
+                    var of = r.Int();
+                    if (of >= rec!.Calls.Count) throw new InvalidDataException("progress of a call that was not made");
+                    rec.Deliveries.Add(new RecordedAnswer(of, r.Int(), null, r.Single()));
                     break;
                 case RecordKind.Pause:
                     rec!.Pauses.Add((r.Int(), r.Byte() == 1));

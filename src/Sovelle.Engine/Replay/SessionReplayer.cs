@@ -85,9 +85,10 @@ public sealed class SessionReplayer : IFrameObserver, IWebTransport
         else wallTicks += wallStep;
         wall!.SetUtc(new DateTime(wallTicks, DateTimeKind.Utc));
 
-        while (Failure is null && answerIndex < recording.Answers.Count && recording.Answers[answerIndex].Frame <= frame)
+        var deliveries = recording.Deliveries;
+        while (Failure is null && answerIndex < deliveries.Count && deliveries[answerIndex].Frame <= frame)
         {
-            var a = recording.Answers[answerIndex++];
+            var a = deliveries[answerIndex++];
             var reply = replies[a.CallIndex];
             if (reply is null)
             {
@@ -95,9 +96,15 @@ public sealed class SessionReplayer : IFrameObserver, IWebTransport
                 Diverge(frame, $"the recording answered call {a.CallIndex + 1} ({call.Method} {call.Path}, made in frame {call.Frame}), which the game has not made");
                 return;
             }
+            if (a.Answer is not { } answer)
+            {
+                var fraction = a.Progress;
+                context.MainThread.Post(() => reply.ReportProgress(fraction));
+                continue;
+            }
             replies[a.CallIndex] = null;
             CallsAnswered++;
-            context.MainThread.Post(() => reply.Complete(a.Answer));
+            context.MainThread.Post(() => reply.Complete(answer));
         }
     }
 

@@ -3,23 +3,38 @@ using Sovelle.Engine.Replay;
 
 namespace Sovelle.Engine.Tests;
 
-/// <summary>Asks a service a question with a random number each time 'over' is clicked, and keeps the answers.</summary>
+/// <summary>
+/// Asks a service a question with a random number each time 'over' is clicked, and keeps the answers
+/// and the frames its progress moved in.
+/// </summary>
 public sealed class Asker : Component
 {
     public readonly List<string> answers = new();
+    public readonly List<string> progressed = new();
+    WebRequest? pending;
+    float progress;
     int seen;
 
     protected internal override void Update()
     {
+        if (pending is { } p && p.Progress != progress)
+        {
+            progress = p.Progress;
+            progressed.Add($"{EngineContext.Current.Clock.FrameCount}: {progress}");
+        }
         var clicks = GameObject.Find("over")!.GetComponent<ClickRecorder>()!.clicks;
         if (clicks == seen) return;
         seen = clicks;
-        var request = WebRequest.Get("http://svc.example/ask?n=" + EngineContext.Current.Random.Next(1000));
-        request.Completed += r => answers.Add(r.Text);
+        progress = 0;
+        pending = WebRequest.Get("http://svc.example/ask?n=" + EngineContext.Current.Random.Next(1000));
+        pending.Completed += r => answers.Add(r.Text);
     }
 }
 
-/// <summary>Answers every call after a few milliseconds of its own choosing, from another thread, as a network does.</summary>
+/// <summary>
+/// Answers every call after a few milliseconds of its own choosing, from another thread, as a
+/// network does, with a progress report half-way.
+/// </summary>
 sealed class SlowEcho : IWebTransport
 {
     readonly Random delays = new();
@@ -30,6 +45,8 @@ sealed class SlowEcho : IWebTransport
         var wait = delays.Next(1, 40);
         _ = Task.Run(async () =>
         {
+            await Task.Delay(wait);
+            queue.Post(() => reply.ReportProgress(0.5f));
             await Task.Delay(wait);
             var body = Encoding.UTF8.GetBytes("echo " + new Uri(call.Url).Query);
             queue.Post(() => reply.Complete(new WebAnswer(200, body, null, new Dictionary<string, string>())));
@@ -47,7 +64,7 @@ public class ReplayTests
         return (host, asker);
     }
 
-    static string Digest(Asker asker) => string.Join("|", asker.answers);
+    static string Digest(Asker asker) => string.Join("|", asker.answers) + " / " + string.Join("|", asker.progressed);
 
     /// <summary>Three taps a while apart on the slow service, recorded; the answers land in frames the network chose.</summary>
     static (SessionRecording Recording, string Digest) Record()
@@ -83,6 +100,7 @@ public class ReplayTests
     {
         var (recording, digest) = Record();
         Assert.Equal(3, recording.Calls.Count);
+        Assert.Equal(3, recording.Deliveries.Count(d => d.Answer is null));
         var (failure, asker) = Replay(recording);
         Assert.Null(failure);
         Assert.Equal(digest, Digest(asker));
@@ -93,13 +111,13 @@ public class ReplayTests
     {
         var (recording, _) = Record();
         var firstTap = recording.Frames.Find(f => f.Hit == "over")!;
-        var firstAnswer = recording.Answers[0];
+        var firstDelivery = recording.Deliveries[0];
         var call = recording.Calls[0];
 
-        // The first tap left out: its answer comes for a call the game never made.
+        // The first tap left out: what the network brought comes for a call the game never made.
         var cut = Copy(recording);
         cut.Frames[cut.Frames.IndexOf(firstTap)] = firstTap with { Pointers = [], Hit = null };
-        Assert.Equal($"replay diverged in frame {firstAnswer.Frame}: the recording answered call 1 (GET {call.Path}, made in frame {call.Frame}), which the game has not made",
+        Assert.Equal($"replay diverged in frame {firstDelivery.Frame}: the recording answered call 1 (GET {call.Path}, made in frame {call.Frame}), which the game has not made",
             Replay(cut).Failure);
 
         // A call the recording holds otherwise.
@@ -143,6 +161,7 @@ public class ReplayTests
         copy.Frames.AddRange(r.Frames);
         copy.Calls.AddRange(r.Calls);
         copy.Answers.AddRange(r.Answers);
+        copy.Deliveries.AddRange(r.Deliveries);
         copy.Pauses.AddRange(r.Pauses);
         copy.QuitFrame = r.QuitFrame;
         copy.LastFrame = r.LastFrame;
