@@ -16,7 +16,7 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
     ManualWallClock? wall;
     bool back;
     string text = "";
-    int lastWritten, presses, calls;
+    int lastWritten, presses, calls, answered;
     float lastDelta;
     long lastWall, lastStep;
     bool finished;
@@ -32,6 +32,9 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
 
     /// <summary>Bytes written so far.</summary>
     public long Length => writer.Length;
+
+    /// <summary>Calls sent whose answer has not reached the game yet.</summary>
+    public int InFlight => calls - answered;
 
     /// <summary>
     /// Starts recording a context before its first frame: seeds its random numbers, takes over its
@@ -140,6 +143,7 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
     {
         if (a.Answer is { } answer)
         {
+            answered++;
             Answered(context, a.Index, answer);
             a.Reply.Complete(answer);
             return;

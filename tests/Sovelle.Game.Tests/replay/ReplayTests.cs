@@ -196,7 +196,7 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
         var output = new MemoryStream();
         var recorder = new SessionRecorder(output);
         var host = Start(ctx => recorder.Install(ctx, Seed), Url);
-        var player = new Player(host);
+        var player = new Player(host, () => recorder.InFlight);
         play(player);
         host.Quit();
         var record = RecordText(host);
@@ -249,17 +249,33 @@ public sealed class ReplayTests() : LoopbackServices(TimeSpan.FromDays(60)), IAs
 
 /// <summary>
 /// Plays the game on a headless host as a player would, only through input: autoplay lines, taps by
-/// name, stories read to their end. Frames run at most twenty times faster than the services answer in.
+/// name, stories read to their end. Frames run twenty times faster than real time, but no faster
+/// than real time while a call is out, so that the services' answers come in as they would.
 /// </summary>
-public sealed class Player(HeadlessHost host)
+public sealed class Player(HeadlessHost host, Func<int> inFlight)
 {
     readonly DateTime started = DateTime.UtcNow;
     readonly double startGame = host.Context.Clock.RealTime;
+    (DateTime Real, double Game)? waitingSince;
 
     void Frame()
     {
-        var ctx = host.Context;
-        if (ctx.Clock.RealTime - startGame > (DateTime.UtcNow - started).TotalSeconds * 20) System.Threading.Thread.Sleep(1);
+        var clock = host.Context.Clock;
+        while (true)
+        {
+            var now = DateTime.UtcNow;
+            if (inFlight() > 0)
+            {
+                waitingSince ??= (now, clock.RealTime);
+                if (clock.RealTime - waitingSince.Value.Game <= (now - waitingSince.Value.Real).TotalSeconds) break;
+            }
+            else
+            {
+                waitingSince = null;
+                if (clock.RealTime - startGame <= (now - started).TotalSeconds * 20) break;
+            }
+            System.Threading.Thread.Sleep(1);
+        }
         host.RunFrame();
     }
 
