@@ -124,7 +124,10 @@ public static class SessionReplay
             Console.Error.WriteLine(why);
             return 3;
         }
-        Console.WriteLine($"Replayed {replayer.Recording.LastFrame} frames and {replayer.CallsAnswered} answers: the player record is the recorded one.");
+        var rec = replayer.Recording;
+        Console.WriteLine(rec.Complete
+            ? $"Replayed {rec.LastFrame} frames and {replayer.CallsAnswered} answers: the player record is the recorded one."
+            : $"Replayed {rec.LastFrame} frames and {replayer.CallsAnswered} answers, to where the recording stops: its run did not close, so there is no ending to check.");
         return 0;
     }
 

@@ -36,6 +36,12 @@ public sealed class SessionRecording
     public List<(int Frame, bool Paused)> Pauses { get; } = new();
     public int? QuitFrame { get; set; }
     public int LastFrame { get; set; }
+
+    /// <summary>
+    /// False for the recording of a run that did not close: it plays to its last whole record, with
+    /// no quit and no ending record to check.
+    /// </summary>
+    public bool Complete { get; set; } = true;
     public string RecordDigest { get; set; } = "";
 
     /// <summary>The digest of a call's body that recording and replay compare (the first 8 bytes of its SHA-256).</summary>
@@ -57,7 +63,7 @@ public sealed class SessionRecording
         return Read(file);
     }
 
-    /// <exception cref="InvalidDataException">the data is not a recording, or is damaged or cut short</exception>
+    /// <exception cref="InvalidDataException">the data is not a recording, is damaged, or is cut short before its start</exception>
     public static SessionRecording Read(Stream input)
     {
         using var buffer = new MemoryStream();
@@ -75,10 +81,16 @@ public sealed class SessionRecording
             var kind = (RecordKind)data[0];
             int size;
             try { size = new RecordReader(data[1..]).Int(); }
-            catch (InvalidDataException) { throw new InvalidDataException("the recording is cut short"); }
+            catch (InvalidDataException) { size = int.MaxValue; }
             int sizeBytes = LebLength(data[1..]);
             var start = 1 + sizeBytes;
-            if (start + size > data.Length) throw new InvalidDataException("the recording is cut short");
+            if ((long)start + size > data.Length)
+            {
+                // A run that did not close (a crash, a kill) leaves a record half-written: what came
+                // before it can still be played.
+                if (rec is null) throw new InvalidDataException("the recording is cut short");
+                break;
+            }
             var r = new RecordReader(data.Slice(start, size));
             data = data[(start + size)..];
             if (rec is null && kind != RecordKind.Start) throw new InvalidDataException("the recording does not begin with its start");
@@ -158,7 +170,14 @@ public sealed class SessionRecording
                     break;
             }
         }
-        if (rec is null || !ended) throw new InvalidDataException("the recording is cut short");
+        if (rec is null) throw new InvalidDataException("the recording is cut short");
+        if (!ended)
+        {
+            rec.LastFrame = Math.Max(frame, Math.Max(rec.Calls.Count > 0 ? rec.Calls[^1].Frame : 0,
+                rec.Deliveries.Count > 0 ? rec.Deliveries[^1].Frame : 0));
+            if (rec.Pauses.Count > 0) rec.LastFrame = Math.Max(rec.LastFrame, rec.Pauses[^1].Frame);
+        }
+        rec.Complete = ended;
         return rec;
     }
 

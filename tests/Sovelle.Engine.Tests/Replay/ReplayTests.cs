@@ -67,7 +67,7 @@ public class ReplayTests
     static string Digest(Asker asker) => string.Join("|", asker.answers) + " / " + string.Join("|", asker.progressed);
 
     /// <summary>Three taps a while apart on the slow service, recorded; the answers land in frames the network chose.</summary>
-    static (SessionRecording Recording, string Digest) Record()
+    static (SessionRecording Recording, string Digest, byte[] Bytes) Record()
     {
         var (host, asker) = Start();
         host.Context.Web = new SlowEcho();
@@ -82,7 +82,8 @@ public class ReplayTests
         }
         host.Quit();
         recorder.Finish(host.Context, Digest(asker));
-        return (SessionRecording.Read(new MemoryStream(output.ToArray())), Digest(asker));
+        var bytes = output.ToArray();
+        return (SessionRecording.Read(new MemoryStream(bytes)), Digest(asker), bytes);
     }
 
     static (string? Failure, Asker Asker) Replay(SessionRecording recording)
@@ -98,7 +99,7 @@ public class ReplayTests
     [Fact]
     public void A_replay_gets_the_same_answers_in_the_same_frames_without_the_network()
     {
-        var (recording, digest) = Record();
+        var (recording, digest, _) = Record();
         Assert.Equal(3, recording.Calls.Count);
         Assert.Equal(3, recording.Deliveries.Count(d => d.Answer is null));
         var (failure, asker) = Replay(recording);
@@ -109,7 +110,7 @@ public class ReplayTests
     [Fact]
     public void A_replay_that_goes_otherwise_stops_with_the_frame_and_the_reason()
     {
-        var (recording, _) = Record();
+        var (recording, _, _) = Record();
         var firstTap = recording.Frames.Find(f => f.Hit == "over")!;
         var firstDelivery = recording.Deliveries[0];
         var call = recording.Calls[0];
@@ -140,19 +141,29 @@ public class ReplayTests
     [Theory]
     [InlineData(0, "not a session recording")]
     [InlineData(8, "the recording is cut short")]
-    [InlineData(-3, "the recording is cut short")]
-    public void A_file_that_is_not_a_whole_recording_is_refused(int keep, string why)
+    [InlineData(12, "the recording is cut short")]
+    public void A_file_that_is_no_recording_or_stops_before_its_start_is_refused(int keep, string why)
     {
-        var output = new MemoryStream();
-        var (host, _) = Start();
-        var recorder = new SessionRecorder(output);
-        recorder.Install(host.Context, 1);
-        host.RunFrames(3);
-        recorder.Finish(host.Context, "");
-        var bytes = output.ToArray();
-        var data = keep == 0 ? Encoding.UTF8.GetBytes("tap over\n") : bytes[..(keep > 0 ? keep : bytes.Length + keep)];
+        var data = keep == 0 ? Encoding.UTF8.GetBytes("tap over\n") : Record().Bytes[..keep];
         var ex = Assert.Throws<InvalidDataException>(() => SessionRecording.Read(new MemoryStream(data)));
         Assert.Equal(why, ex.Message);
+    }
+
+    [Fact]
+    public void The_recording_of_a_run_that_did_not_close_replays_to_its_last_whole_record()
+    {
+        var (_, _, bytes) = Record();
+        // Cut inside the second answer: the first tap and its answer are whole.
+        var whole = SessionRecording.Read(new MemoryStream(bytes));
+        var cutAt = bytes.AsSpan().IndexOf("echo ?n="u8);
+        cutAt = bytes.AsSpan(cutAt + 1).IndexOf("echo ?n="u8) + cutAt + 1;
+        var cut = SessionRecording.Read(new MemoryStream(bytes[..cutAt]));
+        Assert.False(cut.Complete);
+        Assert.Single(cut.Answers);
+        Assert.Equal(whole.Deliveries[0].Frame, cut.Deliveries[0].Frame);
+        var (failure, asker) = Replay(cut);
+        Assert.Null(failure);
+        Assert.Equal(whole.Answers[0].Answer!.Body, Encoding.UTF8.GetBytes(asker.answers.Single()));
     }
 
     static SessionRecording Copy(SessionRecording r)
