@@ -167,6 +167,13 @@ public ref struct RecordReader
         return v <= int.MaxValue ? (int)v : throw new InvalidDataException("a count is out of range");
     }
 
+    /// <summary>A count of items of at least <paramref name="itemBytes"/> bytes each that the rest of the record can hold.</summary>
+    public int Items(int itemBytes)
+    {
+        var n = Int();
+        return (long)n * itemBytes <= data.Length - at ? n : throw new InvalidDataException("a record ends before its fields");
+    }
+
     public long Signed()
     {
         var v = Count();

@@ -119,7 +119,7 @@ public sealed class SessionRecording
                     var step = fields.HasFlag(FrameFields.Wall) ? wallStep + r.Signed() : wallStep;
                     wall += step;
                     wallStep = step;
-                    var pointers = fields.HasFlag(FrameFields.Pointers) ? new PointerEvent[r.Int()] : [];
+                    var pointers = fields.HasFlag(FrameFields.Pointers) ? new PointerEvent[r.Items(9)] : [];
                     for (int i = 0; i < pointers.Length; i++)
                     {
                         var action = (PointerAction)r.Byte();

@@ -150,6 +150,18 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_record_that_counts_more_than_it_holds_is_refused_before_anything_is_made_for_it()
+    {
+        var output = new MemoryStream();
+        var w = new RecordingWriter(output);
+        w.Begin(RecordKind.Start).Signed(1).Int64(0).Int64(0).Single(0).Count(0).End();
+        w.Begin(RecordKind.Frame).Count(1).Byte((byte)FrameFields.Pointers).Count(int.MaxValue).End();
+        w.Begin(RecordKind.End).Count(1).Text("").End();
+        var ex = Assert.Throws<InvalidDataException>(() => SessionRecording.Read(new MemoryStream(output.ToArray())));
+        Assert.Equal("a record ends before its fields", ex.Message);
+    }
+
+    [Fact]
     public void The_recording_of_a_run_that_did_not_close_replays_to_its_last_whole_record()
     {
         var (_, _, bytes) = Record();
