@@ -38,6 +38,15 @@ public sealed class AppOptions
     [JsonIgnore] public bool ShowHelp { get; private set; }
     [JsonIgnore] public string? SettingsFile { get; private set; }
 
+    /// <summary>Where this run is recorded (input, clocks, seed, the services' answers), or null.</summary>
+    [JsonIgnore] public string? Record { get; private set; }
+
+    /// <summary>A recording to play back headless instead of playing, or null.</summary>
+    [JsonIgnore] public string? Replay { get; private set; }
+
+    /// <summary>The replay is watched in the window ("--replay FILE --window [WxH]").</summary>
+    [JsonIgnore] public bool ReplayInWindow { get; private set; }
+
     public const string Usage = """
         Usage: Sovelle.App [options]
           --dev                 development build (table downloads, debug overlay)
@@ -48,6 +57,9 @@ public sealed class AppOptions
           --settings FILE       read settings from a JSON file (default: settings.json in the data folder, when present)
           --billing URL         use a standalone billing service at URL instead of the built-in one
           --content URL         use a standalone content host at URL
+          --record FILE         record this run (input, clocks, random seed, the services' answers) into FILE
+          --replay FILE         play a recording back without the services and check its ending;
+                                headless, or in the window with --window [WxH]
           --help                show this text
         """;
 
@@ -68,7 +80,11 @@ public sealed class AppOptions
             {
                 case "--dev": cli["dev"] = "true"; break;
                 case "--help" or "-h": cli["help"] = "true"; break;
-                case "--lang" or "--data-dir" or "--window" or "--autoplay" or "--settings" or "--billing" or "--content": cli[a[2..]] = Next(); break;
+                // Watching a replay, the window's size is optional: "--replay FILE --window".
+                case "--window" when i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal):
+                    cli["window-flag"] = "true";
+                    break;
+                case "--lang" or "--data-dir" or "--window" or "--autoplay" or "--settings" or "--billing" or "--content" or "--record" or "--replay": cli[a[2..]] = Next(); break;
                 default: throw new ArgumentException($"Unknown option '{a}'.");
             }
         }
@@ -111,6 +127,11 @@ public sealed class AppOptions
         }
         if (dataDir is not null) o.DataDir = dataDir;
         if (cli.GetValueOrDefault("autoplay") is { } auto) o.Autoplay = auto;
+        o.Record = cli.GetValueOrDefault("record");
+        o.Replay = cli.GetValueOrDefault("replay");
+        if (o.Record is not null && o.Replay is not null) throw new ArgumentException("--record and --replay cannot be used together.");
+        if (cli.ContainsKey("window-flag") && o.Replay is null) throw new ArgumentException("--window needs a value.");
+        o.ReplayInWindow = o.Replay is not null && (cli.ContainsKey("window-flag") || cli.ContainsKey("window"));
         if (cli.GetValueOrDefault("billing") is { } billing) o.BillingHost = billing;
         if (cli.GetValueOrDefault("content") is { } content) o.ContentHost = content;
         if (cli.GetValueOrDefault("window") is { } win)

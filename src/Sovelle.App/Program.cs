@@ -45,6 +45,8 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
     Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {ex.Message}");
     return 1;
 }
+if (options.Replay is not null) return Sovelle.App.SessionReplay.Run(options, ContentSetup.Choose(dataDir).Root);
+
 // The window opens before anything slow: the embedded services start beside it, and content that
 // is not built yet is built while the window shows its progress.
 var content = ContentSetup.Choose(dataDir);
@@ -80,20 +82,38 @@ using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
 hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
 StorageDatabase? database = null;
+Sovelle.Engine.Replay.SessionRecorder? recorder = null;
+ManualWallClock? recordedClock = null;
+string? recordCache = null;
+if (options.Record is { } recordFile)
+{
+    try
+    {
+        recorder = new Sovelle.Engine.Replay.SessionRecorder(File.Create(recordFile), () => DateTime.UtcNow);
+        recordedClock = new ManualWallClock(DateTime.UtcNow);
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Cannot record into {recordFile}: {ex.Message}");
+        return 1;
+    }
+}
 hostOptions.Configure = ctx =>
 {
+    // Before anything draws a random number or reads the clock: the recording starts from here.
+    if (recorder is not null)
+    {
+        recorder.Install(ctx, System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue), Sovelle.App.SessionReplay.StorageFiles(dataDir));
+        // A recorded run downloads what it uses, so that a replay, which starts with no cache, needs the same calls.
+        ctx.App.CachePath = recordCache = Sovelle.App.SessionReplay.FreshFolder("sovelle-record-cache-");
+    }
     ctx.Logger.AddSink(new ConsoleLogSink());
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
     database = StorageSetup.Install(ctx, dataDir);
     GameSession.For(ctx).Hosts.CopyFrom(hosts);
-    ctx.SetService<Sovelle.Platform.IGameAccount>(new Sovelle.Platform.ServiceGameAccount(hosts.Billing, ctx.Preferences));
-    ctx.SetService<Sovelle.Platform.ISocialPost>(new Sovelle.Platform.ServiceSocialPost(hosts.Billing));
-    ctx.SetService<Sovelle.Platform.IStore>(new Sovelle.Platform.ServiceStore(hosts.Billing, GameHost.ApplicationIdentifier, ctx.Preferences));
-    ctx.SetService<Sovelle.Platform.IRewardedVideo>(new Sovelle.Platform.DesktopRewardedVideo(hosts.Ad));
-    ctx.SetService<Sovelle.Platform.IOfferwall>(new Sovelle.Platform.ServiceOfferwall(hosts.Billing));
+    StandIns.Register(ctx, hosts.Billing, hosts.Ad);
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
-    Sovelle.Platform.DesktopNativeBridge.Install(ctx);
 };
 
 // The window opens where it was left, unless the size was asked for; a script's run leaves no trace.
@@ -107,6 +127,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Mode = placement?.Mode ?? WindowMode.Windowed,
     Autoplay = script,
     Preparation = preparation,
+    WallClock = recordedClock,
 });
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
@@ -128,6 +149,13 @@ using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
 host.Run();
 if (script is null && host.StartFailure is null) host.Placement.Write(dataDir);
+if (recorder is not null)
+{
+    recorder.Finish(host.Context, Sovelle.App.SessionReplay.RecordDigest(host.Context));
+    recorder.Dispose();
+    Console.WriteLine($"Recorded {host.Context.Clock.FrameCount} frames into {options.Record}.");
+    if (recordCache is not null) Sovelle.App.SessionReplay.DeleteFolder(recordCache);
+}
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }

@@ -37,7 +37,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     {
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
-        Context = new EngineContext();
+        Context = new EngineContext(windowOptions.WallClock);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowOptions.Width,
@@ -210,11 +210,31 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             return;
         }
         Context.MakeCurrent();
-        PollInput();
-        autoplay?.BeforeFrame(Context);
-        loop.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (windowOptions.Replay is { } replay) ReplayFrame(replay);
+        else
+        {
+            PollInput();
+            autoplay?.BeforeFrame(Context);
+            loop.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
         ApplyFrameSettings();
         base.Update(gameTime);
+    }
+
+    /// <summary>One recorded frame with its own step; the window closes at the recording's end or where it diverged.</summary>
+    void ReplayFrame(Sovelle.Engine.Replay.SessionReplayer replay)
+    {
+        var rec = replay.Recording;
+        var frame = Context.Clock.FrameCount;
+        if (frame == 0)
+            while (replay.TryTakePause(0, out var p)) loop!.NotifyPause(p);
+        if (replay.Failure is not null || frame >= rec.LastFrame || rec.QuitFrame == frame)
+        {
+            Exit();
+            return;
+        }
+        loop!.RunFrame(replay.StepOf(frame + 1));
+        while (replay.TryTakePause(frame + 1, out var paused)) loop.NotifyPause(paused);
     }
 
     int appliedVSync = -1, appliedFrameRate = int.MinValue;
@@ -315,14 +335,15 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
 
     void SetPaused(bool value)
     {
-        if (loop is null || paused == value) return;
+        // A replay pauses where its recording did, not when this window loses focus.
+        if (loop is null || paused == value || windowOptions.Replay is not null) return;
         paused = value;
         loop.NotifyPause(value);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (started && !Context.App.IsQuitRequested && autoplay is null && Context.App.CloseRequested?.Invoke() == true)
+        if (started && !Context.App.IsQuitRequested && autoplay is null && windowOptions.Replay is null && Context.App.CloseRequested?.Invoke() == true)
         {
             args.Cancel = true;
             return;

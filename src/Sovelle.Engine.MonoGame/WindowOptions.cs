@@ -16,4 +16,13 @@ public sealed class WindowOptions
 
     /// <summary>Work to finish before the start scene loads, while the window is already open; null for none.</summary>
     public StartupPreparation? Preparation { get; set; }
+
+    /// <summary>
+    /// A recording the window plays instead of a player: its steps, input, pauses and answers, until
+    /// its end or its first divergence. The replayer is installed by the host options' configure step.
+    /// </summary>
+    public Sovelle.Engine.Replay.SessionReplayer? Replay { get; set; }
+
+    /// <summary>The context's wall clock (a recorded or replayed run's manual one); null for the system's.</summary>
+    public IWallClock? WallClock { get; set; }
 }

@@ -32,7 +32,7 @@ public sealed class ServiceStore : IStore
         {
             var id = preferences.GetString(UserKey, "");
             if (id.Length > 0) return id;
-            id = "player-" + Guid.NewGuid().ToString("N");
+            id = "player-" + (EngineContext.TryCurrent?.NewId() ?? Guid.NewGuid()).ToString("N");
             preferences.SetString(UserKey, id);
             preferences.Save();
             return id;

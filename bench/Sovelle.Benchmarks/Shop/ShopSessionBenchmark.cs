@@ -55,10 +55,8 @@ public class ShopSessionBenchmark
     public void Report()
     {
         if (frameMs.Count == 0) return;
-        var sorted = frameMs.ToArray();
-        Array.Sort(sorted);
-        double P(double q) => sorted[(int)Math.Min(sorted.Length - 1, q * sorted.Length)];
-        Console.WriteLine($"// shop frame logic: p50 {P(0.5):F4} ms, p99 {P(0.99):F4} ms, max {sorted[^1]:F3} ms over {sorted.Length} frames; " +
+        var times = new FrameTimes(frameMs);
+        Console.WriteLine($"// shop frame logic: p50 {times.P(0.5):F4} ms, p99 {times.P(0.99):F4} ms, max {times.Max:F3} ms over {times.Count} frames; " +
                           $"{taps} taps ({counted} counted), fever on {feverFrames * ShopSession.FrameSeconds:F0} s, bless on {blessFrames * ShopSession.FrameSeconds:F0} s, ball {earned} BP, {errors} errors; " +
                           $"bytes/frame without a tap {(double)quietBytes / Math.Max(1, quietFrames):F0}, with a tap {(double)tapBytes / Math.Max(1, tapFrames):F0}; gen-2 collections {gen2}");
     }

@@ -42,6 +42,31 @@ public sealed class EngineContext
 
     public void SeedRandom(int seed) => Random = new Random(seed);
 
+    /// <summary>Whether a session recorder or replayer watches this run: work it polls for must then end in a fixed frame.</summary>
+    public bool IsRecordedOrReplayed => FrameObserver is not null;
+
+    /// <summary>
+    /// Work off the main thread whose result the game polls for. While a session is recorded or
+    /// replayed it runs at once instead, so that it is done in the same frame every time.
+    /// </summary>
+    public Task<T> RunBackground<T>(Func<T> work)
+    {
+        if (!IsRecordedOrReplayed) return Task.Run(work);
+        try { return Task.FromResult(work()); }
+        catch (Exception ex) { return Task.FromException<T>(ex); }
+    }
+
+    /// <summary>A fresh identifier drawn from the context's random numbers, so that a replayed run draws the same.</summary>
+    public Guid NewId()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        Random.NextBytes(bytes);
+        // A version 4 identifier: the version and variant bits set as a random one has them.
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
+    }
+
     public Logger Logger { get; }
     public SceneManager Scenes { get; }
     public World World { get; }
@@ -56,6 +81,12 @@ public sealed class EngineContext
     public MainThreadQueue MainThread { get; } = new();
     public AppInfo App { get; } = new();
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    /// <summary>Where web requests go: the network, or a session's recorder or replayer.</summary>
+    public IWebTransport Web { get; set; } = HttpWebTransport.Shared;
+
+    /// <summary>Sees every frame begin and end (a session recorder or replayer), or null.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
 
     /// <summary>Singleton instance slots of the game, one per slot key; a new context starts with none.</summary>
     public Dictionary<Type, object> SingletonSlots { get; } = new();

@@ -20,6 +20,8 @@ public sealed class FrameLoop
         ctx.MakeCurrent();
         var clock = ctx.Clock;
         clock.BeginFrame(realDeltaSeconds);
+        var observer = ctx.FrameObserver;
+        observer?.FrameStarting(ctx);
         ctx.MainThread.Drain();
         ctx.Scenes.ProcessPending();
         ctx.Input.BeginFrame();
@@ -42,12 +44,14 @@ public sealed class FrameLoop
         ctx.Sequences.Resume(endOfFrame: true);
         world.FlushDestroys();
         world.Compact();
+        observer?.FrameEnded(ctx);
     }
 
     /// <summary>Tells every enabled component that the application was paused or resumed.</summary>
     public void NotifyPause(bool paused)
     {
         context.MakeCurrent();
+        context.FrameObserver?.Paused(context, paused);
         context.World.Broadcast(c => c.OnApplicationPause(paused));
         if (paused) context.Preferences.Save();
     }
@@ -56,6 +60,7 @@ public sealed class FrameLoop
     public void NotifyQuit()
     {
         context.MakeCurrent();
+        context.FrameObserver?.Quitting(context);
         context.World.Broadcast(static c => c.OnApplicationQuit());
         context.Preferences.Save();
     }

@@ -29,6 +29,12 @@ public sealed class EventSystem
     /// <summary>Clicks delivered so far.</summary>
     public int ClickCount { get; private set; }
 
+    /// <summary>What the last pointer press hit (null for nothing), for a session recorder and replayer.</summary>
+    public GameObject? LastPressHit { get; private set; }
+
+    /// <summary>Pointer presses handled so far, hit or not.</summary>
+    public int PressCount { get; private set; }
+
     internal void Process(IReadOnlyList<PointerEvent> events)
     {
         for (int i = 0; i < events.Count; i++) Handle(events[i]);
@@ -41,6 +47,8 @@ public sealed class EventSystem
         {
             case PointerAction.Down:
                 pressed = InputEnabled ? HitTest(point) : null;
+                LastPressHit = pressed;
+                PressCount++;
                 lastWorld = point;
                 if (pressed is not null) Send(pressed, static (h, _) => h.OnPress(true), default);
                 break;

@@ -30,6 +30,12 @@ public sealed class InputState
 
     internal IReadOnlyList<PointerEvent> FrameEvents => frame;
 
+    /// <summary>What is queued for the coming frame, as a session recorder reads it.</summary>
+    public IReadOnlyList<PointerEvent> QueuedPointers => queued;
+    public bool BackKeyQueued => backQueued;
+    public int QueuedTextLength => typedQueued.Length;
+    public string QueuedText() => typedQueued.ToString();
+
     public void QueuePointer(PointerEvent e) => queued.Add(e);
     public void QueueBackKey() => backQueued = true;
     public void QueueText(string text) => typedQueued.Append(text);

@@ -21,7 +21,10 @@ public sealed class ManualWallClock : IWallClock
     public ManualWallClock(DateTime startUtc) => utc = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc);
 
     public DateTime UtcNow => utc;
-    public DateTime Now => utc.ToLocalTime();
+    public DateTime Now => LocalOffset is { } offset ? new DateTime(utc.Ticks + offset.Ticks, DateTimeKind.Local) : utc.ToLocalTime();
+
+    /// <summary>A fixed distance of local time from UTC (a replayed session's), or null for this machine's zone.</summary>
+    public TimeSpan? LocalOffset { get; set; }
 
     public void Advance(TimeSpan span) => utc += span;
     public void SetUtc(DateTime value) => utc = DateTime.SpecifyKind(value, DateTimeKind.Utc);

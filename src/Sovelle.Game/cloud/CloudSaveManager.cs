@@ -73,7 +73,7 @@ public sealed class CloudSaveManager : PelqSingletonNewSceneObject<CloudSaveMana
         yield return WaitForEndOfFrame.Instance;
         tempData = text;
         var cover = TextureIcon?.Png ?? [];
-        var description = DateTime.Now.ToString("MM/dd/yyyy H:mm:ss", CultureInfo.InvariantCulture);
+        var description = Time.Now.ToString("MM/dd/yyyy H:mm:ss", CultureInfo.InvariantCulture);
         var game = new SavedGame(SavedGameName, description, 0, cover, Encoding.Unicode.GetBytes(tempData));
         Account.WriteSavedGame(game, status => Log.Warning("OnSavedGameWritten : " + status));
     }

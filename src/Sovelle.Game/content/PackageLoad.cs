@@ -39,7 +39,7 @@ public sealed class PackageLoad
     public static PackageLoad Start(ContentPackageCache cache, string address, int version)
     {
         var load = new PackageLoad(cache, address, version);
-        if (cache.Contains(address, version)) load.fromCache = Task.Run(load.ReadCached);
+        if (cache.Contains(address, version)) load.fromCache = EngineContext.Current.RunBackground(load.ReadCached);
         else load.StartDownload();
         return load;
     }
@@ -81,7 +81,7 @@ public sealed class PackageLoad
                 return;
             }
             var bytes = d.Bytes;
-            check = Task.Run(() =>
+            check = EngineContext.Current.RunBackground(() =>
             {
                 var package = ContentPackageReader.Read(bytes, packageName);
                 try

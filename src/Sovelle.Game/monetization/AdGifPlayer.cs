@@ -97,7 +97,8 @@ public sealed partial class AdGifPlayer : Component
             frameReady = false;
         }
         State = GifPlayerState.Disabled;
-        if (UseThreadedDecoder) StartDecoderThread();
+        // A recorded or replayed run decodes on the main thread, so that a frame is ready in the same frame every time.
+        if (UseThreadedDecoder && !EngineContext.Current.IsRecordedOrReplayed) StartDecoderThread();
         if (!string.IsNullOrEmpty(FileName)) StartSequence(LoadFile(), "gifFileLoad");
     }
 

@@ -90,7 +90,7 @@ public sealed class KorviOfferwallAds : PelqSingletonNewSceneObject<KorviOfferwa
         var prefs = EngineContext.Current.Preferences;
         var id = prefs.GetString(UserIdKey, "");
         if (id.Length > 0) return id;
-        id = Guid.NewGuid().ToString();
+        id = EngineContext.Current.NewId().ToString();
         prefs.SetString(UserIdKey, id);
         prefs.Save();
         return id;
@@ -126,7 +126,7 @@ public sealed class KorviOfferwallAds : PelqSingletonNewSceneObject<KorviOfferwa
                 EndQuery(again: false);
                 return;
             }
-            var id = Guid.NewGuid().ToString("N");
+            var id = EngineContext.Current.NewId().ToString("N");
             SaveFile.Save(PendingSpendKey, id + "|" + balance.Balance.ToString(CultureInfo.InvariantCulture));
             SaveFile.Flush();
             SpendAndPay(userId, id, balance.Balance);

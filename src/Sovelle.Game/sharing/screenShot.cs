@@ -44,7 +44,7 @@ public sealed class screenShot : Component
     void WriteFile(Texture? picture)
     {
         if (picture is null) return;
-        var name = $"screen_{resWidth}x{resHeight}_{DateTime.Now:yyyy-MM-dd_HH-mm-ss}.png";
+        var name = $"screen_{resWidth}x{resHeight}_{Time.Now:yyyy-MM-dd_HH-mm-ss}.png";
         var path = Path.Combine(Application.DataPath, name);
         try
         {

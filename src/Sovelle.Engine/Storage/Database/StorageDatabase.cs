@@ -55,6 +55,13 @@ public sealed partial class StorageDatabase : IDisposable
 
     public string DatabasePath => files.Main;
 
+    /// <summary>The database file and its write-ahead log in a data folder, whether or not they exist yet.</summary>
+    public static string[] FilesIn(string folder)
+    {
+        var main = new DatabaseFiles(folder).Main;
+        return [main, DatabaseFiles.Wal(main)];
+    }
+
     public StorageStatus Status { get; private set; } = StorageStatus.Healthy;
 
     /// <summary>Raised on the main thread whenever <see cref="Status"/> changes.</summary>
