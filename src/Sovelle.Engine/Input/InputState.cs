@@ -35,6 +35,13 @@ public sealed class InputState
     public bool BackKeyQueued => backQueued;
     public int QueuedTextLength => typedQueued.Length;
     public string QueuedText() => typedQueued.ToString();
+    /// <summary>Keys queued for the coming frame, one bit per <see cref="KeyCode"/>.</summary>
+    public uint QueuedKeys => keysQueued;
+    public bool ShiftQueued => shiftQueued;
+    public float QueuedScroll => scrollQueued;
+
+    /// <summary>Queues keys by their bits, as a session replay hands them back.</summary>
+    public void QueueKeys(uint keys) => keysQueued |= keys;
 
     public void QueuePointer(PointerEvent e) => queued.Add(e);
     public void QueueBackKey() => backQueued = true;

@@ -27,6 +27,8 @@ public enum FrameFields : byte
     Back = 8,
     Text = 16,
     Hit = 32,
+    Keys = 64,
+    Scroll = 128,
 }
 
 /// <summary>

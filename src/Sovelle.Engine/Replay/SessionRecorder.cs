@@ -14,7 +14,9 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
     readonly List<Arrival> arrivals = new();
     IWebTransport inner = HttpWebTransport.Shared;
     ManualWallClock? wall;
-    bool back;
+    bool back, shift;
+    uint keys;
+    float scroll;
     string text = "";
     int lastWritten, presses, calls, answered;
     float lastDelta;
@@ -76,6 +78,9 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
         var queued = input.QueuedPointers;
         for (int i = 0; i < queued.Count; i++) pointers.Add(queued[i]);
         back = input.BackKeyQueued;
+        keys = input.QueuedKeys;
+        shift = input.ShiftQueued;
+        scroll = input.QueuedScroll;
         text = input.QueuedTextLength == 0 ? "" : input.QueuedText();
     }
 
@@ -96,6 +101,8 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
         if (back) fields |= FrameFields.Back;
         if (text.Length > 0) fields |= FrameFields.Text;
         if (pressed) fields |= FrameFields.Hit;
+        if (keys != 0 || shift) fields |= FrameFields.Keys;
+        if (scroll != 0) fields |= FrameFields.Scroll;
         if (fields != FrameFields.None)
         {
             var w = writer.Begin(RecordKind.Frame).Count((ulong)(frame - lastWritten)).Byte((byte)fields);
@@ -108,6 +115,8 @@ public sealed class SessionRecorder : IFrameObserver, IWebTransport, IDisposable
             }
             if (text.Length > 0) w.Text(text);
             if (pressed) w.Text(events.LastPressHit?.Name ?? "");
+            if (fields.HasFlag(FrameFields.Keys)) w.Count(keys | (shift ? RecordedFrame.ShiftBit : 0UL));
+            if (scroll != 0) w.Single(scroll);
             w.End();
             lastWritten = frame;
         }

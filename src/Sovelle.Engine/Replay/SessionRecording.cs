@@ -3,7 +3,12 @@ using System.Security.Cryptography;
 namespace Sovelle.Engine.Replay;
 
 /// <summary>One frame that was not plain: its step, its wall clock, its input and what its press hit.</summary>
-public sealed record RecordedFrame(int Frame, float Delta, DateTime WallUtc, PointerEvent[] Pointers, bool Back, string Text, string? Hit);
+public sealed record RecordedFrame(int Frame, float Delta, DateTime WallUtc, PointerEvent[] Pointers, bool Back, string Text, string? Hit,
+    ulong Keys = 0, float Scroll = 0)
+{
+    /// <summary>The bit above the key bits that says a shift key was held.</summary>
+    public const ulong ShiftBit = 1UL << 32;
+}
 
 /// <summary>A web call as the game made it: the frame, the method, the path with its query, and a digest of its body.</summary>
 public sealed record RecordedCall(int Frame, string Method, string Path, ulong BodyDigest);
@@ -129,8 +134,10 @@ public sealed class SessionRecording
                     var back = fields.HasFlag(FrameFields.Back);
                     var text = fields.HasFlag(FrameFields.Text) ? r.Text() : "";
                     var hit = fields.HasFlag(FrameFields.Hit) ? r.Text() : null;
+                    var keys = fields.HasFlag(FrameFields.Keys) ? r.Count() : 0UL;
+                    var scroll = fields.HasFlag(FrameFields.Scroll) ? r.Single() : 0f;
                     if (wall < DateTime.MinValue.Ticks || wall > DateTime.MaxValue.Ticks) throw new InvalidDataException("a wall clock out of range");
-                    rec!.Frames.Add(new RecordedFrame(at, delta, new DateTime(wall, DateTimeKind.Utc), pointers, back, text, hit));
+                    rec!.Frames.Add(new RecordedFrame(at, delta, new DateTime(wall, DateTimeKind.Utc), pointers, back, text, hit, keys, scroll));
                     frame = at;
                     break;
                 case RecordKind.Call:

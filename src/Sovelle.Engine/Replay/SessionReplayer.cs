@@ -79,6 +79,9 @@ public sealed class SessionReplayer : IFrameObserver, IWebTransport
             foreach (var p in f.Pointers) input.QueuePointer(p);
             if (f.Back) input.QueueBackKey();
             if (f.Text.Length > 0) input.QueueText(f.Text);
+            if (f.Keys != 0) input.QueueKeys((uint)f.Keys);
+            if ((f.Keys & RecordedFrame.ShiftBit) != 0) input.QueueShift();
+            if (f.Scroll != 0) input.QueueScroll(f.Scroll);
             expectPress = f.Hit is not null;
             expectedHit = f.Hit;
         }

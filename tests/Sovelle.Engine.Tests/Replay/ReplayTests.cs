@@ -31,6 +31,20 @@ public sealed class Asker : Component
     }
 }
 
+/// <summary>Writes down, frame by frame, the keys that went down, a held shift and the wheel's turns.</summary>
+public sealed class KeyWatcher : Component
+{
+    public readonly List<string> seen = new();
+
+    protected internal override void Update()
+    {
+        var input = EngineContext.Current.Input;
+        var keys = string.Concat(Enum.GetValues<KeyCode>().Where(input.GetKeyDown).Select(k => k + " "));
+        if (keys.Length > 0 || input.ShiftHeld || input.ScrollDelta != 0)
+            seen.Add($"{EngineContext.Current.Clock.FrameCount}: {keys}{(input.ShiftHeld ? "shift " : "")}{input.ScrollDelta}");
+    }
+}
+
 /// <summary>
 /// Answers every call after a few milliseconds of its own choosing, from another thread, as a
 /// network does, with a progress report half-way.
@@ -190,5 +204,33 @@ public class ReplayTests
         copy.LastFrame = r.LastFrame;
         copy.RecordDigest = r.RecordDigest;
         return copy;
+    }
+
+    [Fact]
+    public void Keys_a_held_shift_and_wheel_turns_come_back_in_their_frames()
+    {
+        var host = EngineTestHost.Create("taps");
+        host.Context.MakeCurrent();
+        var watcher = new GameObject("keys").AddComponent<KeyWatcher>();
+        var output = new MemoryStream();
+        var recorder = new SessionRecorder(output);
+        recorder.Install(host.Context, 7);
+        host.RunFrames(3);
+        host.PressKey(KeyCode.Space);
+        host.PressKeyWithShift(KeyCode.Tab);
+        host.RunFrames(2);
+        host.Scroll(1.5f);
+        host.PressKey(KeyCode.F12);
+        host.Quit();
+        recorder.Finish(host.Context, "");
+        Assert.Equal(4, watcher.seen.Count);
+
+        var again = EngineTestHost.Create("taps");
+        again.Context.MakeCurrent();
+        var replayed = new GameObject("keys").AddComponent<KeyWatcher>();
+        var replayer = new SessionReplayer(SessionRecording.Read(new MemoryStream(output.ToArray())));
+        replayer.Install(again.Context);
+        Assert.Null(HeadlessReplay.Run(again, replayer));
+        Assert.Equal(watcher.seen, replayed.seen);
     }
 }
