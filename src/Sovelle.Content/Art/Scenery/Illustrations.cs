@@ -26,7 +26,7 @@ internal static class Illustrations
     [
         new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, 4, FaceDesign.Cry, 3, Prop.SugarRing),
         new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, 6, FaceDesign.Shy, 1, Prop.None, HoldHands: true),
-        new("illust_full_2", 0, "bg_b0_cafe", "Rio's happy ending: opening day of Café Window, a real ring baked into the first cake.", 1, 1, FaceDesign.HappyClosed, 3, Prop.RingCake),
+        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, 1, FaceDesign.HappyClosed, 3, Prop.RingCake, HoldHands: true),
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin),
         new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, 1, FaceDesign.Smile, 1, Prop.Violin),
         new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, 6, FaceDesign.Shy, 3, Prop.None, HoldHands: true),

@@ -271,7 +271,8 @@ internal static class Places
     private static void Cafe(SceneParts s)
     {
         s.Wall(R(0, 0, W, 760), new SKColor(0xE6, 0xF4, 0xEA));
-        s.Window(R(60, 110, 600, 330), Palette.White);
+        // The big window looks across the street at the houses of the town, lit after dark.
+        s.Window(R(60, 110, 600, 330), Palette.White, view: () => s.Houses(440, 0.55f, awnings: false));
         using var awning = new SKPath();
         awning.MoveTo(40, 90); awning.LineTo(680, 90);
         for (int i = 10; i >= 0; i--) awning.QuadTo(40 + 64 * (i + 0.5f), 150, 40 + 64 * i, 120);
