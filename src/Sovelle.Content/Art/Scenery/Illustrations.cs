@@ -88,7 +88,7 @@ internal static class Illustrations
         float herX = mini ? 280 : 240, herTop = boyTop + (f.ChinY + 10) * scale - herEyeY * hs;
         float herHead = herTop + HeroineFrame.HeadPivot.Y * hs;
         // Where the line says they touch, his hand goes to hers (her hand, drawn after, lies on his).
-        var herWrist = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        var herWrist = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
         SKPoint? reach = s.HoldHands ? new SKPoint((herWrist.X + 16 - (boyX - f.HeadX * scale)) / scale, (herWrist.Y + 30 - boyTop) / scale) : null;
         c.Save();
         c.Translate(boyX - f.HeadX * scale, boyTop);
@@ -103,7 +103,7 @@ internal static class Illustrations
         HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5);
         c.Restore();
         // Her hand (right of her) and his (left of him) meet between them.
-        var herHand = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        var herHand = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
         var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
         DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, new SKPoint(boyX, boyTop + f.EyeY * scale));
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
