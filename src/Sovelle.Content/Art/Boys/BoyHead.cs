@@ -199,22 +199,6 @@ internal static class BoyHead
         }
     }
 
-    /// <summary>The blink: lids over open eyes, drawn on the eye layer the game shows between frames.</summary>
-    public static void DrawClosedEyes(SKCanvas c, BoyFrame f)
-    {
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float ex = f.EyeX(side), ey = f.EyeY, k = side < 0 ? BoyFrame.FarSide : 1;
-            using var lid = Ink.Oval(ex, ey - 1, 23 * k, 20);
-            Ink.Flat(c, lid, Palette.Skin);
-            using var line = new SKPath();
-            line.MoveTo(ex - side * 19 * k, ey + 1);
-            line.QuadTo(ex, ey + 9, ex + side * 19 * k, ey + 1);
-            line.LineTo(ex + side * 23 * k, ey - 2);
-            Ink.Line(c, line, Palette.Ink, 4f);
-        }
-    }
-
     public static void DrawBrows(SKCanvas c, BoyFrame f, BoyLook look, int expression)
     {
         var colour = Palette.Mix(Palette.Darker(look.Hair, 0.4f), Palette.Ink, 0.3f);

@@ -14,6 +14,9 @@ internal sealed class BoyPainter : IPainter
         Ear = "boy.ear", Hat = "boy.hat", Acc = "boy.acc", Rabbit = "boy.rabbit", Frame = "boy.popupframe",
         Cover = "boy.cover", OutfitPreview = "boy.outfitpreview";
 
+    // "eye_off" is the eyes layer the game lays over the normal face only: it is that face's own pixels
+    // around the eyes, cut at the layer's offset, so the boys have open eyes wherever the normal face shows.
+
     public IEnumerable<string> Kinds => [Body, Face, EyeOff, Hair, Brows, Ear, Hat, Acc, Rabbit, Frame, Cover, OutfitPreview];
 
     public SKSizeI SizeOf(PictureEntry entry)
@@ -42,7 +45,7 @@ internal sealed class BoyPainter : IPainter
         {
             case Body: BoyBody.Draw(c, f, look, entry.Index); break;
             case Face: In(f.Face); BoyHead.DrawFace(c, f, look, entry.Index, cutAtLayerTop: true); break;
-            case EyeOff: In(f.Eyes); BoyHead.DrawClosedEyes(c, f); break;
+            case EyeOff: In(f.Eyes); BoyHead.DrawFace(c, f, look, 0, cutAtLayerTop: true); break;
             case Brows: In(f.Brows); BoyHead.DrawBrows(c, f, look, entry.Index); break;
             case Hair: In(f.Hair); BoyHead.DrawHair(c, f, look, entry.Index); break;
             case Ear: In(f.Hair); BoyHead.DrawEars(c, f, entry.Index); break;
