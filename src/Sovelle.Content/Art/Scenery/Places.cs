@@ -850,19 +850,71 @@ internal static class Places
         s.Glow(360, 500, 40);
     }
 
+    // A roof terrace above the town: neighbouring tiled roofs with chimneys, the town below them, a brick
+    // parapet with potted plants, a tiled floor and string lights sagging across the sky.
     private static void Rooftop(SceneParts s)
     {
         s.Sky(R(0, 0, W, 820));
-        s.Houses(820, 0.55f, awnings: false);
-        using var ledge = Ink.RoundRect(0, 800, W, 60, 0);
-        Ink.Shape(s.C, ledge, new SKColor(0xC8, 0xB8, 0xC0), 4f, 0.05f);
-        s.Floor(860, new SKColor(0xD8, 0xCC, 0xD0), 1);
-        using var chimney = Ink.RoundRect(560, 560, 90, 260, 6);
-        Ink.Shape(s.C, chimney, SceneParts.Brick, 3f, 0.08f);
-        using var wire = new SKPath();
-        wire.MoveTo(0, 640); wire.QuadTo(300, 720, 560, 620);
-        Ink.Line(s.C, wire, Palette.Ink, 3f);
-        for (int i = 1; i < 8; i++) { float t = i / 8f; s.Glow(560 * t, 640 + 4 * t * (1 - t) * 60 - t * 20, 16); using var bulb = Ink.Oval(560 * t, 644 + 4 * t * (1 - t) * 60 - t * 20, 7, 9); Ink.Flat(s.C, bulb, Palette.Cream, 2f); }
+        s.Houses(760, 0.42f, awnings: false);
+        var tiles = new SKColor(0xC8, 0x7C, 0x6C);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float edge = side < 0 ? 0 : W, inner = side < 0 ? 250 : W - 230, top = side < 0 ? 520 : 470;
+            using var roof = new SKPath();
+            roof.MoveTo(edge, top); roof.LineTo(inner, top + 170); roof.LineTo(inner, 780); roof.LineTo(edge, 780); roof.Close();
+            Ink.Shape(s.C, roof, tiles, 3f, 0.1f);
+            // Rows of tiles, each ending where it meets the slope.
+            using var rows = new SKPath();
+            for (int i = 1; i < 8; i++) { float y = top + i * 36; rows.MoveTo(edge, y); rows.LineTo(edge + (inner - edge) * Math.Min(1, (y - top) / 170f), y); }
+            Ink.Line(s.C, rows, Palette.Darker(tiles, 0.18f), 2.5f);
+            float cx = side < 0 ? 120 : W - 110, cy = side < 0 ? 470 : 420;
+            using var chimney = Ink.RoundRect(cx - 30, cy, 60, 130, 4);
+            Ink.Shape(s.C, chimney, SceneParts.Brick, 3f, 0.08f);
+            using var pot = Ink.RoundRect(cx - 38, cy - 18, 76, 22, 5);
+            Ink.Shape(s.C, pot, Palette.Darker(SceneParts.Brick, 0.1f), 3f, 0.05f);
+        }
+        // The parapet: bricks under a stone coping, plants in pots on it.
+        using var wall = Ink.RoundRect(0, 770, W, 110, 0);
+        Ink.Shape(s.C, wall, SceneParts.Brick, 3f, 0.08f);
+        using var bricks = new SKPath();
+        for (int row = 0; row < 3; row++)
+        {
+            float y = 806 + row * 34;
+            bricks.MoveTo(0, y); bricks.LineTo(W, y);
+            for (float x = (row % 2) * 40 + 20; x < W; x += 80) { bricks.MoveTo(x, y - 34); bricks.LineTo(x, y); }
+        }
+        Ink.Line(s.C, bricks, Palette.Darker(SceneParts.Brick, 0.15f), 2f);
+        using var coping = Ink.RoundRect(-6, 752, W + 12, 26, 6);
+        Ink.Shape(s.C, coping, SceneParts.Stone, 3f, 0.05f);
+        s.Floor(880, new SKColor(0xD8, 0xCC, 0xD0), 1);
+        foreach (float x in (float[])[70, 650])
+        {
+            using var pot = new SKPath();
+            pot.MoveTo(x - 34, 690); pot.LineTo(x + 34, 690); pot.LineTo(x + 24, 754); pot.LineTo(x - 24, 754); pot.Close();
+            Ink.Shape(s.C, pot, new SKColor(0xD8, 0x8C, 0x6C), 3f, 0.08f);
+            using var leaves = new SKPath();
+            leaves.AddOval(new SKRect(x - 50, 610, x + 10, 690));
+            leaves.AddOval(new SKRect(x - 10, 600, x + 50, 690));
+            leaves.AddOval(new SKRect(x - 30, 580, x + 30, 660));
+            using var bush = leaves.Simplify() ?? new SKPath(leaves);
+            Ink.Shape(s.C, bush, SceneParts.Leaf, 3f, 0.1f);
+            for (int i = 0; i < 3; i++) { using var bloom = Ink.Flower(x - 22 + i * 22, 612 + (i % 2) * 26, 9); Ink.Shape(s.C, bloom, Palette.Pink, 2f); }
+        }
+        // String lights from one corner of the sky to the other.
+        for (int strand = 0; strand < 2; strand++)
+        {
+            float y0 = 90 + strand * 150, sag = 130;
+            using var wire = new SKPath();
+            wire.MoveTo(0, y0); wire.QuadTo(W / 2, y0 + sag * 2, W, y0 - 20);
+            Ink.Line(s.C, wire, Palette.Ink, 3f);
+            for (int i = 1; i < 12; i++)
+            {
+                float t = i / 12f, x = W * t, y = (1 - t) * (1 - t) * y0 + 2 * t * (1 - t) * (y0 + sag * 2) + t * t * (y0 - 20);
+                using var bulb = Ink.Oval(x, y + 10, 8, 11);
+                Ink.Flat(s.C, bulb, new SKColor(0xFF, 0xF0, 0xC0), 2f);
+                s.Glow(x, y + 10, 22);
+            }
+        }
     }
 
     // Dante's studio: a paper backdrop, softboxes, a camera on its tripod.
