@@ -60,14 +60,15 @@ internal sealed class BoyPainter : IPainter
 
     /// <summary>The whole boy at one expression, as the game composes him (for covers, illustrations and sheets).</summary>
     /// <param name="tilt">Degrees the head leans about the neck (negative: towards the left), for illustrations.</param>
-    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0)
+    /// <param name="gaze">Pixels his irises move sideways, to look at the heroine beside him.</param>
+    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0, float gaze = 0)
     {
         var f = BoyFrame.Of(boy);
         var look = BoyLook.All[boy];
         BoyBody.Draw(c, f, look, outfit, reach);
         c.Save();
         c.RotateDegrees(tilt, f.HeadX, f.ChinY);
-        BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false);
+        BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false, gaze);
         BoyHead.DrawHair(c, f, look, outfit);
         BoyHead.DrawBrows(c, f, look, expression);
         BoyHead.DrawEars(c, f, expression);

@@ -93,8 +93,8 @@ internal static class Illustrations
         c.Save();
         c.Translate(boyX - f.HeadX * scale, boyTop);
         c.Scale(scale);
-        // They lean towards each other: his head tilts to her, hers to him.
-        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6);
+        // They lean towards each other: his head tilts to her, hers to him, and he looks at her.
+        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6, gaze: -5);
         c.Restore();
         c.Save();
         c.Translate(herX - 240 * hs, herTop);
