@@ -54,7 +54,9 @@ internal sealed class BodyPainter : IPainter
             var hip = new SKPoint(Cx + side * 22, 540);
             var knee = standing ? new SKPoint(Cx + side * 26, 672) : new SKPoint(Cx - 10, 676);
             var ankle = standing ? new SKPoint(Cx + side * 24, 798) : new SKPoint(Cx - 36, 794);
-            Figure.Limb(c, hip, knee, ankle, 46, 32, 24, Palette.Skin);
+            // A young woman's leg: a full thigh tapering to the knee, a soft calf under it, a slim ankle.
+            using (var leg = Figure.Tapered([hip, Figure.Lerp(hip, knee, 0.45f), knee, Figure.Lerp(knee, ankle, 0.3f), ankle], [52, 42, 32, 34, 23]))
+                Ink.Shape(c, leg, Palette.Skin, 2.5f, 0.07f);
             // Both shoes point towards the boy on her left (the picture's right), the far one more.
             const int toe = 1;
             c.Save();
