@@ -15,7 +15,7 @@ internal static class Places
     [
         ("bakery_loft", Light.Day, Loft), ("bakery", Light.Day, Bakery), ("cafe", Light.Day, Cafe),
         ("carousel", Light.Night, Carousel), ("festival", Light.Evening, Festival), ("lake_cottage", Light.Day, LakeCottage),
-        ("lake", Light.Day, Lake), ("station", Light.Evening, Platform), ("platform", Light.Evening, Platform),
+        ("lake", Light.Day, Lake), ("b3_station", Light.Evening, RainyPlatform), ("station", Light.Evening, Platform), ("platform", Light.Evening, Platform),
         ("backstage", Light.Evening, Backstage), ("chapel", Light.Night, ChapelGarden), ("concert_hall", Light.Evening, ConcertHall),
         ("flower_market", Light.Day, FlowerMarket), ("hill_stage", Light.Night, HillStage), ("b1_room", Light.Evening, MusicRoom),
         ("balcony", Light.Night, Balcony), ("ballroom", Light.Night, Ballroom), ("coast_road", Light.Evening, CoastRoad),
@@ -416,6 +416,13 @@ internal static class Places
         Ink.Shape(s.C, door, SceneParts.DarkWood, 3f, 0.06f);
         for (int i = 0; i < 6; i++) { using var rose = Ink.Flower(400 + i * 46, 780, 18); Ink.Shape(s.C, rose, Palette.Pink, 2f); }
         s.Tree(120, 800, 220);
+    }
+
+    // Silas's last evening at the station: the same platform with rain drumming on the glass roof.
+    private static void RainyPlatform(SceneParts s)
+    {
+        Platform(s);
+        s.Rain();
     }
 
     // A railway platform: the canopy, the clock, a train at the edge and the rails.
