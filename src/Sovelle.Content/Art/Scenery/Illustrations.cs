@@ -100,7 +100,7 @@ internal static class Illustrations
         c.Translate(herX - 240 * hs, herTop);
         c.Scale(hs);
         int style = s.Boy, dress = style * 4 + s.Chapter;
-        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5);
+        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5, gaze: 5);
         c.Restore();
         // Her hand (right of her) and his (left of him) meet between them.
         var herHand = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
