@@ -15,8 +15,11 @@ internal static partial class ContactSheet
 {
     private static readonly SKColor Paper = new(0xFA, 0xF4, 0xF8);
 
-    public static List<string> WriteAll(string root, IReadOnlyList<TablePictureName> tableNames)
+    public static List<string> WriteAll(string root, IReadOnlyList<TablePictureName> tableNames, string? storyFolder = null)
     {
+        // Each illustration with its moment and the line of its script.
+        var lines = IllustrationLines.Read(storyFolder);
+        string Illustration(string name) => lines.TryGetValue(name, out var line) ? $"{Art.Scenery.Illustrations.Caption(name)} \u201C{line}\u201D" : Art.Scenery.Illustrations.Caption(name);
         using var pictures = new OutputPictures(root);
         var names = new TableLookup(tableNames);
         string dir = Path.Combine(root, OutputLayout.ContactFolder);
@@ -30,8 +33,8 @@ internal static partial class ContactSheet
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
             Save(Extras(pictures), Path.Combine(dir, "extras.png")),
             Save(Gallery(pictures, "bg", 0.2f, 8, name => name), Path.Combine(dir, "backgrounds.png")),
-            Save(Gallery(pictures, "illust", 0.25f, 6, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations.png")),
-            Save(Gallery(pictures, "illustMini", 0.5f, 4, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations-mini.png")),
+            Save(Gallery(pictures, "illust", 0.25f, 6, Illustration, lines: 12), Path.Combine(dir, "illustrations.png")),
+            Save(Gallery(pictures, "illustMini", 0.5f, 4, Illustration, lines: 7), Path.Combine(dir, "illustrations-mini.png")),
             Save(Gallery(pictures, "cut", 0.4f, 6, name => name), Path.Combine(dir, "cuts.png")),
             Save(Gallery(pictures, "album", 0.6f, 10, name => name), Path.Combine(dir, "album.png")),
             Save(Gallery(pictures, "shareTW", 0.25f, 8, name => name), Path.Combine(dir, "share.png")),
