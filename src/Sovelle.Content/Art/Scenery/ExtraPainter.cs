@@ -87,13 +87,15 @@ internal sealed class ExtraPainter : IPainter
             float hemY = girl ? bottom - 60 : who == 3 ? waist + 440 : waist + 170;
             for (int side = -1; side <= 1; side += 2)
             {
+                // Weight on the near leg (the picture's right), which slants in; the other foot rests a little out.
+                float footX = girl ? x + side * 22 : x + side * (ww - 24) * (side > 0 ? 0.55f : 1.25f);
                 if (!girl)
                 {
-                    using var leg = Figure.Tapered([new SKPoint(x + side * (ww - 24), waist + 40), new SKPoint(x + side * (ww - 26), (waist + bottom) / 2),
-                        new SKPoint(x + side * (ww - 28), bottom - 34)], [big ? 66 : 52, big ? 58 : 46, big ? 52 : 40]);
+                    using var leg = Figure.Tapered([new SKPoint(x + side * (ww - 24), waist + 40), new SKPoint(x + side * (ww - 26) * (side > 0 ? 0.8f : 1f), (waist + bottom) / 2),
+                        new SKPoint(footX, bottom - 34)], [big ? 66 : 52, big ? 58 : 46, big ? 52 : 40]);
                     Ink.Shape(c, leg, under, 3f, shadow ? 0 : 0.06f);
                 }
-                using var shoe = Ink.Oval(x + side * (girl ? 22 : ww - 24) + side * 8, bottom - 12, girl ? 24 : 30, 12);
+                using var shoe = Ink.Oval(footX + side * 8, bottom - 12, girl ? 24 : 30, 12);
                 Ink.Shape(c, shoe, shadow ? Palette.Darker(cloth, 0.15f) : new SKColor(0x6B, 0x4E, 0x52), 2.5f);
             }
             // Neck, shoulders and chest as one skin shape under the clothes.
