@@ -22,18 +22,7 @@ internal static class BoyBody
         float seam = f.HeadX;
         // The reaching hand must land where it was asked to, after the far half is narrowed.
         SKPoint? to = reach is SKPoint r && r.X < seam ? new SKPoint(seam + (r.X - seam) / BoyFrame.FarBody, r.Y) : reach;
-        const float Far = 1e5f;
-        c.Save();
-        c.ClipRect(new SKRect(-Far, -Far, seam, Far));
-        c.Translate(seam, 0);
-        c.Scale(BoyFrame.FarBody, 1);
-        c.Translate(-seam, 0);
-        DrawFlat(c, f, look, outfit, to);
-        c.Restore();
-        c.Save();
-        c.ClipRect(new SKRect(seam, -Far, Far, Far));
-        DrawFlat(c, f, look, outfit, to);
-        c.Restore();
+        Figure.TurnedHalves(c, seam, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to));
     }
 
     private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach)

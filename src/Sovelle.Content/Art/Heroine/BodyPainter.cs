@@ -31,18 +31,13 @@ internal sealed class BodyPainter : IPainter
             return;
         }
         HeroineFrame.Enter(canvas, HeroineFrame.Body);
-        // The near half as drawn, the far half narrowed: the two meet exactly on the middle line.
-        const float Far = 1e5f;
-        for (int half = 0; half < 2; half++)
+        // The near half as drawn, the far half (the picture's right) narrowed.
+        Figure.TurnedHalves(canvas, Cx, HeroineFrame.FarBody, farIsLeft: false, () =>
         {
-            canvas.Save();
-            canvas.ClipRect(half == 0 ? new SKRect(-Far, -Far, Cx, Far) : new SKRect(Cx, -Far, Far, Far));
-            if (half == 1) HeroineFrame.TurnFarHalf(canvas);
             DrawFigure(canvas);
             DrawDress(canvas, entry.Index);
             DrawArms(canvas, entry.Index);
-            canvas.Restore();
-        }
+        });
     }
 
     private static void DrawFigure(SKCanvas c)

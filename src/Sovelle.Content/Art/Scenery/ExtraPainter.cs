@@ -71,15 +71,7 @@ internal sealed class ExtraPainter : IPainter
         // Turned three quarters, as the heroine and the boys stand: the half of the body on the picture's
         // left is drawn narrower, in a second pass that meets the other exactly on the middle line; the
         // head (and the face picture placed on it) is drawn over both as it is.
-        const float Far = 1e5f;
-        for (int half = 0; half < 2; half++)
-        {
-            c.Save();
-            c.ClipRect(half == 0 ? new SKRect(-Far, -Far, x, Far) : new SKRect(x, -Far, Far, Far));
-            if (half == 0) { c.Translate(x, 0); c.Scale(FarSide, 1); c.Translate(-x, 0); }
-            DrawBody();
-            c.Restore();
-        }
+        Figure.TurnedHalves(c, x, FarSide, farIsLeft: true, DrawBody);
 
         void DrawBody()
         {
