@@ -50,6 +50,25 @@ internal static class Figure
     public static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 
     /// <summary>
+    /// A body turned three quarters: <paramref name="draw"/> runs twice, once clipped to the near side of
+    /// the middle line as it is, once clipped to the far side and narrowed by <paramref name="far"/> about
+    /// the line. The halves meet exactly on the line, and whatever lies on the near side keeps its place.
+    /// </summary>
+    public static void TurnedHalves(SKCanvas c, float middle, float far, bool farIsLeft, Action draw)
+    {
+        const float Edge = 1e5f;
+        for (int half = 0; half < 2; half++)
+        {
+            bool farHalf = half == 0;
+            c.Save();
+            c.ClipRect(farHalf == farIsLeft ? new SKRect(-Edge, -Edge, middle, Edge) : new SKRect(middle, -Edge, Edge, Edge));
+            if (farHalf) { c.Translate(middle, 0); c.Scale(far, 1); c.Translate(-middle, 0); }
+            draw();
+            c.Restore();
+        }
+    }
+
+    /// <summary>
     /// A relaxed hand at the wrist, pointing along the angle (degrees, 90 = straight down); the thumb sits
     /// on the side given (-1 or 1). Size is the length of the hand.
     /// </summary>

@@ -56,7 +56,7 @@ internal static class Cli
                 }
                 case "sheet":
                 {
-                    foreach (var file in ContactSheet.WriteAll(Path.GetFullPath(outDir), ContentBuilder.LoadTableNames(names)))
+                    foreach (var file in ContactSheet.WriteAll(Path.GetFullPath(outDir), ContentBuilder.LoadTableNames(names), IllustrationLines.StoryFolder(names)))
                         output.WriteLine(file);
                     return 0;
                 }

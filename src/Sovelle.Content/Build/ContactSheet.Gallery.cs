@@ -5,7 +5,7 @@ namespace Sovelle.Content.Build;
 internal static partial class ContactSheet
 {
     /// <summary>Every picture of a package in a grid, each with its caption under it (sheets only; pictures carry no text).</summary>
-    private static SKBitmap Gallery(OutputPictures p, string package, float scale, int columns, Func<string, string> caption)
+    private static SKBitmap Gallery(OutputPictures p, string package, float scale, int columns, Func<string, string> caption, int lines = 4)
     {
         // Numbered names in number order: illust_full_2 before illust_full_10.
         var names = p.NamesIn(package).OrderBy(n => n.TrimEnd("0123456789".ToCharArray()), StringComparer.Ordinal)
@@ -13,7 +13,7 @@ internal static partial class ContactSheet
         var first = names.Count > 0 ? p.FromPackages(names[0], package) : null;
         int picW = (int)((first?.Width ?? 100) * scale), picH = (int)((first?.Height ?? 100) * scale);
         using var smooth = new SKPaint { IsAntialias = true };
-        return Grid(names.Count, columns, Math.Max(picW, 180) + 12, picH, 4, 12, (c, i, x, y) =>
+        return Grid(names.Count, columns, Math.Max(picW, 180) + 12, picH, lines, 12, (c, i, x, y) =>
         {
             if (p.FromPackages(names[i], package) is { } bitmap) c.DrawBitmap(bitmap, SKRect.Create(x, y, picW, picH), smooth);
         }, i => caption(names[i]));

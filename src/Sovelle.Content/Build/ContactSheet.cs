@@ -15,8 +15,11 @@ internal static partial class ContactSheet
 {
     private static readonly SKColor Paper = new(0xFA, 0xF4, 0xF8);
 
-    public static List<string> WriteAll(string root, IReadOnlyList<TablePictureName> tableNames)
+    public static List<string> WriteAll(string root, IReadOnlyList<TablePictureName> tableNames, string? storyFolder = null)
     {
+        // Each illustration with its moment and the line of its script.
+        var lines = IllustrationLines.Read(storyFolder);
+        string Illustration(string name) => lines.TryGetValue(name, out var line) ? $"{Art.Scenery.Illustrations.Caption(name)} \u201C{line}\u201D" : Art.Scenery.Illustrations.Caption(name);
         using var pictures = new OutputPictures(root);
         var names = new TableLookup(tableNames);
         string dir = Path.Combine(root, OutputLayout.ContactFolder);
@@ -30,8 +33,8 @@ internal static partial class ContactSheet
             Save(Cats(pictures), Path.Combine(dir, "cat.png")),
             Save(Extras(pictures), Path.Combine(dir, "extras.png")),
             Save(Gallery(pictures, "bg", 0.2f, 8, name => name), Path.Combine(dir, "backgrounds.png")),
-            Save(Gallery(pictures, "illust", 0.25f, 6, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations.png")),
-            Save(Gallery(pictures, "illustMini", 0.5f, 4, Art.Scenery.Illustrations.Caption), Path.Combine(dir, "illustrations-mini.png")),
+            Save(Gallery(pictures, "illust", 0.25f, 6, Illustration, lines: 12), Path.Combine(dir, "illustrations.png")),
+            Save(Gallery(pictures, "illustMini", 0.5f, 4, Illustration, lines: 7), Path.Combine(dir, "illustrations-mini.png")),
             Save(Gallery(pictures, "cut", 0.4f, 6, name => name), Path.Combine(dir, "cuts.png")),
             Save(Gallery(pictures, "album", 0.6f, 10, name => name), Path.Combine(dir, "album.png")),
             Save(Gallery(pictures, "shareTW", 0.25f, 8, name => name), Path.Combine(dir, "share.png")),
@@ -146,7 +149,7 @@ internal static partial class ContactSheet
         return sheet;
     }
 
-    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc, bool blink = false)
+    public static void DrawBoy(SKCanvas c, OutputPictures p, TableLookup t, int boy, int outfit, int expression, bool acc)
     {
         var f = BoyFrame.Of(boy);
         string key = $"boy{boy}";
@@ -154,8 +157,8 @@ internal static partial class ContactSheet
         string Face(string field) => t.Get("BoyFaceTable", expression, field);
         Put(c, Get(t.Get("BoyTable", boy, $"dressNameImg{outfit}"), key), 0, 0);
         Put(c, Get(Face("face"), key), f.FaceOrigin.X, f.FaceOrigin.Y);
-        // "eye_off" is the blink the game flashes over open eyes now and then.
-        if (blink) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
+        // The game lays "eye_off" over the face with the normal expression only (its open eyes).
+        if (expression == 0) Put(c, Get("eye_off", key), f.EyesOrigin.X, f.EyesOrigin.Y);
         var hair = boy == 0 && expression == 6 ? Get("hat_" + (outfit + 1), "boy0") : Get(t.Get("BoyTable", boy, $"hairNameImg{outfit}"), key);
         Put(c, hair, f.HairOrigin.X, f.HairOrigin.Y);
         Put(c, Get(Face("eyebrow"), key), f.BrowOrigin.X, f.BrowOrigin.Y);
@@ -187,16 +190,16 @@ internal static partial class ContactSheet
         return sheet;
     }
 
-    /// <summary>Each boy's head in all eight expression rows and the blink, both outfits, at story size.</summary>
+    /// <summary>Each boy's head in all eight expression rows, both outfits, at story size, layered as the game layers them.</summary>
     private static SKBitmap BoyFaces(OutputPictures p, TableLookup t)
     {
         const float scale = 0.7f;
         int cellW = 170, cellH = 230;
-        var sheet = new SKBitmap(cellW * 9, cellH * 8);
+        var sheet = new SKBitmap(cellW * 8, cellH * 8);
         using var c = new SKCanvas(sheet);
         c.Clear(Paper);
         for (int row = 0; row < 8; row++)
-            for (int col = 0; col < 9; col++)
+            for (int col = 0; col < 8; col++)
             {
                 int b = row / 2, outfit = row % 2;
                 var f = BoyFrame.Of(b);
@@ -204,7 +207,7 @@ internal static partial class ContactSheet
                 c.ClipRect(SKRect.Create(col * cellW, row * cellH, cellW, cellH));
                 c.Translate(col * cellW + cellW / 2f - f.HeadX * scale, row * cellH + 6 - (f.SkullY - 24) * scale);
                 c.Scale(scale);
-                DrawBoy(c, p, t, b, outfit, col == 8 ? 0 : col, acc: false, blink: col == 8);
+                DrawBoy(c, p, t, b, outfit, col, acc: false);
                 c.Restore();
             }
         return sheet;

@@ -29,6 +29,15 @@ public sealed class IllustrationListTests
     }
 
     [Fact]
+    public void Every_illustration_has_the_script_line_the_sheet_prints_under_it()
+    {
+        var lines = Sovelle.Content.Build.IllustrationLines.Read(Path.Combine(RepositoryRoot(), "src", "Sovelle.Game", "Resources", "xml", "EN", "story"));
+        Assert.All(Illustrations.All, s => Assert.True(lines.ContainsKey(s.Name), $"{s.Name}: no script line."));
+        // The closing line of the second date with its item, not some line of another script.
+        Assert.StartsWith("Under the arch of white roses", lines["illust_mini_4"], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Every_illustration_name_of_the_game_has_a_composed_scene()
     {
         var names = Enumerable.Range(0, 12).Select(i => $"illust_full_{i}").Concat(Enumerable.Range(1, 8).Select(i => $"illust_mini_{i}"));

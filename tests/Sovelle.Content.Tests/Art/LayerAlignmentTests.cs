@@ -13,7 +13,8 @@ public sealed class LayerAlignmentTests
     /// <summary>Kinds whose pictures are cut from a shared canvas and must not be clipped by it.</summary>
     private static readonly string[] LayerPrefixes = ["girl.", "boy.", "cat.", "ui.icon", "ui.upgrade", "ui.potion", "extra."];
 
-    private static readonly string[] FullBleed = [BoyPainter.Cover, BoyPainter.Frame, "cat.balltex", "ui.potiondownload", BodyPainter.Preview, BoyPainter.OutfitPreview];
+    // The boy's eyes layer is a cut of his normal face, laid exactly over it: it fills its canvas by design.
+    private static readonly string[] FullBleed = [BoyPainter.Cover, BoyPainter.Frame, "cat.balltex", "ui.potiondownload", BodyPainter.Preview, BoyPainter.OutfitPreview, BoyPainter.EyeOff];
 
     [Fact]
     public void Layer_art_stays_inside_its_canvas()
@@ -50,6 +51,29 @@ public sealed class LayerAlignmentTests
             Assert.Equal(At(3), f.Hair.Location);
             Assert.Equal(At(4), f.Brows.Location);
             Assert.True(f.Body.Contains(f.Face) && f.Body.Contains(f.Hair), $"boy {b}: head layers leave the body canvas.");
+        }
+    }
+
+    [Fact]
+    public void The_eyes_layer_shown_with_the_normal_face_is_that_face_with_its_eyes_open()
+    {
+        // The game lays "eye_off" over the normal face only; anything but the face's own pixels there
+        // (closed lids, say) would be what every boy shows by default.
+        var pictures = ContentCatalog.Build(DefaultTableNames.All()).Pictures;
+        for (int b = 0; b < 4; b++)
+        {
+            var f = BoyFrame.Of(b);
+            var home = PictureHome.Package($"boy{b}");
+            using var face = Painters.Render(new PictureEntry("face", BoyPainter.Face, home, b, Index: 0));
+            using var eyes = Painters.Render(pictures.Single(p => p.Kind == BoyPainter.EyeOff && p.Style == b));
+            int dx = f.Eyes.Left - f.Face.Left, dy = f.Eyes.Top - f.Face.Top, differ = 0;
+            // Where the head's outline meets the cut, antialiasing may round a few levels differently.
+            static bool Near(SKColor a, SKColor b) =>
+                Math.Abs(a.Red - b.Red) <= 24 && Math.Abs(a.Green - b.Green) <= 24 && Math.Abs(a.Blue - b.Blue) <= 24 && Math.Abs(a.Alpha - b.Alpha) <= 24;
+            for (int y = 0; y < eyes.Height; y++)
+                for (int x = 0; x < eyes.Width; x++)
+                    if (eyes.GetPixel(x, y) is { Alpha: > 0 } e && !Near(e, face.GetPixel(x + dx, y + dy))) differ++;
+            Assert.True(differ == 0, $"boy {b}: {differ} pixels of the eyes layer differ from the normal face under them.");
         }
     }
 

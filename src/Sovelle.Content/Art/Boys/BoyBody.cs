@@ -11,7 +11,21 @@ internal static class BoyBody
     private readonly record struct Arm(SKPoint Shoulder, SKPoint Elbow, SKPoint Wrist, float HandAngle, bool ShowsHand);
 
     /// <summary>Draw the body; with <paramref name="reach"/> his right arm reaches to that point (body pixels) instead.</summary>
+    /// <remarks>
+    /// He stands turned three quarters towards the heroine on his right (the picture's left): the half of
+    /// the body beyond the neck line is drawn narrower, so his near shoulder, the buttons and the tie sit
+    /// off the silhouette's middle. The near half, where his bracelet and charm layers sit, is untouched,
+    /// and the two halves meet exactly on the neck line.
+    /// </remarks>
     public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null)
+    {
+        float seam = f.HeadX;
+        // The reaching hand must land where it was asked to, after the far half is narrowed.
+        SKPoint? to = reach is SKPoint r && r.X < seam ? new SKPoint(seam + (r.X - seam) / BoyFrame.FarBody, r.Y) : reach;
+        Figure.TurnedHalves(c, seam, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to));
+    }
+
+    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach)
     {
         var o = look.Of(outfit);
         int boy = f.Boy;
@@ -110,20 +124,23 @@ internal static class BoyBody
             // The relaxed leg first, so the standing leg overlaps it.
             int side = pass == 0 ? -look.Turn : look.Turn;
             bool standing = side == look.Turn;
+            // Weight on one leg: it slants in so the foot stands under the body; the other knee bends
+            // in towards it and that foot rests out to the side, its heel a little up.
             var root = new SKPoint(cx + side * 28, f.HipY + 10);
-            var knee = standing ? new SKPoint(cx + side * 30, f.KneeY) : new SKPoint(cx + side * 40, f.KneeY - 6);
-            var ankle = standing ? new SKPoint(cx + side * 26, BoyFrame.Ground - 26) : new SKPoint(cx + side * 56, BoyFrame.Ground - 32);
+            var knee = standing ? new SKPoint(cx + side * 20, f.KneeY) : new SKPoint(cx + side * 22, f.KneeY + 4);
+            var ankle = standing ? new SKPoint(cx + side * 8, BoyFrame.Ground - 26) : new SKPoint(cx + side * 66, BoyFrame.Ground - 36);
             Figure.Limb(c, root, knee, ankle, 72, 56, 46, o.Trousers, 3f);
-            // Shoes point a little outwards, the way one stands at ease.
+            // Both shoes point towards the heroine on his right (the picture's left), the far one more.
+            const int toe = -1;
             c.Save();
-            c.Translate(ankle.X + side * 8, ankle.Y + 14);
-            c.RotateDegrees(side * (standing ? 6 : 14));
+            c.Translate(ankle.X + toe * 8, ankle.Y + 14);
+            c.RotateDegrees(side < 0 ? -14 : -4);
             using var shoe = new SKPath();
-            shoe.MoveTo(-side * 24, -12);
-            shoe.CubicTo(side * 10, -16, side * 36, -6, side * 38, 6);
-            shoe.QuadTo(side * 36, 14, side * 20, 14);
-            shoe.LineTo(-side * 26, 14);
-            shoe.QuadTo(-side * 30, 0, -side * 24, -12);
+            shoe.MoveTo(-toe * 24, -12);
+            shoe.CubicTo(toe * 10, -16, toe * 36, -6, toe * 38, 6);
+            shoe.QuadTo(toe * 36, 14, toe * 20, 14);
+            shoe.LineTo(-toe * 26, 14);
+            shoe.QuadTo(-toe * 30, 0, -toe * 24, -12);
             shoe.Close();
             Ink.Shape(c, shoe, o.Shoes, 2.5f, 0.1f);
             c.Restore();

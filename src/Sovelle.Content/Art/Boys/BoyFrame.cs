@@ -36,6 +36,9 @@ internal sealed class BoyFrame
     /// </summary>
     public const float Turn = -8, FarSide = 0.88f;
 
+    /// <summary>How much narrower the far half of the body is drawn than the near half (three-quarter stance).</summary>
+    public const float FarBody = 0.8f;
+
     public int Boy { get; }
     public SKPointI FaceOrigin { get; }
     public SKPointI EyesOrigin { get; }

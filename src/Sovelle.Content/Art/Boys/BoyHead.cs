@@ -14,7 +14,8 @@ internal static class BoyHead
     /// <summary>How much wider each boy's eyes open: Rio round, Elian soft, Dante heavy-lidded, Silas sharp.</summary>
     private static readonly float[] EyeOpen = [1.12f, 1f, 0.84f, 0.9f];
 
-    public static void DrawFace(SKCanvas c, BoyFrame f, BoyLook look, int expression, bool cutAtLayerTop)
+    /// <param name="gaze">Pixels the irises move sideways (negative: towards the picture's left), where he looks at someone.</param>
+    public static void DrawFace(SKCanvas c, BoyFrame f, BoyLook look, int expression, bool cutAtLayerTop, float gaze = 0)
     {
         float x = f.HeadX, w = f.HeadHalfWidth;
         c.Save();
@@ -33,7 +34,7 @@ internal static class BoyHead
         Ink.Shape(c, head, Palette.Skin, 2.5f, 0.06f);
         c.Restore();
         DrawBlush(c, f, expression);
-        for (int side = -1; side <= 1; side += 2) DrawEye(c, f, look, side, expression);
+        for (int side = -1; side <= 1; side += 2) DrawEye(c, f, look, side, expression, gaze);
         if (look.Glasses) DrawGlasses(c, f);
         using (var nose = new SKPath())
         {
@@ -67,7 +68,7 @@ internal static class BoyHead
         }
     }
 
-    private static void DrawEye(SKCanvas c, BoyFrame f, BoyLook look, int side, int expression)
+    private static void DrawEye(SKCanvas c, BoyFrame f, BoyLook look, int side, int expression, float gaze)
     {
         float ex = f.EyeX(side), ey = f.EyeY, hw = 19 * (side < 0 ? BoyFrame.FarSide : 1);
         if (expression == 2)
@@ -95,7 +96,7 @@ internal static class BoyHead
         c.Save();
         c.ClipPath(white, antialias: true);
         // Where the eyes look: down when sad, aside when shy.
-        float lookX = expression == 6 ? 6 : side * 1, lookY = expression == 4 ? 3 : 0;
+        float lookX = expression == 6 ? 6 : side * 1 + gaze, lookY = expression == 4 ? 3 : 0;
         float r = expression == 3 ? 9 : 12f;
         using (var iris = Ink.Oval(ex + lookX, ey + lookY + 1, r, r * 1.15f)) Ink.Flat(c, iris, look.Iris);
         using (var deep = Ink.Oval(ex + lookX, ey + lookY - 3, r, r * 0.7f)) Ink.Flat(c, deep, Palette.Darker(look.Iris, 0.3f).WithAlpha(150));
@@ -196,22 +197,6 @@ internal static class BoyHead
             using var lip = new SKPath();
             lip.MoveTo(x - 4, my + 9); lip.LineTo(x + 4, my + 9);
             Ink.Line(c, lip, Lip.WithAlpha(120), 2f);
-        }
-    }
-
-    /// <summary>The blink: lids over open eyes, drawn on the eye layer the game shows between frames.</summary>
-    public static void DrawClosedEyes(SKCanvas c, BoyFrame f)
-    {
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float ex = f.EyeX(side), ey = f.EyeY, k = side < 0 ? BoyFrame.FarSide : 1;
-            using var lid = Ink.Oval(ex, ey - 1, 23 * k, 20);
-            Ink.Flat(c, lid, Palette.Skin);
-            using var line = new SKPath();
-            line.MoveTo(ex - side * 19 * k, ey + 1);
-            line.QuadTo(ex, ey + 9, ex + side * 19 * k, ey + 1);
-            line.LineTo(ex + side * 23 * k, ey - 2);
-            Ink.Line(c, line, Palette.Ink, 4f);
         }
     }
 

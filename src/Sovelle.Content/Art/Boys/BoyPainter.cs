@@ -14,6 +14,9 @@ internal sealed class BoyPainter : IPainter
         Ear = "boy.ear", Hat = "boy.hat", Acc = "boy.acc", Rabbit = "boy.rabbit", Frame = "boy.popupframe",
         Cover = "boy.cover", OutfitPreview = "boy.outfitpreview";
 
+    // "eye_off" is the eyes layer the game lays over the normal face only: it is that face's own pixels
+    // around the eyes, cut at the layer's offset, so the boys have open eyes wherever the normal face shows.
+
     public IEnumerable<string> Kinds => [Body, Face, EyeOff, Hair, Brows, Ear, Hat, Acc, Rabbit, Frame, Cover, OutfitPreview];
 
     public SKSizeI SizeOf(PictureEntry entry)
@@ -42,7 +45,7 @@ internal sealed class BoyPainter : IPainter
         {
             case Body: BoyBody.Draw(c, f, look, entry.Index); break;
             case Face: In(f.Face); BoyHead.DrawFace(c, f, look, entry.Index, cutAtLayerTop: true); break;
-            case EyeOff: In(f.Eyes); BoyHead.DrawClosedEyes(c, f); break;
+            case EyeOff: In(f.Eyes); BoyHead.DrawFace(c, f, look, 0, cutAtLayerTop: true); break;
             case Brows: In(f.Brows); BoyHead.DrawBrows(c, f, look, entry.Index); break;
             case Hair: In(f.Hair); BoyHead.DrawHair(c, f, look, entry.Index); break;
             case Ear: In(f.Hair); BoyHead.DrawEars(c, f, entry.Index); break;
@@ -57,14 +60,15 @@ internal sealed class BoyPainter : IPainter
 
     /// <summary>The whole boy at one expression, as the game composes him (for covers, illustrations and sheets).</summary>
     /// <param name="tilt">Degrees the head leans about the neck (negative: towards the left), for illustrations.</param>
-    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0)
+    /// <param name="gaze">Pixels his irises move sideways, to look at the heroine beside him.</param>
+    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0, float gaze = 0)
     {
         var f = BoyFrame.Of(boy);
         var look = BoyLook.All[boy];
         BoyBody.Draw(c, f, look, outfit, reach);
         c.Save();
         c.RotateDegrees(tilt, f.HeadX, f.ChinY);
-        BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false);
+        BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false, gaze);
         BoyHead.DrawHair(c, f, look, outfit);
         BoyHead.DrawBrows(c, f, look, expression);
         BoyHead.DrawEars(c, f, expression);

@@ -24,7 +24,7 @@ internal sealed class AccessoryPainter : IPainter
         switch (entry.Kind)
         {
             case Tiara: HeroineFrame.Enter(canvas, HeroineFrame.Crown); HeroineFrame.ScaleHead(canvas); DrawTiara(canvas, entry.Level); break;
-            case Staff: HeroineFrame.Enter(canvas, HeroineFrame.Staff); DrawStaff(canvas, entry.Level); break;
+            case Staff: HeroineFrame.Enter(canvas, HeroineFrame.Staff); HeroineFrame.TurnFarHalf(canvas); DrawStaff(canvas, entry.Level); break;
             default: DrawWing(canvas); break;
         }
     }

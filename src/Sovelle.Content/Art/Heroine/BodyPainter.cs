@@ -31,9 +31,13 @@ internal sealed class BodyPainter : IPainter
             return;
         }
         HeroineFrame.Enter(canvas, HeroineFrame.Body);
-        DrawFigure(canvas);
-        DrawDress(canvas, entry.Index);
-        DrawArms(canvas, entry.Index);
+        // The near half as drawn, the far half (the picture's right) narrowed.
+        Figure.TurnedHalves(canvas, Cx, HeroineFrame.FarBody, farIsLeft: false, () =>
+        {
+            DrawFigure(canvas);
+            DrawDress(canvas, entry.Index);
+            DrawArms(canvas, entry.Index);
+        });
     }
 
     private static void DrawFigure(SKCanvas c)
@@ -45,21 +49,25 @@ internal sealed class BodyPainter : IPainter
             var hip = new SKPoint(Cx + side * 22, 540);
             var knee = standing ? new SKPoint(Cx + side * 26, 672) : new SKPoint(Cx - 10, 676);
             var ankle = standing ? new SKPoint(Cx + side * 24, 798) : new SKPoint(Cx - 36, 794);
-            Figure.Limb(c, hip, knee, ankle, 46, 32, 24, Palette.Skin);
+            // A young woman's leg: a full thigh tapering to the knee, a soft calf under it, a slim ankle.
+            using (var leg = Figure.Tapered([hip, Figure.Lerp(hip, knee, 0.45f), knee, Figure.Lerp(knee, ankle, 0.3f), ankle], [52, 42, 32, 34, 23]))
+                Ink.Shape(c, leg, Palette.Skin, 2.5f, 0.07f);
+            // Both shoes point towards the boy on her left (the picture's right), the far one more.
+            const int toe = 1;
             c.Save();
-            c.Translate(ankle.X + side * 4, ankle.Y + 8);
-            c.RotateDegrees(side * (standing ? 8 : 18));
+            c.Translate(ankle.X + toe * 4, ankle.Y + 8);
+            c.RotateDegrees(standing ? 14 : 6);
             using var shoe = new SKPath();
-            shoe.MoveTo(-side * 14, -8);
-            shoe.CubicTo(side * 6, -12, side * 26, -4, side * 26, 6);
-            shoe.QuadTo(side * 24, 12, side * 12, 12);
-            shoe.LineTo(-side * 14, 12);
-            shoe.QuadTo(-side * 18, 2, -side * 14, -8);
+            shoe.MoveTo(-toe * 14, -8);
+            shoe.CubicTo(toe * 6, -12, toe * 26, -4, toe * 26, 6);
+            shoe.QuadTo(toe * 24, 12, toe * 12, 12);
+            shoe.LineTo(-toe * 14, 12);
+            shoe.QuadTo(-toe * 18, 2, -toe * 14, -8);
             shoe.Close();
             Ink.Shape(c, shoe, Palette.Darker(Palette.Lilac, 0.1f), 2.5f);
             using var strap = new SKPath();
-            strap.MoveTo(-side * 12, -4);
-            strap.LineTo(side * 10, -6);
+            strap.MoveTo(-toe * 12, -4);
+            strap.LineTo(toe * 10, -6);
             Ink.Line(c, strap, Palette.OutlineOf(Palette.Lilac), 2.5f);
             c.Restore();
         }

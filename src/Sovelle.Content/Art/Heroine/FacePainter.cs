@@ -22,7 +22,10 @@ internal sealed class FacePainter : IPainter
 
     public SKSizeI SizeOf(PictureEntry entry) => HeroineFrame.Face.Size;
 
-    public void Paint(SKCanvas canvas, PictureEntry entry)
+    public void Paint(SKCanvas canvas, PictureEntry entry) => Paint(canvas, entry, gaze: 0);
+
+    /// <summary>Paint a slot; <paramref name="gaze"/> moves the irises sideways (face pixels, positive: to the right), where she looks at someone.</summary>
+    public void Paint(SKCanvas canvas, PictureEntry entry, float gaze)
     {
         var pal = Palette.Of(entry.Style);
         var design = FaceDesigns.Of(entry.Index);
@@ -33,13 +36,13 @@ internal sealed class FacePainter : IPainter
         {
             case Face: DrawHead(canvas, entry.Grade); break;
             case Eyebrow: DrawBrows(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
-            case Eye: DrawOpenEyes(canvas, pal, entry.Grade, entry.Level, FaceDesign.Neutral); break;
+            case Eye: DrawOpenEyes(canvas, pal, entry.Grade, entry.Level, FaceDesign.Neutral, gaze); break;
             case Nose: canvas.Translate(Turn, 0); DrawNose(canvas, entry.Grade, flush: false); break;
             case Mouth: canvas.Translate(Turn, 0); DrawMouth(canvas, pal, entry.Grade, FaceDesign.Neutral); break;
             case Blusher: DrawBlush(canvas, entry.Level, strong: false); break;
             case Acc: DrawFaceAccessory(canvas, pal, entry.Grade, entry.Level); break;
             case ExprEyebrow: DrawBrows(canvas, pal, 0, design); break;
-            case ExprEye: DrawExpressionEyes(canvas, pal, design); break;
+            case ExprEye: DrawExpressionEyes(canvas, pal, design, gaze); break;
             case ExprNose: canvas.Translate(Turn, 0); DrawNose(canvas, entry.Grade, flush: true); break;
             case ExprMouth: canvas.Translate(Turn, 0); DrawMouth(canvas, pal, 0, design); break;
             case ExprBlusher: DrawBlush(canvas, 3, strong: true); break;
@@ -115,7 +118,7 @@ internal sealed class FacePainter : IPainter
         return p;
     }
 
-    private static void DrawOpenEyes(SKCanvas c, StylePalette pal, int grade, int level, FaceDesign design)
+    private static void DrawOpenEyes(SKCanvas c, StylePalette pal, int grade, int level, FaceDesign design, float gaze)
     {
         Mirror(c, side =>
         {
@@ -125,6 +128,7 @@ internal sealed class FacePainter : IPainter
             Ink.Flat(c, white, Palette.White);
             c.Save();
             c.ClipPath(white, antialias: true);
+            c.Translate(gaze, 0);
             float irisR = design == FaceDesign.Surprise ? 10 : 16;
             var iris = new SKRect(ex - irisR, EyeY - irisR * 1.25f + 2, ex + irisR, EyeY + irisR * 1.25f + 2);
             using (var irisPath = new SKPath()) { irisPath.AddOval(iris); Ink.Gradient(c, iris, pal.IrisDeep, Palette.Lighter(pal.Iris, 0.2f), irisPath); }
@@ -177,7 +181,7 @@ internal sealed class FacePainter : IPainter
         Ink.Line(c, arc, Palette.Ink, 4.5f);
     }
 
-    private static void DrawExpressionEyes(SKCanvas c, StylePalette pal, FaceDesign design)
+    private static void DrawExpressionEyes(SKCanvas c, StylePalette pal, FaceDesign design, float gaze)
     {
         switch (design)
         {
@@ -186,7 +190,7 @@ internal sealed class FacePainter : IPainter
                 break;
             case FaceDesign.Smile:
                 // A smile keeps her eyes open; the lower lids lift.
-                DrawOpenEyes(c, pal, 0, 2, design);
+                DrawOpenEyes(c, pal, 0, 2, design, gaze);
                 Mirror(c, side =>
                 {
                     float ex = Cx + side * EyeDx;
@@ -209,7 +213,7 @@ internal sealed class FacePainter : IPainter
                 });
                 break;
             default:
-                DrawOpenEyes(c, pal, 0, 2, design);
+                DrawOpenEyes(c, pal, 0, 2, design, gaze);
                 break;
         }
     }

@@ -14,7 +14,9 @@ internal static class HeroineComposer
 
     /// <summary>Style -1 is the basic look; dress -1 the basic outfit; expression 0 the look's own face.</summary>
     /// <param name="tilt">Degrees her head leans about the neck (positive: towards the right), for illustrations.</param>
-    public static void Draw(SKCanvas c, int style, int grade, int level, int dress, FaceDesign expression = FaceDesign.Neutral, float tilt = 0)
+    /// <param name="gaze">Face pixels her irises move sideways (positive: to the right), to look at the boy beside her.</param>
+    public static void Draw(SKCanvas c, int style, int grade, int level, int dress, FaceDesign expression = FaceDesign.Neutral, float tilt = 0,
+        float gaze = 0)
     {
         void Layer(IPainter painter, SKRectI frame, string kind, int g = 0, int l = 0, int index = 0)
         {
@@ -22,7 +24,8 @@ internal static class HeroineComposer
             if (painter != Body) c.RotateDegrees(tilt, HeroineFrame.HeadPivot.X, HeroineFrame.ChinY);
             c.Translate(frame.Left, frame.Top);
             c.ClipRect(SKRect.Create(frame.Width, frame.Height));
-            painter.Paint(c, new PictureEntry("preview", kind, Nowhere, style, g, l, index));
+            var entry = new PictureEntry("preview", kind, Nowhere, style, g, l, index);
+            if (painter == Face) Face.Paint(c, entry, gaze); else painter.Paint(c, entry);
             c.Restore();
         }
         bool expr = expression != FaceDesign.Neutral;

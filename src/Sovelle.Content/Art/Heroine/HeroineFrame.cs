@@ -46,6 +46,20 @@ internal static class HeroineFrame
     /// <summary>Scale the canvas (already in figure coordinates) about the head pivot.</summary>
     public static void ScaleHead(SKCanvas canvas) => canvas.Scale(HeadScale, HeadScale, HeadPivot.X, HeadPivot.Y);
 
+    /// <summary>
+    /// She stands turned three quarters towards the boy on her left (the picture's right): the half of
+    /// the body beyond the middle line, and the staff held on that side, are drawn this much narrower.
+    /// </summary>
+    public const float FarBody = 0.84f;
+
+    /// <summary>Narrow what is drawn next about the middle line, for the far half of the body and the staff.</summary>
+    public static void TurnFarHalf(SKCanvas canvas)
+    {
+        canvas.Translate(HeadCentre.X, 0);
+        canvas.Scale(FarBody, 1);
+        canvas.Translate(-HeadCentre.X, 0);
+    }
+
     /// <summary>Move the canvas so that painters draw in figure coordinates whatever frame they fill.</summary>
     public static void Enter(SKCanvas canvas, SKRectI frame) => canvas.Translate(-frame.Left, -frame.Top);
 }

@@ -21,6 +21,9 @@ internal sealed class ExtraPainter : IPainter
 
     public static readonly SKSizeI BodySize = new(280, 1200), FaceSize = new(200, 200);
 
+    /// <summary>How much narrower the far half of a speaker's body is drawn (three-quarter stance).</summary>
+    private const float FarSide = 0.84f;
+
     /// <summary>Per speaker: hair, main garment, second garment (skirt, apron, trousers), and whether she wears a skirt.</summary>
     private static readonly (SKColor Hair, SKColor Cloth, SKColor Under, bool Girl)[] Looks =
     [
@@ -65,58 +68,69 @@ internal sealed class ExtraPainter : IPainter
             else back.AddOval(new SKRect(x - 44, head.Y - 118, x + 44, head.Y - 40));
             Ink.Shape(c, back, hair, 3f, 0.06f);
         }
-        // Legs and shoes first: under a long skirt only the shoes show.
-        float hemY = girl ? bottom - 60 : who == 3 ? waist + 440 : waist + 170;
-        for (int side = -1; side <= 1; side += 2)
+        // Turned three quarters, as the heroine and the boys stand: the half of the body on the picture's
+        // left is drawn narrower, in a second pass that meets the other exactly on the middle line; the
+        // head (and the face picture placed on it) is drawn over both as it is.
+        Figure.TurnedHalves(c, x, FarSide, farIsLeft: true, DrawBody);
+
+        void DrawBody()
         {
-            if (!girl)
+            // Legs and shoes first: under a long skirt only the shoes show.
+            float hemY = girl ? bottom - 60 : who == 3 ? waist + 440 : waist + 170;
+            for (int side = -1; side <= 1; side += 2)
             {
-                using var leg = Figure.Tapered([new SKPoint(x + side * (ww - 24), waist + 40), new SKPoint(x + side * (ww - 26), (waist + bottom) / 2),
-                    new SKPoint(x + side * (ww - 28), bottom - 34)], [big ? 66 : 52, big ? 58 : 46, big ? 52 : 40]);
-                Ink.Shape(c, leg, under, 3f, shadow ? 0 : 0.06f);
+                // Weight on the near leg (the picture's right), which slants in; the other foot rests a little out.
+                float footX = girl ? x + side * 22 : x + side * (ww - 24) * (side > 0 ? 0.55f : 1.25f);
+                if (!girl)
+                {
+                    using var leg = Figure.Tapered([new SKPoint(x + side * (ww - 24), waist + 40), new SKPoint(x + side * (ww - 26) * (side > 0 ? 0.8f : 1f), (waist + bottom) / 2),
+                        new SKPoint(footX, bottom - 34)], [big ? 66 : 52, big ? 58 : 46, big ? 52 : 40]);
+                    Ink.Shape(c, leg, under, 3f, shadow ? 0 : 0.06f);
+                }
+                using var shoe = Ink.Oval(footX + side * 8, bottom - 12, girl ? 24 : 30, 12);
+                Ink.Shape(c, shoe, shadow ? Palette.Darker(cloth, 0.15f) : new SKColor(0x6B, 0x4E, 0x52), 2.5f);
             }
-            using var shoe = Ink.Oval(x + side * (girl ? 22 : ww - 24) + side * 8, bottom - 12, girl ? 24 : 30, 12);
-            Ink.Shape(c, shoe, shadow ? Palette.Darker(cloth, 0.15f) : new SKColor(0x6B, 0x4E, 0x52), 2.5f);
-        }
-        // Neck, shoulders and chest as one skin shape under the clothes.
-        using (var neck = Figure.Tapered([new SKPoint(x, neckY - 20), new SKPoint(x, shoulders + 10)], [32, 44]))
-            Ink.Shape(c, neck, skin, 2.5f, shadow ? 0 : 0.04f);
-        // The garment from the shoulders: a dress to the ankles, or a jacket or coat over the hips.
-        using var body = new SKPath();
-        body.MoveTo(x - 20, shoulders - 12);
-        body.CubicTo(x - sw * 0.7f, shoulders - 8, x - sw, shoulders, x - sw, shoulders + 40);
-        body.CubicTo(x - sw, shoulders + 140, x - ww - (big ? 10 : 0), waist - 90, x - ww, waist);
-        float hw = girl ? (who == 0 ? 70 : 66) : who == 3 ? ww + 22 : ww + 6;
-        body.CubicTo(x - ww - 6, waist + 60, x - hw, hemY - 80, x - hw, hemY);
-        body.QuadTo(x, hemY + 16, x + hw, hemY);
-        body.CubicTo(x + hw, hemY - 80, x + ww + 6, waist + 60, x + ww, waist);
-        body.CubicTo(x + ww + (big ? 10 : 0), waist - 90, x + sw, shoulders + 140, x + sw, shoulders + 40);
-        body.CubicTo(x + sw, shoulders, x + sw * 0.7f, shoulders - 8, x + 20, shoulders - 12);
-        body.Close();
-        var coat = who == 0 ? under : cloth;
-        Ink.Shape(c, body, coat, 3f, shadow ? 0 : 0.08f);
-        if (!shadow) DrawDetails(c, who, x, shoulders, waist, hemY, sw, ww, hw, cloth, under);
-        // Arms with elbows and hands: Grandma's hands folded in front, Mirel's on her hip, Dasko's on his
-        // belly, Fenwi's straight at his sides.
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var sh = new SKPoint(x + side * (sw - 16), shoulders + 30);
-            SKPoint elbow, wrist;
-            float angle;
-            bool fist = false;
-            switch (who)
+            // Neck, shoulders and chest as one skin shape under the clothes.
+            using (var neck = Figure.Tapered([new SKPoint(x, neckY - 20), new SKPoint(x, shoulders + 10)], [32, 44]))
+                Ink.Shape(c, neck, skin, 2.5f, shadow ? 0 : 0.04f);
+            // The garment from the shoulders: a dress to the ankles, or a jacket or coat over the hips.
+            using var body = new SKPath();
+            body.MoveTo(x - 20, shoulders - 12);
+            body.CubicTo(x - sw * 0.7f, shoulders - 8, x - sw, shoulders, x - sw, shoulders + 40);
+            body.CubicTo(x - sw, shoulders + 140, x - ww - (big ? 10 : 0), waist - 90, x - ww, waist);
+            float hw = girl ? (who == 0 ? 70 : 66) : who == 3 ? ww + 22 : ww + 6;
+            body.CubicTo(x - ww - 6, waist + 60, x - hw, hemY - 80, x - hw, hemY);
+            body.QuadTo(x, hemY + 16, x + hw, hemY);
+            body.CubicTo(x + hw, hemY - 80, x + ww + 6, waist + 60, x + ww, waist);
+            body.CubicTo(x + ww + (big ? 10 : 0), waist - 90, x + sw, shoulders + 140, x + sw, shoulders + 40);
+            body.CubicTo(x + sw, shoulders, x + sw * 0.7f, shoulders - 8, x + 20, shoulders - 12);
+            body.Close();
+            var coat = who == 0 ? under : cloth;
+            Ink.Shape(c, body, coat, 3f, shadow ? 0 : 0.08f);
+            if (!shadow) DrawDetails(c, who, x, shoulders, waist, hemY, sw, ww, hw, cloth, under);
+            // Arms with elbows and hands: Grandma's hands folded in front, Mirel's on her hip, Dasko's on his
+            // belly, Fenwi's straight at his sides.
+            for (int side = -1; side <= 1; side += 2)
             {
-                case 0: elbow = new(x + side * (sw + 2), waist - 40); wrist = new(x + side * 16, waist + 30); angle = 90 - side * 70; break;
-                case 1 when side < 0: elbow = new(x - sw - 22, waist - 80); wrist = new(x - ww - 4, waist + 6); angle = 90 + 60; fist = true; break;
-                case 2: elbow = new(x + side * (sw + 6), waist - 60); wrist = new(x + side * (ww - 30), waist + 10); angle = 90 - side * 60; fist = true; break;
-                default: elbow = new(x + side * (sw - 6), waist - 20); wrist = new(x + side * (sw - 10), waist + 150); angle = 90 - side * 6; break;
+                var sh = new SKPoint(x + side * (sw - 16), shoulders + 30);
+                SKPoint elbow, wrist;
+                float angle;
+                bool fist = false;
+                switch (who)
+                {
+                    case 0: elbow = new(x + side * (sw + 2), waist - 40); wrist = new(x + side * 16, waist + 30); angle = 90 - side * 70; break;
+                    case 1 when side < 0: elbow = new(x - sw - 22, waist - 80); wrist = new(x - ww - 4, waist + 6); angle = 90 + 60; fist = true; break;
+                    case 2: elbow = new(x + side * (sw + 6), waist - 60); wrist = new(x + side * (ww - 30), waist + 10); angle = 90 - side * 60; fist = true; break;
+                    default: elbow = new(x + side * (sw - 6), waist - 20); wrist = new(x + side * (sw - 10), waist + 150); angle = 90 - side * 6; break;
+                }
+                float w = big ? 60 : girl ? 34 : 42;
+                Figure.Limb(c, sh, elbow, wrist, w, w * 0.86f, w * 0.74f, cloth, 3f);
+                float rad = angle * MathF.PI / 180;
+                var hand = new SKPoint(wrist.X + MathF.Cos(rad) * 6, wrist.Y + MathF.Sin(rad) * 6);
+                Figure.Hand(c, hand, angle, big ? 62 : girl ? 40 : 50, -side, skin, fist);
             }
-            float w = big ? 60 : girl ? 34 : 42;
-            Figure.Limb(c, sh, elbow, wrist, w, w * 0.86f, w * 0.74f, cloth, 3f);
-            float rad = angle * MathF.PI / 180;
-            var hand = new SKPoint(wrist.X + MathF.Cos(rad) * 6, wrist.Y + MathF.Sin(rad) * 6);
-            Figure.Hand(c, hand, angle, big ? 62 : girl ? 40 : 50, -side, skin, fist);
         }
+
         using var face = Ink.Oval(x, head.Y, 66, 78);
         Ink.Shape(c, face, skin, 2.5f, shadow ? 0 : 0.06f);
         using var fringe = new SKPath();

@@ -26,7 +26,7 @@ internal static class Illustrations
     [
         new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, 4, FaceDesign.Cry, 3, Prop.SugarRing),
         new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, 6, FaceDesign.Shy, 1, Prop.None, HoldHands: true),
-        new("illust_full_2", 0, "bg_b0_cafe", "Rio's happy ending: opening day of Café Window, a real ring baked into the first cake.", 1, 1, FaceDesign.HappyClosed, 3, Prop.RingCake),
+        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, 1, FaceDesign.HappyClosed, 3, Prop.RingCake, HoldHands: true),
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin),
         new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, 1, FaceDesign.Smile, 1, Prop.Violin),
         new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, 6, FaceDesign.Shy, 3, Prop.None, HoldHands: true),
@@ -37,11 +37,11 @@ internal static class Illustrations
         new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
         new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
         new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),
-        new("illust_mini_2", 0, "bg_b0_lake", "Rio's second date: the picnic by the lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry, MiniLift: 220),
+        new("illust_mini_2", 0, "bg_b0_lake_evening", "Rio's second date: the picnic by the sunset lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry, MiniLift: 220),
         new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily),
         new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, 1, FaceDesign.Smile, 2, Prop.Bell),
         new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Shy, 0, Prop.Camera),
-        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition.", 0, 7, FaceDesign.Surprise, 2, Prop.None),
+        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition and reaches for her hand.", 0, 7, FaceDesign.Surprise, 2, Prop.None, HoldHands: true, MiniLift: 200),
         new("illust_mini_7", 3, "bg_b3_library", "Silas's first date: after hours in the old library he reads to her by lamplight.", 0, 1, FaceDesign.Smile, 0, Prop.Book),
         new("illust_mini_8", 3, "bg_rain_street", "Silas's second date: after the rainy museum they walk home slowly under one umbrella.", 0, 6, FaceDesign.Shy, 2, Prop.Umbrella, Rain: true),
     ];
@@ -88,22 +88,22 @@ internal static class Illustrations
         float herX = mini ? 280 : 240, herTop = boyTop + (f.ChinY + 10) * scale - herEyeY * hs;
         float herHead = herTop + HeroineFrame.HeadPivot.Y * hs;
         // Where the line says they touch, his hand goes to hers (her hand, drawn after, lies on his).
-        var herWrist = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        var herWrist = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
         SKPoint? reach = s.HoldHands ? new SKPoint((herWrist.X + 16 - (boyX - f.HeadX * scale)) / scale, (herWrist.Y + 30 - boyTop) / scale) : null;
         c.Save();
         c.Translate(boyX - f.HeadX * scale, boyTop);
         c.Scale(scale);
-        // They lean towards each other: his head tilts to her, hers to him.
-        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6);
+        // They lean towards each other: his head tilts to her, hers to him, and he looks at her.
+        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6, gaze: -5);
         c.Restore();
         c.Save();
         c.Translate(herX - 240 * hs, herTop);
         c.Scale(hs);
         int style = s.Boy, dress = style * 4 + s.Chapter;
-        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5);
+        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5, gaze: 5);
         c.Restore();
         // Her hand (right of her) and his (left of him) meet between them.
-        var herHand = new SKPoint(herX + 92 * hs, herTop + 560 * hs);
+        var herHand = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
         var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
         DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, new SKPoint(boyX, boyTop + f.EyeY * scale));
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();

@@ -15,7 +15,7 @@ internal static class Places
     [
         ("bakery_loft", Light.Day, Loft), ("bakery", Light.Day, Bakery), ("cafe", Light.Day, Cafe),
         ("carousel", Light.Night, Carousel), ("festival", Light.Evening, Festival), ("lake_cottage", Light.Day, LakeCottage),
-        ("lake", Light.Day, Lake), ("station", Light.Evening, Platform), ("platform", Light.Evening, Platform),
+        ("lake", Light.Day, Lake), ("b3_station", Light.Evening, RainyPlatform), ("station", Light.Evening, Platform), ("platform", Light.Evening, Platform),
         ("backstage", Light.Evening, Backstage), ("chapel", Light.Night, ChapelGarden), ("concert_hall", Light.Evening, ConcertHall),
         ("flower_market", Light.Day, FlowerMarket), ("hill_stage", Light.Night, HillStage), ("b1_room", Light.Evening, MusicRoom),
         ("balcony", Light.Night, Balcony), ("ballroom", Light.Night, Ballroom), ("coast_road", Light.Evening, CoastRoad),
@@ -271,7 +271,8 @@ internal static class Places
     private static void Cafe(SceneParts s)
     {
         s.Wall(R(0, 0, W, 760), new SKColor(0xE6, 0xF4, 0xEA));
-        s.Window(R(60, 110, 600, 330), Palette.White);
+        // The big window looks across the street at the houses of the town, lit after dark.
+        s.Window(R(60, 110, 600, 330), Palette.White, view: () => s.Houses(440, 0.55f, awnings: false));
         using var awning = new SKPath();
         awning.MoveTo(40, 90); awning.LineTo(680, 90);
         for (int i = 10; i >= 0; i--) awning.QuadTo(40 + 64 * (i + 0.5f), 150, 40 + 64 * i, 120);
@@ -415,6 +416,13 @@ internal static class Places
         Ink.Shape(s.C, door, SceneParts.DarkWood, 3f, 0.06f);
         for (int i = 0; i < 6; i++) { using var rose = Ink.Flower(400 + i * 46, 780, 18); Ink.Shape(s.C, rose, Palette.Pink, 2f); }
         s.Tree(120, 800, 220);
+    }
+
+    // Silas's last evening at the station: the same platform with rain drumming on the glass roof.
+    private static void RainyPlatform(SceneParts s)
+    {
+        Platform(s);
+        s.Rain();
     }
 
     // A railway platform: the canopy, the clock, a train at the edge and the rails.
@@ -564,38 +572,116 @@ internal static class Places
         s.Glow(510, 300, 110, new SKColor(0xFF, 0xE8, 0xC8));
     }
 
+    // The chapel garden: a small white chapel with its bell tower behind a hedge of white roses, a lawn
+    // and a path, and a rose arch in front that frames whoever stands under it (the band of a mini
+    // picture shows the arch's roses, the hedge and the chapel around the two).
     private static void ChapelGarden(SceneParts s)
     {
-        s.Sky(R(0, 0, W, 700));
-        using var chapel = Ink.RoundRect(200, 240, 320, 480, 10);
-        Ink.Shape(s.C, chapel, Palette.White, 4f, 0.06f);
+        using var chapel = new SKPath();
+        chapel.MoveTo(250, 600); chapel.LineTo(250, 290); chapel.LineTo(226, 290); chapel.LineTo(360, 180);
+        chapel.LineTo(494, 290); chapel.LineTo(470, 290); chapel.LineTo(470, 600); chapel.Close();
+        chapel.AddRect(new SKRect(326, 60, 394, 190));
+        chapel.AddRect(new SKRect(354, 0, 366, 60));
+        using var skyRect = new SKPath();
+        skyRect.AddRect(R(0, 0, W, 620));
+        // Stars and the moon stay in the sky, never over the chapel.
+        using var open = skyRect.Op(chapel, SKPathOp.Difference) ?? new SKPath(skyRect);
+        s.Sky(R(0, 0, W, 620), open);
+        using var body = Ink.RoundRect(250, 280, 220, 330, 6);
+        Ink.Shape(s.C, body, Palette.White, 4f, 0.08f);
         using var roof = new SKPath();
-        roof.MoveTo(180, 250); roof.LineTo(360, 110); roof.LineTo(540, 250); roof.Close();
+        roof.MoveTo(226, 292); roof.LineTo(360, 180); roof.LineTo(494, 292); roof.Close();
         Ink.Shape(s.C, roof, new SKColor(0x9C, 0xA8, 0xC8), 4f, 0.08f);
-        using var tower = Ink.RoundRect(320, 40, 80, 110, 6);
+        using var tower = Ink.RoundRect(326, 66, 68, 124, 6);
         Ink.Shape(s.C, tower, Palette.White, 3f, 0.05f);
-        using var bell = Ink.Oval(360, 95, 22, 22);
+        using var spire = new SKPath();
+        spire.MoveTo(318, 70); spire.LineTo(360, 24); spire.LineTo(402, 70); spire.Close();
+        Ink.Shape(s.C, spire, new SKColor(0x9C, 0xA8, 0xC8), 3f, 0.06f);
+        using var belfry = new SKPath();
+        belfry.AddRoundRect(new SKRect(340, 90, 380, 140), 20, 20);
+        Ink.Shape(s.C, belfry, new SKColor(0x6E, 0x6A, 0x90), 2.5f, 0.04f);
+        using var bell = new SKPath();
+        bell.MoveTo(348, 132); bell.QuadTo(350, 100, 360, 100); bell.QuadTo(370, 100, 372, 132); bell.Close();
         Ink.Shape(s.C, bell, Palette.Gold, 2.5f);
         using var cross = new SKPath();
-        cross.MoveTo(360, 0); cross.LineTo(360, 40); cross.MoveTo(346, 14); cross.LineTo(374, 14);
+        cross.MoveTo(360, 0); cross.LineTo(360, 26); cross.MoveTo(350, 9); cross.LineTo(370, 9);
         Ink.Line(s.C, cross, Palette.Gold, 5f);
-        s.Window(R(300, 330, 120, 200), Palette.Lilac, arched: true);
-        s.Floor(700, Palette.Mix(SceneParts.Leaf, Palette.White, 0.3f));
+        s.Window(R(322, 320, 76, 120), Palette.Lilac, arched: true);
+        using var rose = Ink.Oval(360, 300, 14, 14);
+        Ink.Shape(s.C, rose, Palette.Lighter(Palette.Lilac, 0.3f), 2.5f);
+        using var door = new SKPath();
+        door.AddRoundRect(new SKRect(328, 480, 392, 610), 32, 32);
+        Ink.Shape(s.C, door, SceneParts.DarkWood, 3f, 0.08f);
+        if (s.Light != Light.Day) s.Glow(360, 380, 90, new SKColor(0xFF, 0xE8, 0xB8));
+        s.Floor(600, Palette.Mix(SceneParts.Leaf, Palette.White, 0.3f));
         using var path = new SKPath();
-        path.MoveTo(300, 720); path.LineTo(420, 720); path.LineTo(560, H); path.LineTo(160, H); path.Close();
+        path.MoveTo(332, 606); path.LineTo(388, 606); path.LineTo(600, H); path.LineTo(120, H); path.Close();
         Ink.Shape(s.C, path, SceneParts.Stone, 3f, 0.05f);
-        for (int i = 0; i < 14; i++)
+        // A low hedge of white roses along the garden's back, left and right of the chapel.
+        var hedge = Palette.Mix(SceneParts.Leaf, Palette.Ink, 0.12f);
+        for (int i = 0; i < 16; i++)
         {
-            float x = i < 7 ? 20 + i * 22 : 560 + (i - 7) * 22, y = 760 + s.Rng.Range(0, 300);
-            using var bush = Ink.Oval(x, y, 44, 34);
-            Ink.Shape(s.C, bush, SceneParts.Leaf, 3f, 0.08f);
-            using var rose = Ink.Flower(x, y - 10, 18);
-            Ink.Shape(s.C, rose, Palette.White, 2f);
+            float x = i < 8 ? 10 + i * 32 : 470 + (i - 8) * 34, y = 580 + s.Rng.Range(-8, 10);
+            using var bush = Ink.Oval(x, y, 40, 34);
+            Ink.Shape(s.C, bush, hedge, 3f, 0.08f);
         }
+        for (int i = 0; i < 12; i++)
+        {
+            float x = i < 6 ? 20 + i * 40 : 480 + (i - 6) * 42, y = 566 + s.Rng.Range(-10, 22);
+            RoseBloom(s, x, y, 11, i % 3 == 0 ? Palette.Lighter(Palette.Pink, 0.3f) : Palette.White);
+        }
+        // Rose beds in front, either side of the path.
+        for (int i = 0; i < 12; i++)
+        {
+            float x = i < 6 ? 16 + (i % 3) * 52 + (i / 3) * 26 : 704 - ((i - 6) % 3) * 52 - ((i - 6) / 3) * 26, y = 900 + (i % 6 / 3) * 120 + s.Rng.Range(0, 40);
+            using var bush = Ink.Oval(x, y, 50, 40);
+            Ink.Shape(s.C, bush, SceneParts.Leaf, 3f, 0.08f);
+            RoseBloom(s, x - 14, y - 14, 15, Palette.White);
+            RoseBloom(s, x + 18, y - 4, 13, Palette.Lighter(Palette.Pink, 0.2f));
+        }
+        // The rose arch: two posts and a round top, a climbing vine with leaves and blooms all along.
+        var vine = Palette.Mix(SceneParts.Leaf, Palette.Ink, 0.25f);
         using var arch = new SKPath();
-        arch.AddArc(new SKRect(180, 560, 540, 920), 180, 180);
-        Ink.Line(s.C, arch, Palette.Mix(SceneParts.Leaf, Palette.Ink, 0.2f), 14f);
-        for (int i = 0; i < 9; i++) { float a = MathF.PI + i * MathF.PI / 8; using var rose = Ink.Flower(360 + MathF.Cos(a) * 180, 740 + MathF.Sin(a) * 180, 16); Ink.Shape(s.C, rose, Palette.White, 2f); }
+        arch.MoveTo(74, 1120); arch.LineTo(74, 470);
+        arch.ArcTo(new SKRect(74, 184, 646, 756), 180, 180, false);
+        arch.LineTo(646, 1120);
+        Ink.Line(s.C, arch, Palette.Cream, 22f);
+        Ink.Line(s.C, arch, Palette.Mix(Palette.Cream, Palette.Ink, 0.15f), 6f);
+        using var measure = new SKPathMeasure(arch);
+        float len = measure.Length;
+        using var twist = new SKPath();
+        for (float d = 0; d < len; d += 8)
+        {
+            if (!measure.GetPositionAndTangent(d, out var p, out var t)) continue;
+            float off = MathF.Sin(d / 38f) * 14;
+            var q = new SKPoint(p.X - t.Y * off, p.Y + t.X * off);
+            if (d == 0) twist.MoveTo(q); else twist.LineTo(q);
+        }
+        Ink.Line(s.C, twist, vine, 7f);
+        for (float d = 20; d < len; d += 46)
+        {
+            if (!measure.GetPositionAndTangent(d, out var p, out var t)) continue;
+            float side = MathF.Sin(d / 38f) >= 0 ? 1 : -1;
+            using var leaf = Ink.Oval(p.X - t.Y * side * 18, p.Y + t.X * side * 18, 14, 9);
+            Ink.Shape(s.C, leaf, SceneParts.Leaf, 2f, 0.06f);
+        }
+        for (float d = 40; d < len; d += 64)
+        {
+            if (!measure.GetPositionAndTangent(d, out var p, out _)) continue;
+            RoseBloom(s, p.X + s.Rng.Range(-8, 8), p.Y + s.Rng.Range(-8, 8), s.Rng.Range(13, 18),
+                s.Rng.Range(0, 1) < 0.3f ? Palette.Lighter(Palette.Pink, 0.25f) : Palette.White);
+        }
+    }
+
+    /// <summary>A rose: an outer cup of petals and a spiral heart.</summary>
+    private static void RoseBloom(SceneParts s, float x, float y, float r, SKColor colour)
+    {
+        using var cup = Ink.Flower(x, y, r, 6);
+        Ink.Shape(s.C, cup, colour, 2f, 0.1f);
+        using var heart = new SKPath();
+        heart.AddArc(new SKRect(x - r * 0.45f, y - r * 0.45f, x + r * 0.45f, y + r * 0.45f), 200, 250);
+        heart.AddArc(new SKRect(x - r * 0.2f, y - r * 0.2f, x + r * 0.2f, y + r * 0.2f), 20, 250);
+        Ink.Line(s.C, heart, Palette.OutlineOf(colour), 1.8f);
     }
 
     private static void Balcony(SceneParts s)
@@ -771,19 +857,71 @@ internal static class Places
         s.Glow(360, 500, 40);
     }
 
+    // A roof terrace above the town: neighbouring tiled roofs with chimneys, the town below them, a brick
+    // parapet with potted plants, a tiled floor and string lights sagging across the sky.
     private static void Rooftop(SceneParts s)
     {
         s.Sky(R(0, 0, W, 820));
-        s.Houses(820, 0.55f, awnings: false);
-        using var ledge = Ink.RoundRect(0, 800, W, 60, 0);
-        Ink.Shape(s.C, ledge, new SKColor(0xC8, 0xB8, 0xC0), 4f, 0.05f);
-        s.Floor(860, new SKColor(0xD8, 0xCC, 0xD0), 1);
-        using var chimney = Ink.RoundRect(560, 560, 90, 260, 6);
-        Ink.Shape(s.C, chimney, SceneParts.Brick, 3f, 0.08f);
-        using var wire = new SKPath();
-        wire.MoveTo(0, 640); wire.QuadTo(300, 720, 560, 620);
-        Ink.Line(s.C, wire, Palette.Ink, 3f);
-        for (int i = 1; i < 8; i++) { float t = i / 8f; s.Glow(560 * t, 640 + 4 * t * (1 - t) * 60 - t * 20, 16); using var bulb = Ink.Oval(560 * t, 644 + 4 * t * (1 - t) * 60 - t * 20, 7, 9); Ink.Flat(s.C, bulb, Palette.Cream, 2f); }
+        s.Houses(760, 0.42f, awnings: false);
+        var tiles = new SKColor(0xC8, 0x7C, 0x6C);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float edge = side < 0 ? 0 : W, inner = side < 0 ? 250 : W - 230, top = side < 0 ? 520 : 470;
+            using var roof = new SKPath();
+            roof.MoveTo(edge, top); roof.LineTo(inner, top + 170); roof.LineTo(inner, 780); roof.LineTo(edge, 780); roof.Close();
+            Ink.Shape(s.C, roof, tiles, 3f, 0.1f);
+            // Rows of tiles, each ending where it meets the slope.
+            using var rows = new SKPath();
+            for (int i = 1; i < 8; i++) { float y = top + i * 36; rows.MoveTo(edge, y); rows.LineTo(edge + (inner - edge) * Math.Min(1, (y - top) / 170f), y); }
+            Ink.Line(s.C, rows, Palette.Darker(tiles, 0.18f), 2.5f);
+            float cx = side < 0 ? 120 : W - 110, cy = side < 0 ? 470 : 420;
+            using var chimney = Ink.RoundRect(cx - 30, cy, 60, 130, 4);
+            Ink.Shape(s.C, chimney, SceneParts.Brick, 3f, 0.08f);
+            using var pot = Ink.RoundRect(cx - 38, cy - 18, 76, 22, 5);
+            Ink.Shape(s.C, pot, Palette.Darker(SceneParts.Brick, 0.1f), 3f, 0.05f);
+        }
+        // The parapet: bricks under a stone coping, plants in pots on it.
+        using var wall = Ink.RoundRect(0, 770, W, 110, 0);
+        Ink.Shape(s.C, wall, SceneParts.Brick, 3f, 0.08f);
+        using var bricks = new SKPath();
+        for (int row = 0; row < 3; row++)
+        {
+            float y = 806 + row * 34;
+            bricks.MoveTo(0, y); bricks.LineTo(W, y);
+            for (float x = (row % 2) * 40 + 20; x < W; x += 80) { bricks.MoveTo(x, y - 34); bricks.LineTo(x, y); }
+        }
+        Ink.Line(s.C, bricks, Palette.Darker(SceneParts.Brick, 0.15f), 2f);
+        using var coping = Ink.RoundRect(-6, 752, W + 12, 26, 6);
+        Ink.Shape(s.C, coping, SceneParts.Stone, 3f, 0.05f);
+        s.Floor(880, new SKColor(0xD8, 0xCC, 0xD0), 1);
+        foreach (float x in (float[])[70, 650])
+        {
+            using var pot = new SKPath();
+            pot.MoveTo(x - 34, 690); pot.LineTo(x + 34, 690); pot.LineTo(x + 24, 754); pot.LineTo(x - 24, 754); pot.Close();
+            Ink.Shape(s.C, pot, new SKColor(0xD8, 0x8C, 0x6C), 3f, 0.08f);
+            using var leaves = new SKPath();
+            leaves.AddOval(new SKRect(x - 50, 610, x + 10, 690));
+            leaves.AddOval(new SKRect(x - 10, 600, x + 50, 690));
+            leaves.AddOval(new SKRect(x - 30, 580, x + 30, 660));
+            using var bush = leaves.Simplify() ?? new SKPath(leaves);
+            Ink.Shape(s.C, bush, SceneParts.Leaf, 3f, 0.1f);
+            for (int i = 0; i < 3; i++) { using var bloom = Ink.Flower(x - 22 + i * 22, 612 + (i % 2) * 26, 9); Ink.Shape(s.C, bloom, Palette.Pink, 2f); }
+        }
+        // String lights from one corner of the sky to the other.
+        for (int strand = 0; strand < 2; strand++)
+        {
+            float y0 = 90 + strand * 150, sag = 130;
+            using var wire = new SKPath();
+            wire.MoveTo(0, y0); wire.QuadTo(W / 2, y0 + sag * 2, W, y0 - 20);
+            Ink.Line(s.C, wire, Palette.Ink, 3f);
+            for (int i = 1; i < 12; i++)
+            {
+                float t = i / 12f, x = W * t, y = (1 - t) * (1 - t) * y0 + 2 * t * (1 - t) * (y0 + sag * 2) + t * t * (y0 - 20);
+                using var bulb = Ink.Oval(x, y + 10, 8, 11);
+                Ink.Flat(s.C, bulb, new SKColor(0xFF, 0xF0, 0xC0), 2f);
+                s.Glow(x, y + 10, 22);
+            }
+        }
     }
 
     // Dante's studio: a paper backdrop, softboxes, a camera on its tripod.

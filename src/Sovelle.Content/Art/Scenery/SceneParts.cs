@@ -114,8 +114,8 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
         }
     }
 
-    /// <summary>A window showing the sky of the hour, with a cross bar and optional curtains.</summary>
-    public void Window(SKRect r, SKColor frame, SKColor? curtains = null, bool arched = false)
+    /// <summary>A window showing the sky of the hour (and what <paramref name="view"/> draws outside), with a cross bar and optional curtains.</summary>
+    public void Window(SKRect r, SKColor frame, SKColor? curtains = null, bool arched = false, Action? view = null)
     {
         using var pane = new SKPath();
         if (arched)
@@ -130,6 +130,18 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
         C.Save();
         C.ClipPath(pane, antialias: true);
         Sky(r, pane);
+        if (view is not null)
+        {
+            // What is seen outside stays inside the pane, its lit windows too.
+            int first = glows.Count;
+            view();
+            var clip = new SKPath(pane);
+            for (int i = first; i < glows.Count; i++)
+            {
+                var glow = glows[i];
+                glows[i] = () => { C.Save(); C.ClipPath(clip, antialias: true); glow(); C.Restore(); };
+            }
+        }
         C.Restore();
         Ink.Line(C, pane, frame, 10f);
         using var bars = new SKPath();
