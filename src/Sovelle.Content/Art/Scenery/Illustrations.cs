@@ -33,7 +33,7 @@ internal static class Illustrations
         new("illust_full_6", 2, "bg_shop_day", "Dante's sad ending: the parcel at dawn, his last photograph of her laughing.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
         new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, 6, FaceDesign.Surprise, 1, Prop.Mask, HoldHands: true),
         new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, 1, FaceDesign.Surprise, 3, Prop.CameraRing),
-        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, 4, FaceDesign.Cry, 3, Prop.None, Rain: true),
+        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, 4, FaceDesign.Cry, 3, Prop.None),
         new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
         new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
         new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),

@@ -418,20 +418,30 @@ internal static class Places
         s.Tree(120, 800, 220);
     }
 
-    // Silas's last evening at the station: the same platform with rain drumming on the glass roof.
-    private static void RainyPlatform(SceneParts s)
-    {
-        Platform(s);
-        s.Rain();
-    }
+    // Silas's last evening at the station: the same platform, the rain falling beyond the roof's edge.
+    private static void RainyPlatform(SceneParts s) => Platform(s, rain: true);
+
+    private static void Platform(SceneParts s) => Platform(s, rain: false);
 
     // A railway platform: the canopy, the clock, a train at the edge and the rails.
-    private static void Platform(SceneParts s)
+    private static void Platform(SceneParts s, bool rain)
     {
         s.Sky(R(0, 0, W, 720));
         s.Houses(720, 0.6f, awnings: false);
         using var canopy = new SKPath();
         canopy.MoveTo(0, 0); canopy.LineTo(W, 0); canopy.LineTo(W, 150); canopy.LineTo(0, 230); canopy.Close();
+        if (rain)
+        {
+            // Under the roof it is dry: the rain falls over the town and the tracks beyond the platform's edge,
+            // behind the columns, the train and whoever stands there; the roof's edge drips.
+            s.Rain(R(0, 150, W, 710));
+            using var drip = Ink.Stroke(Palette.White.WithAlpha(170), 3f);
+            for (float x = 14; x < W; x += 34)
+            {
+                float y = 230 - 80 * x / W + 6;
+                s.C.DrawLine(x, y, x, y + 14 + (x * 7 % 13), drip);
+            }
+        }
         Ink.Shape(s.C, canopy, new SKColor(0x9C, 0xA4, 0xC0), 4f, 0.08f);
         for (int i = 0; i < 3; i++) s.Column(80 + i * 280, 200 - i * 20, 900, 22, new SKColor(0xB8, 0xC0, 0xD8));
         using var clock = Ink.Oval(360, 250, 50, 50);
@@ -795,16 +805,14 @@ internal static class Places
     private static void Gallery(SceneParts s)
     {
         s.Wall(R(0, 0, W, 800), new SKColor(0xF2, 0xF0, 0xF4), stripes: false);
+        int hang = s.Name.Contains("exhibition", StringComparison.Ordinal) ? 0 : 2;
         for (int i = 0; i < 3; i++)
         {
             var r = R(40 + i * 230, 260 + (i % 2) * 40, 180, 230);
             using var frame = Ink.RoundRect(r.Left, r.Top, r.Width, r.Height, 4);
             Ink.Shape(s.C, frame, new SKColor(0x3A, 0x36, 0x40), 3f, 0f);
-            // Black-and-white prints: a face, a street, the sea.
-            using var print = Ink.RoundRect(r.Left + 16, r.Top + 16, r.Width - 32, r.Height - 32, 2);
-            Ink.Gradient(s.C, new SKRect(r.Left + 16, r.Top + 16, r.Right - 16, r.Bottom - 16), new SKColor(0xE8, 0xE8, 0xEC), new SKColor(0x98, 0x98, 0xA4), print);
-            using var subject = i switch { 0 => Ink.Oval(r.MidX, r.MidY - 10, 40, 50), 1 => Ink.RoundRect(r.Left + 40, r.MidY - 30, 100, 90, 6), _ => Ink.Oval(r.MidX, r.Bottom - 60, 70, 20) };
-            Ink.Flat(s.C, subject, new SKColor(0x6C, 0x6C, 0x78));
+            // His photographs, a different hang in each room: the hills, a portrait, the sea, the town.
+            Prints.Draw(s.C, new SKRect(r.Left + 16, r.Top + 16, r.Right - 16, r.Bottom - 16), i + hang);
             using var beam = new SKPath();
             beam.MoveTo(r.MidX - 20, 80); beam.LineTo(r.MidX + 20, 80); beam.LineTo(r.Right + 10, r.Bottom); beam.LineTo(r.Left - 10, r.Bottom); beam.Close();
             Ink.Flat(s.C, beam, new SKColor(0xFF, 0xF6, 0xD8).WithAlpha(70));
@@ -1073,7 +1081,12 @@ internal static class Places
     private static void Museum(SceneParts s)
     {
         s.Wall(R(0, 0, W, 800), new SKColor(0xE8, 0xE4, 0xDC), stripes: false);
-        s.Window(R(260, 100, 200, 280), Palette.White, arched: true);
+        // The rainy afternoon is seen through the window; the room itself is dry.
+        s.Window(R(260, 100, 200, 280), Palette.White, arched: true, view: () =>
+        {
+            Ink.Gradient(s.C, R(260, 100, 200, 280), new SKColor(0x9C, 0xA4, 0xB8, 0xD0), new SKColor(0xC4, 0xCC, 0xD8, 0xB0));
+            s.Rain(R(260, 100, 200, 280));
+        });
         s.Floor(800, new SKColor(0xD8, 0xCC, 0xC0), 2);
         for (int i = 0; i < 2; i++)
         {
@@ -1090,7 +1103,6 @@ internal static class Places
         rope.MoveTo(200, 900); rope.QuadTo(360, 960, 520, 900);
         Ink.Line(s.C, rope, SceneParts.Velvet, 8f);
         for (int side = -1; side <= 1; side += 2) { using var post = Ink.RoundRect(360 + side * 160 - 8, 880, 16, 130, 6); Ink.Shape(s.C, post, Palette.Gold, 2.5f); }
-        s.Rain();
     }
 
     private static void Observatory(SceneParts s)

@@ -16,7 +16,11 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
     public SKCanvas C { get; } = canvas;
     public Light Light { get; } = light;
     public Rng Rng = new(seed);
+
+    /// <summary>The background's name the place is drawn for.</summary>
+    public string Name { get; } = seed;
     private readonly List<Action> glows = [];
+    private bool moonShown;
 
     /// <summary>Set by walls: a room keeps its lamps on after dark, so the hour tints it less.</summary>
     public bool Indoor { get; private set; }
@@ -45,13 +49,17 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
         for (int i = 0; i < (int)(r.Width * r.Height / 9000) + 4; i++)
             stars.Add((r.Left + Rng.Range(0, r.Width), r.Top + Rng.Range(0, r.Height * 0.8f), Rng.Range(2, 7)));
         var clip = within is null ? null : new SKPath(within);
+        // One moon to a place: the first sky drawn holds it, further windows show only stars.
+        bool moon = !moonShown;
+        moonShown = true;
         glows.Add(() =>
         {
             C.Save();
             if (clip is null) C.ClipRect(r); else C.ClipPath(clip, antialias: true);
             foreach (var (x, y, sr) in stars) Ink.Sparkle(C, x, y, sr, Palette.White.WithAlpha(230));
-            using var moon = Ink.Oval(r.Left + r.Width * 0.78f, r.Top + Math.Min(120, r.Height * 0.25f), 34, 34);
-            Ink.Flat(C, moon, new SKColor(0xFF, 0xF6, 0xD8));
+            if (moon)
+                using (var disc = Ink.Oval(r.Left + r.Width * 0.78f, r.Top + Math.Min(120, r.Height * 0.25f), 34, 34))
+                    Ink.Flat(C, disc, new SKColor(0xFF, 0xF6, 0xD8));
             C.Restore();
             clip?.Dispose();
         });
@@ -414,12 +422,15 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
         }
     }
 
-    public void Rain()
+    /// <summary>Rain over the whole picture, or only over <paramref name="area"/> (what is seen outside), as densely.</summary>
+    public void Rain(SKRect? area = null)
     {
+        var r = area ?? new SKRect(0, 0, W, H);
+        int drops = Math.Max(12, (int)(90 * r.Width * r.Height / (W * H)));
         using var drop = Ink.Stroke(Palette.White.WithAlpha(150), 3f);
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < drops; i++)
         {
-            float x = Rng.Range(0, W), y = Rng.Range(0, H);
+            float x = r.Left + Rng.Range(0, r.Width + 10), y = r.Top - 40 + Rng.Range(0, r.Height + 40);
             C.DrawLine(x, y, x - 10, y + 40, drop);
         }
     }
