@@ -25,6 +25,35 @@ internal static class BoyBody
         Figure.TurnedHalves(c, seam, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to));
     }
 
+    /// <summary>
+    /// Where the hand of an arm reaching to <paramref name="reach"/> (body pixels, as given to <see cref="Draw"/>)
+    /// ends: the middle of the palm and the fingertips, in body pixels after the far half is narrowed, so a
+    /// prop can be put in that hand.
+    /// </summary>
+    public static (SKPoint Palm, SKPoint Tips) ReachedHand(BoyFrame f, BoyLook look, SKPoint reach)
+    {
+        float seam = f.HeadX;
+        var to = reach.X < seam ? new SKPoint(seam + (reach.X - seam) / BoyFrame.FarBody, reach.Y) : reach;
+        var (_, angle) = ReachElbow(f, look, to);
+        float rad = angle * MathF.PI / 180;
+        SKPoint Along(float d)
+        {
+            var p = new SKPoint(to.X + MathF.Cos(rad) * d, to.Y + MathF.Sin(rad) * d);
+            return p.X < seam ? new SKPoint(seam + (p.X - seam) * BoyFrame.FarBody, p.Y) : p;
+        }
+        return (Along(8 + 27), Along(8 + 54));
+    }
+
+    /// <summary>The elbow of the reaching arm, between shoulder and hand, and the hand's direction (degrees).</summary>
+    private static (SKPoint Elbow, float Angle) ReachElbow(BoyFrame f, BoyLook look, SKPoint to)
+    {
+        var s0 = ReachShoulder(f, look);
+        var elbow = new SKPoint((s0.X + to.X) / 2 + 10, (s0.Y + to.Y) / 2 + 50);
+        return (elbow, MathF.Atan2(to.Y - elbow.Y, to.X - elbow.X) * 180 / MathF.PI);
+    }
+
+    private static SKPoint ReachShoulder(BoyFrame f, BoyLook look) => new(f.HeadX - (look.Shoulders - 18), f.ShoulderY + 24);
+
     private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach)
     {
         var o = look.Of(outfit);
@@ -58,10 +87,8 @@ internal static class BoyBody
             if (side < 0 && reach is SKPoint to)
             {
                 // Reaching for her hand: the elbow drops between shoulder and hand, the hand points on.
-                var s0 = new SKPoint(f.HeadX - (look.Shoulders - 18), f.ShoulderY + 24);
-                var elbow = new SKPoint((s0.X + to.X) / 2 + 10, (s0.Y + to.Y) / 2 + 50);
-                float angle = MathF.Atan2(to.Y - elbow.Y, to.X - elbow.X) * 180 / MathF.PI;
-                DrawArm(c, f, look, new Arm(s0, elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled);
+                var (elbow, angle) = ReachElbow(f, look, to);
+                DrawArm(c, f, look, new Arm(ReachShoulder(f, look), elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled);
                 continue;
             }
             DrawArm(c, f, look, ArmOf(f, look, side, pose), side, pose, sleeve, cuff, rolled);

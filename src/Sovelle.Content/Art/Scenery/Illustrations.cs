@@ -89,7 +89,27 @@ internal static class Illustrations
         float herHead = herTop + HeroineFrame.HeadPivot.Y * hs;
         // Where the line says they touch, his hand goes to hers (her hand, drawn after, lies on his).
         var herWrist = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
-        SKPoint? reach = s.HoldHands ? new SKPoint((herWrist.X + 16 - (boyX - f.HeadX * scale)) / scale, (herWrist.Y + 30 - boyTop) / scale) : null;
+        var bodyAt = new SKPoint(boyX - f.HeadX * scale, boyTop);
+        var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
+        var boyEyes = new SKPoint(boyX, boyTop + f.EyeY * scale);
+        // A prop he holds out goes in his reaching hand: the wrist is put where the prop needs it. At this
+        // height (the elbow drops 50 below the middle of the arm) the forearm is level and the hand points to her.
+        float level = boyTop + (f.ShoulderY + 124) * scale;
+        SKPoint? wrist = s.HoldHands ? new SKPoint(herWrist.X + 16, herWrist.Y + 30) : s.Prop switch
+        {
+            Prop.Strawberry => new SKPoint((herX + boyX) / 2 + 50, boyEyes.Y + 150),
+            Prop.Book => new SKPoint((herX + boyX) / 2 + 60, level),
+            Prop.Umbrella => new SKPoint((herX + boyX) / 2 + 40, level),
+            Prop.RingBox => new SKPoint(boyChest.X - 20, level),
+            _ => null,
+        };
+        SKPoint? reach = wrist is SKPoint w ? new SKPoint((w.X - bodyAt.X) / scale, (w.Y - bodyAt.Y) / scale) : null;
+        (SKPoint Palm, SKPoint Tips)? hand = null;
+        if (reach is SKPoint to && !s.HoldHands)
+        {
+            var (palm, tips) = BoyBody.ReachedHand(f, BoyLook.All[s.Boy], to);
+            hand = (new SKPoint(bodyAt.X + palm.X * scale, bodyAt.Y + palm.Y * scale), new SKPoint(bodyAt.X + tips.X * scale, bodyAt.Y + tips.Y * scale));
+        }
         c.Save();
         c.Translate(boyX - f.HeadX * scale, boyTop);
         c.Scale(scale);
@@ -104,8 +124,7 @@ internal static class Illustrations
         c.Restore();
         // Her hand (right of her) and his (left of him) meet between them.
         var herHand = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
-        var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
-        DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, new SKPoint(boyX, boyTop + f.EyeY * scale));
+        DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, boyEyes, hand, 54 * scale);
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
         // A soft mist over the lower edge: the picture is about faces and hands, not feet.
         Ink.Gradient(c, new SKRect(0, 1020, 720, 1280), Palette.White.WithAlpha(0), Palette.Lighter(Palette.Pink, 0.7f).WithAlpha(235));
@@ -118,8 +137,13 @@ internal static class Illustrations
         for (int i = 0; i < 10; i++) Ink.Sparkle(c, rng.Range(20, 700), rng.Range(40, 700), rng.Range(6, 14), Palette.White.WithAlpha(200));
     }
 
-    private static void DrawProp(SKCanvas c, IllustScene s, SKPoint herHand, SKPoint herHead, SKPoint boyChest, SKPoint boyEyes)
+    /// <param name="hand">His reaching hand (palm and fingertips) when the prop is held in it.</param>
+    /// <param name="handSize">The length of his hand in the picture.</param>
+    private static void DrawProp(SKCanvas c, IllustScene s, SKPoint herHand, SKPoint herHead, SKPoint boyChest, SKPoint boyEyes,
+        (SKPoint Palm, SKPoint Tips)? hand, float handSize)
     {
+        var palm = hand?.Palm ?? boyChest;
+        var tips = hand?.Tips ?? boyChest;
         switch (s.Prop)
         {
             case Prop.SugarRing:
@@ -151,7 +175,8 @@ internal static class Illustrations
             }
             case Prop.RingBox:
             {
-                float x = boyChest.X - 90, y = boyChest.Y + 40;
+                // The box sits open on his palm, its base on his fingers.
+                float x = palm.X, y = palm.Y - 30 - handSize * 0.23f;
                 // A rose velvet box, so it reads against his navy coat.
                 var velvet = new SKColor(0xC8, 0x6A, 0x8C);
                 using var box = Ink.RoundRect(x - 40, y - 20, 80, 50, 10);
@@ -181,12 +206,12 @@ internal static class Illustrations
             }
             case Prop.Strawberry:
             {
-                float x = herHand.X + 60, y = boyEyes.Y + 110;
+                // Held up between his fingertips, for her to take.
+                float x = tips.X - 4, y = tips.Y - 14;
                 using var berry = Ink.Heart(x, y, 22);
                 Ink.Shape(c, berry, new SKColor(0xF0, 0x5A, 0x78), 2.5f);
                 using var leaf = Ink.Star(x, y - 18, 14, 6);
                 Ink.Flat(c, leaf, new SKColor(0x7C, 0xC8, 0x8C), 2f);
-                Figure.Hand(c, new SKPoint(x - 40, y + 30), -20, 36, 1, Palette.Skin);
                 break;
             }
             case Prop.Lily:
@@ -206,7 +231,8 @@ internal static class Illustrations
             case Prop.Camera: CameraAt(c, boyEyes.X - 10, boyEyes.Y + 10, 1.3f); break;
             case Prop.Book:
             {
-                float x = (herHand.X + boyChest.X) / 2 + 20, y = boyChest.Y + 40;
+                // Open on his hand: the spine over his palm, the pages resting on his fingers.
+                float x = palm.X - 10, y = palm.Y - 76;
                 using var left = new SKPath();
                 left.MoveTo(x, y); left.QuadTo(x - 50, y - 20, x - 100, y - 6); left.LineTo(x - 100, y + 70); left.QuadTo(x - 50, y + 56, x, y + 76); left.Close();
                 Ink.Shape(c, left, Palette.Cream, 3f);
@@ -220,7 +246,8 @@ internal static class Illustrations
             }
             case Prop.Umbrella:
             {
-                float x = (herHead.X + boyEyes.X) / 2, y = Math.Min(herHead.Y, boyEyes.Y) - 200;
+                // The shaft runs through his fist: drawn above and below the hand, never over it.
+                float x = palm.X, y = Math.Min(herHead.Y, boyEyes.Y) - 200, grip = handSize * 0.3f;
                 using var canopy = new SKPath();
                 canopy.MoveTo(x - 300, y + 110);
                 canopy.QuadTo(x, y - 150, x + 300, y + 110);
@@ -228,7 +255,8 @@ internal static class Illustrations
                 canopy.Close();
                 Ink.Shape(c, canopy, new SKColor(0x5C, 0x78, 0xD0), 4f, 0.08f);
                 using var shaft = new SKPath();
-                shaft.MoveTo(x, y - 20); shaft.LineTo(x, y + 420); shaft.QuadTo(x, y + 450, x + 24, y + 446);
+                shaft.MoveTo(x, y - 20); shaft.LineTo(x, palm.Y - grip);
+                shaft.MoveTo(x, palm.Y + grip); shaft.LineTo(x, palm.Y + grip + 30); shaft.QuadTo(x, palm.Y + grip + 60, x + 24, palm.Y + grip + 56);
                 Ink.Line(c, shaft, Palette.Ink, 7f);
                 break;
             }
