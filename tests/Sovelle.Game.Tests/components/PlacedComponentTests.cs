@@ -1,4 +1,3 @@
-using PelqFramework;
 using Sovelle.Engine;
 
 namespace Sovelle.Game.Tests.components;
@@ -6,17 +5,10 @@ namespace Sovelle.Game.Tests.components;
 /// <summary>Components where the scenes place them: the main menu's layers and its sound switch.</summary>
 public sealed class PlacedComponentTests
 {
-    static HeadlessHost AtMain()
-    {
-        var host = TestGame.Start();
-        host.Request(ZtSceneManager.ACTION.ACTION_REPLACE, UIManager.Scene.main);
-        return host;
-    }
-
     [Fact]
     public void The_main_menu_layers_sway_with_the_pan_by_depth_and_come_back_home()
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         string[] layers = ["main/go/bg", "main/go/heroineLayer", "main/go/cat"];
         var home = layers.Select(n => host.Get(n).LocalPosition).ToArray();
         var button = host.Get("main/go/menu/ingame").WorldPosition;
@@ -40,7 +32,7 @@ public sealed class PlacedComponentTests
     [InlineData(false, true)]
     public void The_sound_switch_shows_off_when_the_music_is_off_and_switches_all_sound(bool musicOn, bool offShown)
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         var audio = AudioController.Find()!;
         audio.MusicEnabled = musicOn;
         host.Tap("puSetting");
