@@ -2,7 +2,7 @@ using Sovelle.Engine;
 
 namespace Sovelle.Game.Tests.components;
 
-/// <summary>Components where the scenes place them: the main menu's layers and its sound switch.</summary>
+/// <summary>Components where the scenes place them: the main menu's layers and sound switch, the story's shaking camera.</summary>
 public sealed class PlacedComponentTests
 {
     [Fact]
@@ -45,5 +45,24 @@ public sealed class PlacedComponentTests
         Assert.Equal(offShown, audio.MusicEnabled);
         Assert.Equal(!offShown, audio.SoundMuted);
         Assert.Equal(!offShown, host.Get<Toggle>("toggleOn").Value);
+    }
+
+    [Fact]
+    public void A_shake_in_a_story_moves_its_camera_and_puts_it_back()
+    {
+        var play = StoryPlay.Start(Enums.StoryType.normal, 0, 0);
+        var cam = play.Host.Get("story/Camera");
+        var home = cam.LocalPosition;
+
+        UIManager.CameraShake("Camera");
+        var moved = false;
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            moved |= cam.LocalPosition != home;
+            return cam.GetComponent<CameraShake>() is null;
+        }, 200));
+
+        Assert.True(moved);
+        Assert.Equal(home, cam.LocalPosition);
     }
 }
