@@ -108,10 +108,10 @@ public sealed class AutoplayRunner
     double waitUntil = -1;
     System.Numerics.Vector2? finger;
     int moveStepsLeft;
+    bool quitCalled;
 
     /// <summary>The farthest a held finger goes in one frame, so a long move reads as a swipe, not a jump.</summary>
     const float MoveStep = 24;
-    bool quitCalled;
 
     /// <param name="screenshotPending">True while a requested screenshot is not written yet; the script waits for it,
     /// since a busy window may run several updates before it draws again.</param>
