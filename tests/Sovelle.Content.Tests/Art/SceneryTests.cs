@@ -1,0 +1,53 @@
+using SkiaSharp;
+using Sovelle.Content.Art.Scenery;
+
+namespace Sovelle.Content.Tests.Art;
+
+public sealed class SceneryTests
+{
+    private static SKBitmap Draw(string name)
+    {
+        var bitmap = new SKBitmap((int)SceneParts.W, (int)SceneParts.H);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.White);
+        Assert.True(Places.TryDraw(canvas, name), name);
+        return bitmap;
+    }
+
+    [Theory]
+    [InlineData("bg_b2_party")] // two windows
+    [InlineData("bg_b2_ballroom")] // three windows
+    public void A_night_place_shows_one_moon_however_many_windows_show_the_sky(string name)
+    {
+        using var bitmap = Draw(name);
+        var moon = new SKColor(0xFF, 0xF6, 0xD8);
+        int pixels = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+            for (int x = 0; x < bitmap.Width; x++)
+                if (bitmap.GetPixel(x, y) == moon) pixels++;
+        // The moon is a disc of radius 34; a window's frame or bars may hide part of it.
+        double disc = Math.PI * 34 * 34;
+        Assert.InRange(pixels, disc * 0.7, disc * 1.3);
+    }
+
+    [Fact]
+    public void Rain_stays_outside_the_museum_room()
+    {
+        // The wall left of the window has no stripes: every row of it is one colour unless rain falls indoors.
+        using var bitmap = Draw("bg_b3_museum");
+        for (int y = 100; y < 430; y++)
+            for (int x = 1; x < 60; x++)
+                Assert.Equal(bitmap.GetPixel(0, y), bitmap.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void Under_the_station_roof_the_rainy_platform_is_the_dry_one()
+    {
+        // Where they stand is under the roof: below the platform's edge Silas's rainy evening matches a dry one.
+        using var rainy = Draw("bg_b3_station");
+        using var dry = Draw("bg_b1_platform");
+        for (int y = 890; y < rainy.Height; y += 3)
+            for (int x = 0; x < rainy.Width; x += 3)
+                Assert.Equal(dry.GetPixel(x, y), rainy.GetPixel(x, y));
+    }
+}
