@@ -26,6 +26,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     bool mouseWasDown, escapeWasDown, paused, quitNotified, started, firstFrameLogged;
     volatile bool quitBeforeStart;
     Microsoft.Xna.Framework.Point lastMouse;
+    readonly KeyPoller keys = new();
 
     public MonoGameHost(HostOptions hostOptions, WindowOptions windowOptions)
     {
@@ -216,6 +217,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         var escape = Keyboard.GetState().IsKeyDown(Keys.Escape);
         if (escape && !escapeWasDown) Context.Input.QueueBackKey();
         escapeWasDown = escape;
+        keys.Poll(Keyboard.GetState(), mouse, Context.Input);
     }
 
     void SetPaused(bool value)

@@ -152,6 +152,20 @@ public sealed class HeadlessHost
         RunFrame();
     }
 
+    /// <summary>Presses a key and runs one frame.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Context.Input.QueueKey(key);
+        RunFrame();
+    }
+
+    /// <summary>Turns the mouse wheel (positive is up) and runs one frame.</summary>
+    public void Scroll(float notches)
+    {
+        Context.Input.QueueScroll(notches);
+        RunFrame();
+    }
+
     public void Pause() => Loop.NotifyPause(true);
     public void Resume() => Loop.NotifyPause(false);
     public void Quit() => Loop.NotifyQuit();

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Sovelle.Engine;
 
 /// <summary>
-/// What the host reported this frame: pointer events in order, the back key, typed text. The
+/// What the host reported this frame: pointer events in order, the back key, other keys pressed,
+/// mouse-wheel turns, typed text. The
 /// host queues; the frame loop hands the queue to the event system at the start of a frame.
 /// </summary>
 public sealed class InputState
@@ -11,6 +12,8 @@ public sealed class InputState
     readonly List<PointerEvent> queued = new();
     readonly List<PointerEvent> frame = new();
     bool backQueued;
+    uint keysQueued, keysDown;
+    float scrollQueued;
     readonly System.Text.StringBuilder typedQueued = new();
 
     public bool BackKeyDown { get; private set; }
@@ -18,11 +21,19 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Mouse-wheel notches turned this frame: positive away from the player (up), negative towards.</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public bool GetKeyDown(KeyCode key) => (keysDown & (1u << (int)key)) != 0;
+
     internal IReadOnlyList<PointerEvent> FrameEvents => frame;
 
     public void QueuePointer(PointerEvent e) => queued.Add(e);
     public void QueueBackKey() => backQueued = true;
     public void QueueText(string text) => typedQueued.Append(text);
+    public void QueueKey(KeyCode key) => keysQueued |= 1u << (int)key;
+    public void QueueScroll(float notches) => scrollQueued += notches;
 
     internal void BeginFrame()
     {
@@ -31,6 +42,10 @@ public sealed class InputState
         queued.Clear();
         BackKeyDown = backQueued;
         backQueued = false;
+        keysDown = keysQueued;
+        keysQueued = 0;
+        ScrollDelta = scrollQueued;
+        scrollQueued = 0;
         TypedText = typedQueued.Length == 0 ? "" : typedQueued.ToString();
         typedQueued.Clear();
         foreach (var e in frame)
@@ -49,4 +64,6 @@ public static class Input
     public static Vector2 PointerPosition => EngineContext.Current.Input.PointerPosition;
     public static bool PointerHeld => EngineContext.Current.Input.PointerHeld;
     public static string TypedText => EngineContext.Current.Input.TypedText;
+    public static float ScrollDelta => EngineContext.Current.Input.ScrollDelta;
+    public static bool GetKeyDown(KeyCode key) => EngineContext.Current.Input.GetKeyDown(key);
 }

@@ -77,9 +77,15 @@ public abstract partial class DialogManager : Component
         scriptPath = path!;
         Log.Info("Story script: " + scriptPath);
         this.act = act;
-        Next(0);
+        Next(FirstRow());
         return true;
     }
+
+    /// <summary>The row a script just loaded starts at.</summary>
+    protected virtual int FirstRow() => 0;
+
+    /// <summary>How long a new line takes to fade in; 0 shows it at once.</summary>
+    protected virtual float LineFadeSeconds => 0.5f;
 
     /// <summary>A script that cannot be played: one log line, then the story closes back to its caller.</summary>
     protected abstract void ScriptRefused(string problem);
@@ -181,8 +187,15 @@ public abstract partial class DialogManager : Component
         }
         if (lblLine.Text == XMLTableText.None) lblLine.Text = "";
         LineWritten(lblLine);
+        var seconds = LineFadeSeconds;
+        if (seconds <= 0f)
+        {
+            if (lblLine.GameObject.GetComponent<TweenAlpha>() is { } running) running.Enabled = false;
+            lblLine.Alpha = 1f;
+            return;
+        }
         lblLine.Alpha = 0f;
-        var fade = TweenAlpha.Begin(lblLine.GameObject, 0.5f, 1f);
+        var fade = TweenAlpha.Begin(lblLine.GameObject, seconds, 1f);
         fade.From = 0f;
         Tamsa.TweenResetStart(lblLine.GameObject, false);
     }

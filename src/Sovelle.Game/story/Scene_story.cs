@@ -157,6 +157,7 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
     {
         var name = gui.Name;
         if (name.Length == 0 || leaving) return;
+        if (ComfortClick(name)) return;
         switch (name)
         {
             case "next":
@@ -194,7 +195,10 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
             CloseItem(name[9] - '0');
     }
 
-    void IStoryScene.OpenStopPu() => OpenStoryStopPu();
+    void IStoryScene.OpenStopPu()
+    {
+        if (!CloseComfortPanel()) OpenStoryStopPu();
+    }
 
     void IStoryScene.SendClick(string name)
     {

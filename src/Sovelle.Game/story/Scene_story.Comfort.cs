@@ -1,0 +1,332 @@
+using System.Numerics;
+using PelqFramework;
+using Sovelle.Engine;
+using Sovelle.Game;
+using XMLTable;
+
+/// <summary>
+/// The reader's comforts: the history of the lines read, skipping what was read before, auto-advance,
+/// the text speed, the story's own options, the keys, and going on where a story was left.
+/// </summary>
+public sealed partial class Scene_story
+{
+    /// <summary>The lines read in this story, the choices taken among them.</summary>
+    public readonly StoryHistory history = new();
+
+    /// <summary>Skipping passes lines already read (every line with the option on) until it meets one that waits.</summary>
+    public bool skipping;
+
+    /// <summary>Auto-advance moves on once a line has been on screen long enough to read it.</summary>
+    public bool autoAdvance;
+
+    StorySeenLines? seen;
+    string seenScript = "";
+    int historyRow = -1;
+    string historyScript = "";
+    float lineShownFor;
+    string storyId = "";
+    string scriptHash = "";
+    int resumeRow;
+
+    /// <summary>The least time skipping leaves a line on screen, so that the reader sees it go by.</summary>
+    const float SkipStepSeconds = 0.08f;
+
+    /// <summary>How far one notch of the mouse wheel scrolls the history.</summary>
+    const float WheelStep = 90f;
+
+    const string HistoryPanel = "Panel_history", OptionsPanel = "Panel_storyOptions";
+
+    protected override float LineFadeSeconds => StoryOptions.FadeSeconds(StoryOptions.TextSpeed);
+
+    /// <summary>Starts the script: where it was left when the same script is still there, from the start otherwise.</summary>
+    void StartStory()
+    {
+        var selection = DialogSelection.Current;
+        storyId = StoryResume.StoryOf(storyType, chrIdx, typeIdx) + (selection.filePath is { } chosen ? "." + chosen : "");
+        resumeRow = 0;
+        var place = storyType == Enums.StoryType.prolog ? null : StoryResume.Load();
+        if (place is null || place.Story != storyId)
+        {
+            StartDialog(SetDialog, null);
+            return;
+        }
+        if (StoryResume.HashOf(place.Script) != place.Hash)
+        {
+            Log.Info("Story " + place.Script + " changed since it was left at row " + place.Row + ": it starts over.");
+            StoryResume.Clear();
+            GameFeedback.Current.ShowNotice(Localization.Get("storyComfort_changed"));
+            StartDialog(SetDialog, null);
+            return;
+        }
+        favor = place.Favor;
+        dateChoiceIdx = place.DateChoice;
+        resumeRow = place.Row;
+        selection.filePath = null;
+        if (StartDialog(SetDialog, place.Script)) GameFeedback.Current.ShowToast(Localization.Get("storyComfort_resumed"));
+    }
+
+    /// <summary>
+    /// The row the script starts at: the one it was left at when resuming (out of range starts at 0).
+    /// The backgrounds and the music of the rows before it are set as they would have been.
+    /// </summary>
+    protected override int FirstRow()
+    {
+        int row = resumeRow;
+        resumeRow = 0;
+        scriptHash = StoryResume.HashOf(scriptPath);
+        if (row <= 0 || row >= table.Length) return 0;
+        string music = XMLTableText.None;
+        for (int i = 0; i < row; i++)
+        {
+            curTable = table[i];
+            var scene = SetScene(false);
+            while (scene.MoveNext()) { }
+            if (table[i].bgm != XMLTableText.None) music = table[i].bgm;
+        }
+        if (table[row].bgm == XMLTableText.None && music != XMLTableText.None) UIManager.AudioPlayMusic(music);
+        return row;
+    }
+
+    /// <summary>Once a row's name and line are written: the history, the seen lines, the place to come back to.</summary>
+    void RowShown()
+    {
+        if (curTable is not { } row) return;
+        lineShownFor = 0;
+        bool waits = RowWaits(row);
+        if (!waits && (curDialogIdx != historyRow || scriptPath != historyScript))
+            history.AddLine(lblName?.Text ?? "", lblLine?.Text ?? "");
+        historyRow = curDialogIdx;
+        historyScript = scriptPath;
+        if (seen is null || seenScript != scriptPath)
+        {
+            seen = StorySeenLines.For(scriptPath);
+            seenScript = scriptPath;
+        }
+        if (skipping && !seen.IsSeen(curDialogIdx) && !StoryOptions.SkipUnread) skipping = false;
+        seen.MarkSeen(curDialogIdx);
+        if (storyType != Enums.StoryType.prolog && storyId.Length > 0)
+            new StoryResume(storyId, scriptPath, scriptHash, curDialogIdx, favor, dateChoiceIdx).Save();
+        UpdateComfortButtons();
+    }
+
+    /// <summary>A row that waits for the reader: the question and the date-item offer.</summary>
+    static bool RowWaits(StoryTable row) => HasCue(row, Enums.StoryAniType.question) || HasCue(row, Enums.StoryAniType.inapp);
+
+    void TookChoice(int k)
+    {
+        if (k >= 0 && k < lblChoice.Length) history.AddChoice(lblChoice[k].Text);
+    }
+
+    /// <summary>The story will not be gone on with: it ran out or the reader stopped it.</summary>
+    static void PlaceGone() => StoryResume.Clear();
+
+    bool HistoryOpen => Obj(HistoryPanel) is { ChildCount: > 0 } p && p.GetChild(0).ActiveSelf;
+
+    bool OptionsOpen => Obj(OptionsPanel) is { ChildCount: > 0 } p && p.GetChild(0).ActiveSelf;
+
+    /// <summary>The text box is up, nothing covers it and no row is still coming in: a line may be advanced.</summary>
+    bool LineIsReading =>
+        !leaving && curTable is not null && Obj("bot") is { ActiveSelf: true }
+        && UIManager.Instance.topPanel.Count == 0 && UIFramework.Instance?.IsPopupOpen != true
+        && !HistoryOpen && !OptionsOpen
+        && !IsSequenceRunning(RowSequence) && !IsSequenceRunning("Scene_story.ChoiceAni") && !IsSequenceRunning("Scene_story.CloseCover");
+
+    protected override void Update()
+    {
+        if (leaving) return;
+        ComfortKeys();
+        if (!LineIsReading)
+        {
+            lineShownFor = 0;
+            return;
+        }
+        lineShownFor += Time.DeltaTime;
+        var row = curTable!;
+        if (RowWaits(row))
+        {
+            if (skipping) SetSkipping(false);
+            return;
+        }
+        if (skipping)
+        {
+            if (lineShownFor >= SkipStepSeconds) Next(-1);
+        }
+        else if (autoAdvance && lineShownFor >= LineFadeSeconds + StoryOptions.AutoSeconds(lblLine?.Text ?? "", StoryOptions.AutoDelay)) Next(-1);
+    }
+
+    void ComfortKeys()
+    {
+        if (HistoryOpen)
+        {
+            if (Input.ScrollDelta != 0) ScrollHistory(Input.ScrollDelta);
+            if (Input.GetKeyDown(KeyCode.H)) CloseHistory();
+            return;
+        }
+        if (OptionsOpen || Obj("bot") is not { ActiveSelf: true }) return;
+        if (Input.GetKeyDown(KeyCode.H) || Input.ScrollDelta > 0)
+        {
+            OpenHistory();
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.S)) SetSkipping(!skipping);
+        if (Input.GetKeyDown(KeyCode.A)) SetAuto(!autoAdvance);
+        if ((Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Enter)) && LineIsReading) OnClick(Obj("next")!);
+    }
+
+    void SetSkipping(bool on)
+    {
+        skipping = on;
+        lineShownFor = 0;
+        UpdateComfortButtons();
+    }
+
+    void SetAuto(bool on)
+    {
+        autoAdvance = on;
+        lineShownFor = 0;
+        UpdateComfortButtons();
+    }
+
+    /// <summary>Clicks of the comfort buttons; false for a name that is not one of them.</summary>
+    bool ComfortClick(string name)
+    {
+        switch (name)
+        {
+            case "history": OpenHistory(); return true;
+            case "closeHistory": CloseHistory(); return true;
+            case "auto": SetAuto(!autoAdvance); return true;
+            case "skipRead": SetSkipping(!skipping); return true;
+            case "storyOptions": OpenOptions(); return true;
+            case "closeStoryOptions": CloseOptions(); return true;
+            case "optSkipUnread": StoryOptions.SkipUnread = !StoryOptions.SkipUnread; ShowOptions(); return true;
+            case "optTextSpeed": StoryOptions.TextSpeed = Cycle(StoryOptions.TextSpeed); ShowOptions(); return true;
+            case "optAutoDelay": StoryOptions.AutoDelay = Cycle(StoryOptions.AutoDelay); ShowOptions(); return true;
+        }
+        return false;
+    }
+
+    static T Cycle<T>(T value) where T : struct, Enum
+    {
+        var all = Enum.GetValues<T>();
+        return all[(Array.IndexOf(all, value) + 1) % all.Length];
+    }
+
+    /// <summary>Escape closes the history or the options first; only then it asks to leave the story.</summary>
+    bool CloseComfortPanel()
+    {
+        if (HistoryOpen) CloseHistory();
+        else if (OptionsOpen) CloseOptions();
+        else return false;
+        return true;
+    }
+
+    void OpenHistory()
+    {
+        if (HistoryOpen || Obj(HistoryPanel) is not { ChildCount: > 0 } panel) return;
+        SetSkipping(false);
+        panel.GetChild(0).SetActive(true);
+        UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
+        FillHistory();
+    }
+
+    void CloseHistory() => Obj(HistoryPanel)?.GetChild(0).SetActive(false);
+
+    /// <summary>The entries' font and colours are those of the template rows in the layout.</summary>
+    void FillHistory()
+    {
+        var lines = Obj("historyLines");
+        var template = Obj("historyEntry");
+        if (lines is null || template is null) return;
+        for (int i = lines.ChildCount - 1; i >= 0; i--)
+            if (!ReferenceEquals(lines.GetChild(i), template)) GameObject.Destroy(lines.GetChild(i));
+        SetLabel("historyEmpty", history.Entries.Count == 0 ? Localization.Get("storyComfort_historyEmpty") : "");
+        float y = 0;
+        const float Gap = 18f;
+        foreach (var entry in history.Entries)
+        {
+            var go = GameObject.Instantiate(template, lines);
+            go.Name = "entry";
+            go.SetActive(true);
+            go.LocalPosition = new Vector3(0, -y, 0);
+            var speaker = go.FindChild("speaker")?.GetComponent<Label>();
+            var line = go.FindChild("line")?.GetComponent<Label>();
+            var choice = go.FindChild("choice")?.GetComponent<Label>();
+            float height = 0;
+            if (entry.IsChoice)
+            {
+                speaker?.GameObject.SetActive(false);
+                line?.GameObject.SetActive(false);
+                if (choice is not null) height = Place(choice, "▸ " + entry.Line, 0);
+            }
+            else
+            {
+                choice?.GameObject.SetActive(false);
+                float lineTop = 0;
+                if (speaker is not null)
+                {
+                    speaker.GameObject.SetActive(entry.Speaker.Length > 0);
+                    if (entry.Speaker.Length > 0) lineTop = Place(speaker, entry.Speaker, 0) + 4;
+                }
+                if (line is not null) height = lineTop + Place(line, entry.Line, lineTop);
+            }
+            y += height + Gap;
+        }
+        if (Obj("historyList")?.GetComponent<ScrollView>() is { } view)
+        {
+            view.ContentSize = new Vector2(view.GetComponent<Panel>()?.ClipSize.X ?? 0, y);
+            view.UpdateBounds();
+            // The newest line is at the bottom, where the reader left off.
+            view.SetScrollPosition(view.Limits.Max);
+        }
+    }
+
+    /// <summary>Writes a label and stands it at <paramref name="top"/> below its entry's top; returns its height.</summary>
+    static float Place(Label label, string text, float top)
+    {
+        label.Text = text;
+        label.MaxLines = 0;
+        label.Height = Math.Max(1f, label.PrintedSize.Y);
+        label.GameObject.LocalPosition = label.GameObject.LocalPosition with { Y = -top };
+        return label.Height;
+    }
+
+    void ScrollHistory(float notches)
+    {
+        if (Obj("historyList")?.GetComponent<ScrollView>() is not { } view) return;
+        var (min, max) = view.Limits;
+        var y = Math.Clamp(view.ScrollPosition.Y - notches * WheelStep, min.Y, max.Y);
+        view.SetScrollPosition(view.ScrollPosition with { Y = y });
+    }
+
+    void OpenOptions()
+    {
+        if (OptionsOpen || Obj(OptionsPanel) is not { ChildCount: > 0 } panel) return;
+        SetSkipping(false);
+        panel.GetChild(0).SetActive(true);
+        UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
+        ShowOptions();
+    }
+
+    void CloseOptions() => Obj(OptionsPanel)?.GetChild(0).SetActive(false);
+
+    void ShowOptions()
+    {
+        SetLabel("optSkipUnreadValue", Localization.Get(StoryOptions.SkipUnread ? "storyComfort_on" : "storyComfort_off"));
+        SetLabel("optTextSpeedValue", Localization.Get("storyComfort_speed" + StoryOptions.TextSpeed));
+        SetLabel("optAutoDelayValue", Localization.Get("storyComfort_delay" + StoryOptions.AutoDelay));
+    }
+
+    /// <summary>Skip and auto light up while they run.</summary>
+    void UpdateComfortButtons()
+    {
+        Lit("skipRead", skipping);
+        Lit("auto", autoAdvance);
+    }
+
+    void Lit(string button, bool on)
+    {
+        if (Obj(button)?.GetComponent<Sprite>() is not { } s) return;
+        s.SpriteName = on ? "btn_p0_1" : "btn_p0_2";
+        if (s.GameObject.GetComponent<Button>() is { } b) b.NormalSprite = s.SpriteName;
+    }
+}
