@@ -44,8 +44,8 @@ public sealed partial class Scene_story
         var selection = DialogSelection.Current;
         storyId = StoryResume.StoryOf(storyType, chrIdx, typeIdx) + (selection.filePath is { } chosen ? "." + chosen : "");
         resumeRow = 0;
-        var place = storyType == Enums.StoryType.prolog ? null : StoryResume.Load();
-        if (place is null || place.Story != storyId)
+        var place = storyType == Enums.StoryType.prolog ? null : StoryResume.Load(storyId);
+        if (place is null)
         {
             StartDialog(SetDialog, null);
             return;
@@ -53,7 +53,7 @@ public sealed partial class Scene_story
         if (StoryResume.HashOf(place.Script) != place.Hash)
         {
             Log.Info("Story " + place.Script + " changed since it was left at row " + place.Row + ": it starts over.");
-            StoryResume.Clear();
+            StoryResume.Clear(storyId);
             GameFeedback.Current.ShowNotice(Localization.Get("storyComfort_changed"));
             StartDialog(SetDialog, null);
             return;
@@ -118,18 +118,31 @@ public sealed partial class Scene_story
     }
 
     /// <summary>The story will not be gone on with: it ran out or the reader stopped it.</summary>
-    static void PlaceGone() => StoryResume.Clear();
+    void PlaceGone()
+    {
+        if (storyId.Length > 0) StoryResume.Clear(storyId);
+    }
 
     bool HistoryOpen => Obj(HistoryPanel) is { ChildCount: > 0 } p && p.GetChild(0).ActiveSelf;
 
     bool OptionsOpen => Obj(OptionsPanel) is { ChildCount: > 0 } p && p.GetChild(0).ActiveSelf;
 
-    /// <summary>The text box is up, nothing covers it and no row is still coming in: a line may be advanced.</summary>
+    /// <summary>
+    /// A line of the script is up in the text box, nothing covers it and no row is still coming in:
+    /// the line may be advanced. The date's mini illustration stands over the lines without covering them.
+    /// </summary>
     bool LineIsReading =>
-        !leaving && curTable is not null && Obj("bot") is { ActiveSelf: true }
-        && UIManager.Instance.topPanel.Count == 0 && UIFramework.Instance?.IsPopupOpen != true
+        !leaving && curTable is not null && curDialogIdx < table.Length && Obj("bot") is { ActiveSelf: true }
+        && OnlyTheMiniIllustration(UIManager.Instance.topPanel) && UIFramework.Instance?.IsPopupOpen != true
         && !HistoryOpen && !OptionsOpen
         && !IsSequenceRunning(RowSequence) && !IsSequenceRunning("Scene_story.ChoiceAni") && !IsSequenceRunning("Scene_story.CloseCover");
+
+    static bool OnlyTheMiniIllustration(Stack<GameObject> popups)
+    {
+        foreach (var p in popups)
+            if (p.Name != "Panel_illustMini") return false;
+        return true;
+    }
 
     protected override void Update()
     {

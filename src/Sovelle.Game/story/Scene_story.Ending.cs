@@ -94,7 +94,7 @@ public sealed partial class Scene_story
     /// <summary>Back to the main menu.</summary>
     public static void EndEnding(object? o)
     {
-        PlaceGone();
+        GameObject.FindObjectOfType<Scene_story>()?.PlaceGone();
         Load(ZtSceneManager.ACTION.ACTION_POPFORNAME, UIManager.Scene.main);
     }
 

@@ -6,13 +6,14 @@ using Sovelle.Engine;
 namespace Sovelle.Game;
 
 /// <summary>
-/// Where a story was left: written through at every row it shows, so that a quit or a crash leaves
-/// the place behind, and cleared when the story ends or is stopped. The next time the same story is
-/// opened it goes on from that row, as long as the script has the same hash; a changed script starts over.
+/// Where a story was left, one place per story under "storyResume." + the story: written through at
+/// every row it shows, so that a quit or a crash leaves the place behind, and cleared when the story
+/// ends or is stopped. The next time the same story is opened it goes on from that row, as long as the
+/// script has the same hash; a changed script starts over.
 /// </summary>
 public sealed record StoryResume(string Story, string Script, string Hash, int Row, int Favor, int DateChoice)
 {
-    public const string Key = "storyResume";
+    public static string KeyOf(string story) => "storyResume." + story;
 
     /// <summary>Which story of the story list (kind, boy, number) in which language: the place is only good for that one.</summary>
     public static string StoryOf(Enums.StoryType type, int chrIdx, int typeIdx) =>
@@ -25,19 +26,18 @@ public sealed record StoryResume(string Story, string Script, string Hash, int R
         return bytes is null ? "" : Convert.ToHexStringLower(SHA256.HashData(bytes));
     }
 
-    /// <summary>The place stored, or null when there is none or it does not read.</summary>
-    public static StoryResume? Load()
+    /// <summary>The place stored for the story, or null when there is none or it does not read.</summary>
+    public static StoryResume? Load(string story)
     {
-        var d = SaveFile.LoadDictionary<string>(Key);
+        var d = SaveFile.LoadDictionary<string>(KeyOf(story));
         if (d is null) return null;
-        if (!d.TryGetValue("story", out var story) || !d.TryGetValue("script", out var script) || !d.TryGetValue("hash", out var hash)) return null;
+        if (!d.TryGetValue("script", out var script) || !d.TryGetValue("hash", out var hash)) return null;
         if (!Int(d, "row", out var row) || !Int(d, "favor", out var favor) || !Int(d, "dateChoice", out var dateChoice) || row < 0) return null;
         return new StoryResume(story, script, hash, row, favor, dateChoice);
     }
 
-    public void Save() => SaveFile.Save(Key, new Dictionary<string, string>
+    public void Save() => SaveFile.Save(KeyOf(Story), new Dictionary<string, string>
     {
-        ["story"] = Story,
         ["script"] = Script,
         ["hash"] = Hash,
         ["row"] = Row.ToString(CultureInfo.InvariantCulture),
@@ -45,9 +45,9 @@ public sealed record StoryResume(string Story, string Script, string Hash, int R
         ["dateChoice"] = DateChoice.ToString(CultureInfo.InvariantCulture),
     });
 
-    public static void Clear()
+    public static void Clear(string story)
     {
-        if (SaveFile.Exists(Key)) SaveFile.Delete(Key);
+        if (SaveFile.Exists(KeyOf(story))) SaveFile.Delete(KeyOf(story));
     }
 
     static bool Int(Dictionary<string, string> d, string name, out int value)
