@@ -123,16 +123,27 @@ public sealed partial class Scene_story
         if (storyId.Length > 0) StoryResume.Clear(storyId);
     }
 
-    bool HistoryOpen => Obj(HistoryPanel) is { ChildCount: > 0 } p && p.GetChild(0).ActiveSelf;
+    // Looked up once: the checks below run every frame.
+    GameObject? textBox, historyContent, optionsContent;
 
-    bool OptionsOpen => Obj(OptionsPanel) is { ChildCount: > 0 } p && p.GetChild(0).ActiveSelf;
+    GameObject? TextBox => textBox ??= Obj("bot");
+
+    GameObject? HistoryContent => historyContent ??= Obj(HistoryPanel) is { ChildCount: > 0 } p ? p.GetChild(0) : null;
+
+    GameObject? OptionsContent => optionsContent ??= Obj(OptionsPanel) is { ChildCount: > 0 } p ? p.GetChild(0) : null;
+
+    bool HistoryOpen => HistoryContent is { ActiveSelf: true };
+
+    bool OptionsOpen => OptionsContent is { ActiveSelf: true };
+
+    bool TextBoxUp => TextBox is { ActiveSelf: true };
 
     /// <summary>
     /// A line of the script is up in the text box, nothing covers it and no row is still coming in:
     /// the line may be advanced. The date's mini illustration stands over the lines without covering them.
     /// </summary>
     bool LineIsReading =>
-        !leaving && curTable is not null && curDialogIdx < table.Length && Obj("bot") is { ActiveSelf: true }
+        !leaving && curTable is not null && curDialogIdx < table.Length && TextBoxUp
         && OnlyTheMiniIllustration(UIManager.Instance.topPanel) && UIFramework.Instance?.IsPopupOpen != true
         && !HistoryOpen && !OptionsOpen
         && !IsSequenceRunning(RowSequence) && !IsSequenceRunning("Scene_story.ChoiceAni") && !IsSequenceRunning("Scene_story.CloseCover");
@@ -175,7 +186,8 @@ public sealed partial class Scene_story
             if (Input.GetKeyDown(KeyCode.H)) CloseHistory();
             return;
         }
-        if (OptionsOpen || Obj("bot") is not { ActiveSelf: true }) return;
+        // Nothing opens over the question asking whether to leave.
+        if (OptionsOpen || !TextBoxUp || UIFramework.Instance?.IsPopupOpen == true) return;
         if (Input.GetKeyDown(KeyCode.H) || Input.ScrollDelta > 0)
         {
             OpenHistory();
@@ -183,7 +195,7 @@ public sealed partial class Scene_story
         }
         if (Input.GetKeyDown(KeyCode.S)) SetSkipping(!skipping);
         if (Input.GetKeyDown(KeyCode.A)) SetAuto(!autoAdvance);
-        if ((Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Enter)) && LineIsReading) OnClick(Obj("next")!);
+        if ((Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Enter)) && LineIsReading && Obj("next") is { } next) OnClick(next);
     }
 
     void SetSkipping(bool on)
@@ -235,14 +247,14 @@ public sealed partial class Scene_story
 
     void OpenHistory()
     {
-        if (HistoryOpen || Obj(HistoryPanel) is not { ChildCount: > 0 } panel) return;
+        if (HistoryOpen || HistoryContent is not { } content) return;
         SetSkipping(false);
-        panel.GetChild(0).SetActive(true);
+        content.SetActive(true);
         UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
         FillHistory();
     }
 
-    void CloseHistory() => Obj(HistoryPanel)?.GetChild(0).SetActive(false);
+    void CloseHistory() => HistoryContent?.SetActive(false);
 
     /// <summary>The entries' font and colours are those of the template rows in the layout.</summary>
     void FillHistory()
@@ -313,14 +325,14 @@ public sealed partial class Scene_story
 
     void OpenOptions()
     {
-        if (OptionsOpen || Obj(OptionsPanel) is not { ChildCount: > 0 } panel) return;
+        if (OptionsOpen || OptionsContent is not { } content) return;
         SetSkipping(false);
-        panel.GetChild(0).SetActive(true);
+        content.SetActive(true);
         UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
         ShowOptions();
     }
 
-    void CloseOptions() => Obj(OptionsPanel)?.GetChild(0).SetActive(false);
+    void CloseOptions() => OptionsContent?.SetActive(false);
 
     void ShowOptions()
     {
