@@ -195,10 +195,9 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
             CloseItem(name[9] - '0');
     }
 
-    void IStoryScene.OpenStopPu()
-    {
-        if (!CloseComfortPanel()) OpenStoryStopPu();
-    }
+    void IStoryScene.OpenStopPu() => OpenStoryStopPu();
+
+    bool IStoryScene.ClosePanel() => CloseComfortPanel();
 
     void IStoryScene.SendClick(string name)
     {

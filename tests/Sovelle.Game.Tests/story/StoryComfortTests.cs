@@ -105,6 +105,21 @@ public sealed class StoryComfortTests
     }
 
     [Fact]
+    public void In_the_prolog_too_escape_closes_the_history_before_it_leaves()
+    {
+        var play = StoryPlay.Start(Enums.StoryType.prolog, 0, 0, "t_play", language: SystemLanguage.English, prologCleared: false);
+        Key(play, KeyCode.H);
+        Assert.True(Shown(play, "Panel_history"));
+        play.Host.Back();
+        play.Settle(0.5);
+        Assert.False(Shown(play, "Panel_history"));
+        Assert.True(play.InStory);
+        play.Host.Back();
+        play.Settle(1);
+        Assert.False(play.InStory);
+    }
+
+    [Fact]
     public void Space_and_enter_advance_a_line_and_the_history_is_empty_before_the_first()
     {
         var play = Play();
