@@ -15,15 +15,7 @@ public class StoryComfortScreensTests
         var run = AppRunner.Run(dir, $"""
             {AutoplaySteps.FirstStartToMenu}
             wait 1
-            tap dev_skip prolog & tutorial
-            waitfor ingame 10
-            tap ingame
-            waitfor touch 120
-            wait 2
-            tap dev_story route
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.MenuToRiosFirstStory}
             tap next
             wait 1.5
             screenshot {Shot("line")}

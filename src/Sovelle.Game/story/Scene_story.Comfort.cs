@@ -247,11 +247,17 @@ public sealed partial class Scene_story
 
     void OpenHistory()
     {
-        if (HistoryOpen || HistoryContent is not { } content) return;
+        if (OpenPanel(HistoryContent)) FillHistory();
+    }
+
+    /// <summary>Shows a panel of the story's own that was closed, stopping skip; false when it was open already.</summary>
+    bool OpenPanel(GameObject? content)
+    {
+        if (content is null || content.ActiveSelf) return false;
         SetSkipping(false);
         content.SetActive(true);
         UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
-        FillHistory();
+        return true;
     }
 
     void CloseHistory() => HistoryContent?.SetActive(false);
@@ -325,11 +331,7 @@ public sealed partial class Scene_story
 
     void OpenOptions()
     {
-        if (OptionsOpen || OptionsContent is not { } content) return;
-        SetSkipping(false);
-        content.SetActive(true);
-        UIManager.AudioPlay(Constants.mainSFXPu, 0, true);
-        ShowOptions();
+        if (OpenPanel(OptionsContent)) ShowOptions();
     }
 
     void CloseOptions() => OptionsContent?.SetActive(false);
