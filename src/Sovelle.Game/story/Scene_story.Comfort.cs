@@ -28,6 +28,9 @@ public sealed partial class Scene_story
     string scriptHash = "";
     int resumeRow;
 
+    /// <summary>The answer just taken, until the row after the question shows its line.</summary>
+    int answerForNextRow = -1;
+
     /// <summary>The least time skipping leaves a line on screen, so that the reader sees it go by.</summary>
     const float SkipStepSeconds = 0.08f;
 
@@ -61,6 +64,7 @@ public sealed partial class Scene_story
         favor = place.Favor;
         dateChoiceIdx = place.DateChoice;
         resumeRow = place.Row;
+        lastChoiceIdx = place.Choice;
         selection.filePath = null;
         if (StartDialog(SetDialog, place.Script)) GameFeedback.Current.ShowToast(Localization.Get("storyComfort_resumed"));
     }
@@ -104,8 +108,10 @@ public sealed partial class Scene_story
         }
         if (skipping && !seen.IsSeen(curDialogIdx) && !StoryOptions.SkipUnread) skipping = false;
         seen.MarkSeen(curDialogIdx);
+        int answer = answerForNextRow;
+        answerForNextRow = -1;
         if (storyType != Enums.StoryType.prolog && storyId.Length > 0)
-            new StoryResume(storyId, scriptPath, scriptHash, curDialogIdx, favor, dateChoiceIdx).Save();
+            new StoryResume(storyId, scriptPath, scriptHash, curDialogIdx, favor, dateChoiceIdx, answer).Save();
         UpdateComfortButtons();
     }
 
@@ -114,6 +120,7 @@ public sealed partial class Scene_story
 
     void TookChoice(int k)
     {
+        answerForNextRow = k;
         if (k >= 0 && k < lblChoice.Length) history.AddChoice(lblChoice[k].Text);
     }
 

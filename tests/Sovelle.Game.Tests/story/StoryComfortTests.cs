@@ -347,6 +347,23 @@ public sealed class StoryComfortTests
     }
 
     [Fact]
+    public void Left_just_after_the_choice_it_goes_on_with_the_answer_s_line_and_its_favour()
+    {
+        var prefs = new CountingPreferences();
+        var first = Play(prefs);
+        first.NextUntil(Enums.StoryAniType.question);
+        first.Click("choice2");
+        first.Settle();
+        Assert.Equal((13, "First\nSecond", 10), (first.Row, first.Line, first.Scene.favor));
+
+        var resumed = Play(prefs);
+        Assert.Equal((13, "First\nSecond", 10), (resumed.Row, resumed.Line, resumed.Scene.favor));
+        // Played on, the story ends with the favour popup of the answer taken before the break.
+        for (int i = 0; i < 10 && resumed.Host.Find("story/Panel_puFavor/content") is null; i++) Next(resumed);
+        Assert.NotNull(resumed.Host.Find("story/Panel_puFavor/content"));
+    }
+
+    [Fact]
     public void Each_story_keeps_its_own_place_and_a_stopped_story_starts_over()
     {
         var prefs = new CountingPreferences();
