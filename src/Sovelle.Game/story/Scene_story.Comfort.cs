@@ -28,8 +28,8 @@ public sealed partial class Scene_story
     string scriptHash = "";
     int resumeRow;
 
-    /// <summary>The answer just taken, until the row after the question shows its line.</summary>
-    int answerForNextRow = -1;
+    /// <summary>The answer taken at the question of the script playing, −1 before it; kept with the place.</summary>
+    int answerTaken = -1, resumeAnswer = -1;
 
     /// <summary>The least time skipping leaves a line on screen, so that the reader sees it go by.</summary>
     const float SkipStepSeconds = 0.08f;
@@ -64,7 +64,7 @@ public sealed partial class Scene_story
         favor = place.Favor;
         dateChoiceIdx = place.DateChoice;
         resumeRow = place.Row;
-        lastChoiceIdx = place.Choice;
+        resumeAnswer = place.Answer;
         selection.filePath = null;
         if (StartDialog(SetDialog, place.Script)) GameFeedback.Current.ShowToast(Localization.Get("storyComfort_resumed"));
     }
@@ -77,8 +77,14 @@ public sealed partial class Scene_story
     {
         int row = resumeRow;
         resumeRow = 0;
+        answerTaken = resumeAnswer;
+        resumeAnswer = -1;
         scriptHash = StoryResume.HashOf(scriptPath);
-        if (row <= 0 || row >= table.Length) return 0;
+        if (row <= 0 || row >= table.Length)
+        {
+            answerTaken = -1;
+            return 0;
+        }
         string music = XMLTableText.None;
         for (int i = 0; i < row; i++)
         {
@@ -86,9 +92,25 @@ public sealed partial class Scene_story
             var scene = SetScene(false);
             while (scene.MoveNext()) { }
             if (table[i].bgm != XMLTableText.None) music = table[i].bgm;
+            HistoryOfRow(i);
         }
         if (table[row].bgm == XMLTableText.None && music != XMLTableText.None) UIManager.AudioPlayMusic(music);
+        // The row after the question shows the answer's line.
+        if (answerTaken >= 0 && HasCue(table[row - 1], Enums.StoryAniType.question)) lastChoiceIdx = answerTaken;
         return row;
+    }
+
+    /// <summary>What row <paramref name="i"/> put in the history when it was read before the break.</summary>
+    void HistoryOfRow(int i)
+    {
+        var row = table[i];
+        bool afterAnswer = answerTaken >= 0 && i > 0 && HasCue(table[i - 1], Enums.StoryAniType.question);
+        if (HasCue(row, Enums.StoryAniType.question))
+        {
+            if (answerTaken >= 0) history.AddChoice(ChoiceOf(row.Line[answerTaken]));
+        }
+        else if (!HasCue(row, Enums.StoryAniType.inapp))
+            history.AddLine(NameOf(row), LineOf(afterAnswer ? row.Line[answerTaken] : row.line0));
     }
 
     /// <summary>Once a row's name and line are written: the history, the seen lines, the place to come back to.</summary>
@@ -108,10 +130,8 @@ public sealed partial class Scene_story
         }
         if (skipping && !seen.IsSeen(curDialogIdx) && !StoryOptions.SkipUnread) skipping = false;
         seen.MarkSeen(curDialogIdx);
-        int answer = answerForNextRow;
-        answerForNextRow = -1;
         if (storyType != Enums.StoryType.prolog && storyId.Length > 0)
-            new StoryResume(storyId, scriptPath, scriptHash, curDialogIdx, favor, dateChoiceIdx, answer).Save();
+            new StoryResume(storyId, scriptPath, scriptHash, curDialogIdx, favor, dateChoiceIdx, answerTaken).Save();
         UpdateComfortButtons();
     }
 
@@ -120,7 +140,7 @@ public sealed partial class Scene_story
 
     void TookChoice(int k)
     {
-        answerForNextRow = k;
+        answerTaken = k;
         if (k >= 0 && k < lblChoice.Length) history.AddChoice(lblChoice[k].Text);
     }
 

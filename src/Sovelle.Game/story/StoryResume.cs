@@ -11,8 +11,8 @@ namespace Sovelle.Game;
 /// ends or is stopped. The next time the same story is opened it goes on from that row, as long as the
 /// script has the same hash; a changed script starts over.
 /// </summary>
-/// <param name="Choice">the answer whose line the row shows (the row after a question), or −1</param>
-public sealed record StoryResume(string Story, string Script, string Hash, int Row, int Favor, int DateChoice, int Choice)
+/// <param name="Answer">the answer taken at the script's question before that row, or −1</param>
+public sealed record StoryResume(string Story, string Script, string Hash, int Row, int Favor, int DateChoice, int Answer)
 {
     public static string KeyOf(string story) => "storyResume." + story;
 
@@ -34,8 +34,8 @@ public sealed record StoryResume(string Story, string Script, string Hash, int R
         if (d is null) return null;
         if (!d.TryGetValue("script", out var script) || !d.TryGetValue("hash", out var hash)) return null;
         if (!Int(d, "row", out var row) || !Int(d, "favor", out var favor) || !Int(d, "dateChoice", out var dateChoice) || row < 0) return null;
-        if (!Int(d, "choice", out var choice) || choice is < -1 or > 2) choice = -1;
-        return new StoryResume(story, script, hash, row, favor, dateChoice, choice);
+        if (!Int(d, "answer", out var answer) || answer is < -1 or > 2) answer = -1;
+        return new StoryResume(story, script, hash, row, favor, dateChoice, answer);
     }
 
     public void Save() => SaveFile.Save(KeyOf(Story), new Dictionary<string, string>
@@ -45,7 +45,7 @@ public sealed record StoryResume(string Story, string Script, string Hash, int R
         ["row"] = Row.ToString(CultureInfo.InvariantCulture),
         ["favor"] = Favor.ToString(CultureInfo.InvariantCulture),
         ["dateChoice"] = DateChoice.ToString(CultureInfo.InvariantCulture),
-        ["choice"] = Choice.ToString(CultureInfo.InvariantCulture),
+        ["answer"] = Answer.ToString(CultureInfo.InvariantCulture),
     });
 
     public static void Clear(string story)

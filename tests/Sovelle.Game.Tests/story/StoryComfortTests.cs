@@ -311,6 +311,7 @@ public sealed class StoryComfortTests
             Assert.Equal(7, resumed.Row);
             Assert.Equal("Line 7.", resumed.Line);
             Assert.Equal("Bloom", resumed.Name);
+            Assert.Equal(first.Scene.history.Entries, resumed.Scene.history.Entries);
             // The background of row 0 stands behind it.
             Assert.NotNull(resumed.Scene.sp2dScene);
             Assert.Contains("Picking up where you left off.", resumed.Game.Feedback.Toasts);
@@ -358,6 +359,8 @@ public sealed class StoryComfortTests
 
         var resumed = Play(prefs);
         Assert.Equal((13, "First\nSecond", 10), (resumed.Row, resumed.Line, resumed.Scene.favor));
+        // The lines read before the break are in the history again, the answer among them.
+        Assert.Equal(first.Scene.history.Entries, resumed.Scene.history.Entries);
         // Played on, the story ends with the favour popup of the answer taken before the break.
         for (int i = 0; i < 10 && resumed.Host.Find("story/Panel_puFavor/content") is null; i++) Next(resumed);
         Assert.NotNull(resumed.Host.Find("story/Panel_puFavor/content"));
