@@ -24,6 +24,9 @@ public sealed partial class Scene_story
     int historyRow = -1;
     string historyScript = "";
     float lineShownFor;
+
+    /// <summary>How long auto leaves the line on screen: worked out once per line (and when an option changes), not each frame.</summary>
+    float autoWait;
     string storyId = "";
     string scriptHash = "";
     int resumeRow;
@@ -118,6 +121,7 @@ public sealed partial class Scene_story
     {
         if (curTable is not { } row) return;
         lineShownFor = 0;
+        autoWait = AutoWait();
         bool waits = RowWaits(row);
         if (!waits && (curDialogIdx != historyRow || scriptPath != historyScript))
             history.AddLine(lblName?.Text ?? "", lblLine?.Text ?? "");
@@ -134,6 +138,8 @@ public sealed partial class Scene_story
             new StoryResume(storyId, scriptPath, scriptHash, curDialogIdx, favor, dateChoiceIdx, answerTaken).Save();
         UpdateComfortButtons();
     }
+
+    float AutoWait() => LineFadeSeconds + StoryOptions.AutoSeconds(lblLine?.Text ?? "", StoryOptions.AutoDelay);
 
     /// <summary>A row that waits for the reader: the question and the date-item offer.</summary>
     static bool RowWaits(StoryTable row) => HasCue(row, Enums.StoryAniType.question) || HasCue(row, Enums.StoryAniType.inapp);
@@ -202,7 +208,7 @@ public sealed partial class Scene_story
         {
             if (lineShownFor >= SkipStepSeconds) Next(-1);
         }
-        else if (autoAdvance && lineShownFor >= LineFadeSeconds + StoryOptions.AutoSeconds(lblLine?.Text ?? "", StoryOptions.AutoDelay)) Next(-1);
+        else if (autoAdvance && lineShownFor >= autoWait) Next(-1);
     }
 
     void ComfortKeys()
@@ -365,6 +371,7 @@ public sealed partial class Scene_story
 
     void ShowOptions()
     {
+        autoWait = AutoWait();
         SetLabel("optSkipUnreadValue", Localization.Get(StoryOptions.SkipUnread ? "storyComfort_on" : "storyComfort_off"));
         SetLabel("optTextSpeedValue", Localization.Get("storyComfort_speed" + StoryOptions.TextSpeed));
         SetLabel("optAutoDelayValue", Localization.Get("storyComfort_delay" + StoryOptions.AutoDelay));
