@@ -50,19 +50,23 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
 var content = ContentSetup.Choose(dataDir);
 var contentRoot = content.Root;
 var hosts = new ServiceHostSet();
-var servicesStart = options.EmbedServices
-    ? Task.Run(() => ServiceSetup.ApplyAsync(options, hosts, contentRoot))
-    : ServiceSetup.ApplyAsync(options, hosts, contentRoot);
-if (servicesStart.IsFaulted)
+System.Net.Sockets.Socket? servicesPort;
+try
 {
-    Console.Error.WriteLine("The services could not be set up: " + servicesStart.Exception!.InnerException!.Message);
+    // The services' address is known at once; the game starts without waiting for them.
+    servicesPort = ServiceSetup.Prepare(options, hosts);
+}
+catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketException)
+{
+    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
     return 1;
 }
+var servicesStart = Task.Run(() => ServiceSetup.StartAsync(options, servicesPort, contentRoot));
 var progress = content.NeedsBuild ? new StartupProgress(ContentSetup.ProgressTitle(options.ParsedLanguage ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))) : null;
 var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) : Task.CompletedTask;
 Sovelle.Services.Hosting.RunningServices? services = null;
 var servicesReady = StartedServices();
-var preparation = new StartupPreparation(Task.WhenAll(contentBuild, servicesReady), progress);
+var preparation = new StartupPreparation(contentBuild, progress) { Alongside = servicesReady };
 
 async Task StartedServices()
 {

@@ -111,6 +111,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (loop is null || StartFailure is not null) return;
+        if (windowOptions.Preparation?.Alongside is { IsFaulted: true } alongside)
+        {
+            StartFailure = alongside.Exception!.InnerException!.Message;
+            Exit();
+            return;
+        }
         if (!started)
         {
             if (quitBeforeStart) Exit();
