@@ -16,13 +16,9 @@ public static class ServicesHost
             await app.DisposeAsync();
             throw;
         }
+        // The server serves on the given socket's handle but leaves it open: it is closed once they stop.
         if (options.Listener is { } listener)
-        {
-            // The server closes the socket's handle when it stops: the socket must not close it again.
-            var endPoint = (System.Net.IPEndPoint)listener.LocalEndPoint!;
-            listener.SafeHandle.SetHandleAsInvalid();
-            return new RunningServices(app, AddressOf(endPoint));
-        }
+            return new RunningServices(app, AddressOf((System.Net.IPEndPoint)listener.LocalEndPoint!), listener);
         var address = app.Urls.First(u => u.StartsWith("http://", StringComparison.Ordinal));
         return new RunningServices(app, new Uri(address.TrimEnd('/') + "/"));
     }
@@ -49,7 +45,7 @@ public static class ServicesHost
 }
 
 /// <summary>The started services; disposing stops them and closes the store.</summary>
-public sealed class RunningServices(WebApplication app, Uri baseUrl) : IAsyncDisposable
+public sealed class RunningServices(WebApplication app, Uri baseUrl, IDisposable? port = null) : IAsyncDisposable
 {
     /// <summary>Base address with a trailing "/", e.g. http://127.0.0.1:41234/; every service host points here.</summary>
     public Uri BaseUrl { get; } = baseUrl;
@@ -60,5 +56,6 @@ public sealed class RunningServices(WebApplication app, Uri baseUrl) : IAsyncDis
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        port?.Dispose();
     }
 }

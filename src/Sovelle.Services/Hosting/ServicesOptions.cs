@@ -28,7 +28,7 @@ public sealed class ServicesOptions
     /// <summary>
     /// A socket bound to a loopback port and listening already, to serve on instead of a new port:
     /// an in-process host knows the address before the services have started, and requests made
-    /// meanwhile wait in the socket's queue. The services take the socket over.
+    /// meanwhile wait in the socket's queue. Stopping the services closes it.
     /// </summary>
     public System.Net.Sockets.Socket? Listener { get; set; }
 
