@@ -50,9 +50,17 @@ public sealed class SharedPage : IDisposable
         int usedRows = whiteTop + WhiteSide + Gap;
         int height = usedRows + GlyphRows;
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        // Written in parts, so that no picture of the whole page is ever held in memory.
+        // Cleared in parts, so that no picture of the whole page is ever held in memory; the atlas
+        // and its edge column are written over their place below, so only the rest is cleared.
         var clear = new XnaColor[width * StripRows];
-        for (int y = 0; y < height; y += StripRows)
+        int besideAtlas = aw + 1;
+        if (ah > 0 && besideAtlas < width)
+            for (int y = 0; y < ah; y += StripRows)
+            {
+                int rows = Math.Min(StripRows, ah - y);
+                texture.SetData(0, new Rectangle(besideAtlas, y, width - besideAtlas, rows), clear, 0, (width - besideAtlas) * rows);
+            }
+        for (int y = ah; y < height; y += StripRows)
         {
             int rows = Math.Min(StripRows, height - y);
             texture.SetData(0, new Rectangle(0, y, width, rows), clear, 0, width * rows);
