@@ -61,7 +61,13 @@ catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketE
     Console.Error.WriteLine("The services could not be set up: " + ex.Message);
     return 1;
 }
-var servicesStart = Task.Run(() => ServiceSetup.StartAsync(options, servicesPort, contentRoot));
+// They start once the first frame is shown, so that their set-up does not compete with it.
+var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+var servicesStart = Task.Run(async () =>
+{
+    await firstFrameShown.Task;
+    return await ServiceSetup.StartAsync(options, servicesPort, contentRoot);
+});
 var progress = content.NeedsBuild ? new StartupProgress(ContentSetup.ProgressTitle(options.ParsedLanguage ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))) : null;
 var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) : Task.CompletedTask;
 Sovelle.Services.Hosting.RunningServices? services = null;
@@ -106,6 +112,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Height = options.WindowHeight,
     Autoplay = script,
     Preparation = preparation,
+    FirstFrameShown = () => firstFrameShown.TrySetResult(),
 });
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
@@ -126,6 +133,8 @@ using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal)
 using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
 host.Run();
+// A window closed before it showed anything still lets the services start, to be stopped below.
+firstFrameShown.TrySetResult();
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }

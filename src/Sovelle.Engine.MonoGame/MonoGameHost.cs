@@ -190,7 +190,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game
         presenter.Draw(renderer!.Target, Letterbox(), XnaColor.White);
         presenter.End();
         base.Draw(gameTime);
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            windowOptions.FirstFrameShown?.Invoke();
+        }
     }
+
+    bool firstFrameShown;
 
     readonly DrawList drawList = new();
 

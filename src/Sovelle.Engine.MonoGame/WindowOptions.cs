@@ -11,4 +11,7 @@ public sealed class WindowOptions
 
     /// <summary>Work to finish before the start scene loads, while the window is already open; null for none.</summary>
     public StartupPreparation? Preparation { get; set; }
+
+    /// <summary>Called once on the window's thread when the first frame (the game's or the progress screen's) has been shown.</summary>
+    public Action? FirstFrameShown { get; set; }
 }
