@@ -45,8 +45,8 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
     Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {ex.Message}");
     return 1;
 }
-// The window opens before anything slow: the embedded services start beside it, and content that
-// is not built yet is built while the window shows its progress.
+// The window opens before anything slow: the embedded services start behind its first frame, and
+// content that is not built yet is built while the window shows its progress.
 var content = ContentSetup.Choose(dataDir);
 var contentRoot = content.Root;
 var hosts = new ServiceHostSet();
