@@ -68,8 +68,11 @@ public sealed class SceneRenderer : IDisposable
         var commands = list.Commands;
         // Draws of one depth are grouped by texture, so the batch flushes less often.
         var order = batchOrder.Order(commands);
-        DecodeNew(commands);
-        if (page is null) MakePageFor(commands);
+        if (page is null)
+        {
+            DecodeNew(commands);
+            MakePageFor(commands);
+        }
         var clip = default(RectInt);
         Begin(clip);
         for (int n = 0; n < order.Length; n++)
@@ -224,8 +227,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Decodes side by side the pictures a frame draws for the first time: decoding is most of the
-    /// cost of a scene's first frame. They are uploaded as they are drawn.
+    /// Decodes side by side the pictures of the first frames, until the shared page is made:
+    /// decoding is most of the cost of the game's first frame. They are uploaded as they are drawn;
+    /// later pictures are decoded where they are first drawn.
     /// </summary>
     void DecodeNew(ReadOnlySpan<DrawCommand> commands)
     {
