@@ -2,7 +2,8 @@
 # Start-up against a bare window of the same size, in turns, on one virtual display.
 #   bash bench/startup/compare.sh [RUNS]
 # For each run: the process's wall time and peak memory (GNU time), the app's own "First frame drawn"
-# line and the moment its first interactive screen (the consent screen's start button) is there.
+# line and the moment its first interactive screen (the consent screen's start button) is there and
+# drawn (the later of the two: the button can be there before the frame that shows it).
 # "fresh" starts each run on a new data folder, "warm" reuses one; the content is the one built
 # with the app. Prints the medians and the median of the run-by-run ratios app / bare window.
 set -euo pipefail
@@ -21,7 +22,7 @@ Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
 xvfb=$!
 sleep 1
 export DISPLAY=$display
-printf 'waitfor btnAgree 120\nquit\n' >"$work/script.txt"
+printf 'waitfor btnAgree 120\nwait 0.2\nquit\n' >"$work/script.txt"
 
 # Runs a command; prints "wall_ms peak_kib first_frame_ms interactive_ms" (the last two from its output, or -).
 measure() {
@@ -32,6 +33,7 @@ measure() {
     local first interactive
     first=$(grep -o 'First frame drawn [0-9]*' "$out" | head -1 | grep -o '[0-9]*$' || echo -)
     interactive=$(grep -o "'btnAgree' is there [0-9]*" "$out" | head -1 | grep -o '[0-9]*$' || echo -)
+    [[ $first != - && $interactive != - && $first -gt $interactive ]] && interactive=$first
     echo "$(((end - start) / 1000000)) $(tail -1 "$times") ${first:--} ${interactive:--}"
 }
 

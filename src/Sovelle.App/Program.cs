@@ -47,24 +47,34 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
 }
 if (options.Replay is not null) return Sovelle.App.SessionReplay.Run(options, ContentSetup.Choose(dataDir).Root);
 
-// The window opens before anything slow: the embedded services start beside it, and content that
-// is not built yet is built while the window shows its progress.
+// The window opens before anything slow: the embedded services start behind its first frame, and
+// content that is not built yet is built while the window shows its progress.
 var content = ContentSetup.Choose(dataDir);
 var contentRoot = content.Root;
 var hosts = new ServiceHostSet();
-var servicesStart = options.EmbedServices
-    ? Task.Run(() => ServiceSetup.ApplyAsync(options, hosts, contentRoot))
-    : ServiceSetup.ApplyAsync(options, hosts, contentRoot);
-if (servicesStart.IsFaulted)
+System.Net.Sockets.Socket? servicesPort;
+try
 {
-    Console.Error.WriteLine("The services could not be set up: " + servicesStart.Exception!.InnerException!.Message);
+    // The services' address is known at once; the game starts without waiting for them.
+    servicesPort = ServiceSetup.Prepare(options, hosts);
+}
+catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketException)
+{
+    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
     return 1;
 }
+// They start once the first frame is shown, so that their set-up does not compete with it.
+var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+var servicesStart = Task.Run(async () =>
+{
+    await firstFrameShown.Task;
+    return await ServiceSetup.StartAsync(options, servicesPort, contentRoot);
+});
 var progress = content.NeedsBuild ? new StartupProgress(ContentSetup.ProgressTitle(options.ParsedLanguage ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))) : null;
 var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) : Task.CompletedTask;
 Sovelle.Services.Hosting.RunningServices? services = null;
 var servicesReady = StartedServices();
-var preparation = new StartupPreparation(Task.WhenAll(contentBuild, servicesReady), progress);
+var preparation = new StartupPreparation(contentBuild, progress) { Alongside = servicesReady };
 
 async Task StartedServices()
 {
@@ -128,6 +138,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Autoplay = script,
     Preparation = preparation,
     WallClock = recordedClock,
+    FirstFrameShown = () => firstFrameShown.TrySetResult(),
 });
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
@@ -156,6 +167,8 @@ if (recorder is not null)
     Console.WriteLine($"Recorded {host.Context.Clock.FrameCount} frames into {options.Record}.");
     if (recordCache is not null) Sovelle.App.SessionReplay.DeleteFolder(recordCache);
 }
+// A window closed before it showed anything still lets the services start, to be stopped below.
+firstFrameShown.TrySetResult();
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Sovelle.Game;
 using Sovelle.Services.Hosting;
 
@@ -13,18 +14,23 @@ public static class ServiceSetup
     /// </summary>
     public static async Task<RunningServices?> ApplyAsync(AppOptions options, ServiceHostSet hosts, string? contentRoot = null)
     {
-        RunningServices? embedded = null;
+        var listener = Prepare(options, hosts);
+        return await StartAsync(options, listener, contentRoot);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="hosts"/> at once. For embedded services it opens their port first and
+    /// returns it, so the game knows the address while <see cref="StartAsync"/> is still starting them
+    /// (its requests wait in the port's queue meanwhile); null for configured hosts.
+    /// </summary>
+    public static Socket? Prepare(AppOptions options, ServiceHostSet hosts)
+    {
+        Socket? listener = null;
         string billing, content;
         if (options.EmbedServices)
         {
-            embedded = await ServicesHost.StartAsync(new ServicesOptions
-            {
-                DataFolder = Path.Combine(options.DataDir!, "services"),
-                ContentFolder = Path.Combine(contentRoot ?? Path.Combine(options.DataDir!, "content"), "packages"),
-                PackageName = GameHost.ApplicationIdentifier,
-            });
-            var root = embedded.BaseUrl.ToString().TrimEnd('/');
-            billing = content = root;
+            listener = ServicesHost.ListenOnLoopback();
+            billing = content = ServicesHost.AddressOf((System.Net.IPEndPoint)listener.LocalEndPoint!).ToString().TrimEnd('/');
         }
         else
         {
@@ -38,6 +44,27 @@ public static class ServiceSetup
         hosts.Event = options.EventHost ?? billing;
         hosts.Ad = options.AdHost ?? billing;
         hosts.StorePage = options.StorePage ?? billing.TrimEnd('/') + "/storepage?id=" + Uri.EscapeDataString(GameHost.ApplicationIdentifier);
-        return embedded;
+        return listener;
+    }
+
+    /// <summary>Starts the embedded services on the port <see cref="Prepare"/> opened; null for configured hosts.</summary>
+    public static async Task<RunningServices?> StartAsync(AppOptions options, Socket? listener, string? contentRoot = null)
+    {
+        if (listener is null) return null;
+        try
+        {
+            return await ServicesHost.StartAsync(new ServicesOptions
+            {
+                DataFolder = Path.Combine(options.DataDir!, "services"),
+                ContentFolder = Path.Combine(contentRoot ?? Path.Combine(options.DataDir!, "content"), "packages"),
+                PackageName = GameHost.ApplicationIdentifier,
+                Listener = listener,
+            });
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
     }
 }

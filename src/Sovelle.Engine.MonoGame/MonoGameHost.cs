@@ -203,6 +203,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     protected override void Update(GameTime gameTime)
     {
         if (loop is null || StartFailure is not null) return;
+        if (windowOptions.Preparation?.Alongside is { IsFaulted: true } alongside)
+        {
+            StartFailure = alongside.Exception!.InnerException!.Message;
+            Exit();
+            return;
+        }
         if (!started)
         {
             if (quitBeforeStart) Exit();
@@ -298,7 +304,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         presenter.Draw(renderer!.Target, Letterbox(), XnaColor.White);
         presenter.End();
         base.Draw(gameTime);
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            windowOptions.FirstFrameShown?.Invoke();
+        }
     }
+
+    bool firstFrameShown;
 
     readonly DrawList drawList = new();
 

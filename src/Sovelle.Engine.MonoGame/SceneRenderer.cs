@@ -1,4 +1,5 @@
 using FontStashSharp;
+using StbImageSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -21,6 +22,8 @@ public sealed class SceneRenderer : IDisposable
     SharedPage? page;
     FontSystem? pageFonts;
     readonly Dictionary<Texture, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, ImageResult> decoded = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture> toDecode = new();
     readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
     readonly DrawBatchOrder batchOrder = new();
 
@@ -88,7 +91,11 @@ public sealed class SceneRenderer : IDisposable
         var commands = list.Commands;
         // Draws of one depth are grouped by texture, so the batch flushes less often.
         var order = batchOrder.Order(commands);
-        if (page is null) MakePageFor(commands);
+        if (page is null)
+        {
+            DecodeNew(commands);
+            MakePageFor(commands);
+        }
         var clip = default(RectInt);
         Begin(clip);
         for (int n = 0; n < order.Length; n++)
@@ -155,13 +162,21 @@ public sealed class SceneRenderer : IDisposable
         foreach (var (t, uses) in textureUses)
             if (atlas is null || uses > textureUses[atlas]) atlas = t;
         textureUses.Clear();
-        var uploaded = atlas is null ? null : Upload(atlas);
-        page = SharedPage.Create(device, atlas, uploaded);
+        byte[]? atlasPixels = null;
         if (atlas is not null)
         {
-            uploaded!.Dispose();
-            uploads[atlas] = page.Texture;
+            if (decoded.Remove(atlas, out var image)) atlasPixels = image.Data;
+            else if (uploads.Remove(atlas, out var uploaded))
+            {
+                // Drawn already by a frame without text: its pixels come back from the texture.
+                atlasPixels = new byte[atlas.Width * atlas.Height * 4];
+                uploaded.GetData(atlasPixels);
+                uploaded.Dispose();
+            }
+            else atlasPixels = Decode(atlas).Data;
         }
+        page = SharedPage.Create(device, atlas, atlasPixels);
+        if (atlas is not null) uploads[atlas] = page.Texture;
         pageFonts = new FontSystem(new FontSystemSettings { ExistingTexture = page.Texture, ExistingTextureUsedSpace = page.UsedSpace });
         foreach (var data in fontData) pageFonts.AddFont(data);
     }
@@ -238,12 +253,42 @@ public sealed class SceneRenderer : IDisposable
         font.DrawText(batch, c.Text!, pos, color, -angle, XnaVector2.Zero, new XnaVector2(inverse));
     }
 
+    /// <summary>
+    /// Decodes side by side the pictures of the first frames, until the shared page is made:
+    /// decoding is most of the cost of the game's first frame. They are uploaded as they are drawn;
+    /// later pictures are decoded where they are first drawn.
+    /// </summary>
+    void DecodeNew(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var c in commands)
+            if (c.Kind == DrawKind.Texture && c.Texture is { Pixels: null } t && !uploads.ContainsKey(t) && !decoded.ContainsKey(t) && !toDecode.Contains(t))
+                toDecode.Add(t);
+        if (toDecode.Count == 0) return;
+        if (toDecode.Count == 1) decoded[toDecode[0]] = Decode(toDecode[0]);
+        else
+        {
+            var images = new ImageResult[toDecode.Count];
+            Parallel.For(0, images.Length, i => images[i] = Decode(toDecode[i]));
+            for (int i = 0; i < images.Length; i++) decoded[toDecode[i]] = images[i];
+        }
+        toDecode.Clear();
+    }
+
+    /// <summary>A picture's pixels as the framework's own loading makes them: RGBA, fully transparent texels black.</summary>
+    static ImageResult Decode(Texture t)
+    {
+        var image = ImageResult.FromMemory(t.Png, ColorComponents.RedGreenBlueAlpha);
+        DefaultColorProcessors.ZeroTransparentPixels(image.Data);
+        return image;
+    }
+
     Texture2D Upload(Texture t)
     {
         if (t.Pixels is { } pixels) return UploadPixels(t, pixels);
         if (uploads.TryGetValue(t, out var tex)) return tex;
-        using var ms = new MemoryStream(t.Png);
-        tex = Texture2D.FromStream(device, ms);
+        var image = decoded.Remove(t, out var early) ? early : Decode(t);
+        tex = new Texture2D(device, image.Width, image.Height);
+        tex.SetData(image.Data);
         uploads[t] = tex;
         return tex;
     }

@@ -40,34 +40,41 @@ public sealed class SharedPage : IDisposable
 
     public static bool Fits(Texture t) => t.Pixels is null && t.Width <= MaxAtlasSide && t.Height <= MaxAtlasSide;
 
-    /// <param name="atlasPixels">the atlas as uploaded already, or null</param>
-    public static SharedPage Create(GraphicsDevice device, Texture? atlas, Texture2D? atlasPixels)
+    /// <param name="atlasPixels">the atlas's RGBA pixels, top row first, or null for a page without an atlas</param>
+    public static SharedPage Create(GraphicsDevice device, Texture? atlas, byte[]? atlasPixels)
     {
-        int aw = atlasPixels?.Width ?? 0, ah = atlasPixels?.Height ?? 0;
+        int aw = atlasPixels is null ? 0 : atlas!.Width, ah = atlasPixels is null ? 0 : atlas!.Height;
         int width = Math.Max(MinWidth, aw);
         int edgeRows = ah > 0 ? 1 : 0;
         int whiteTop = ah + edgeRows + Gap;
         int usedRows = whiteTop + WhiteSide + Gap;
         int height = usedRows + GlyphRows;
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        // Written in parts, so that no picture of the whole page is ever held in memory.
+        // Cleared in parts, so that no picture of the whole page is ever held in memory; the atlas
+        // and its edge column are written over their place below, so only the rest is cleared.
         var clear = new XnaColor[width * StripRows];
-        for (int y = 0; y < height; y += StripRows)
+        int besideAtlas = aw + 1;
+        if (ah > 0 && besideAtlas < width)
+            for (int y = 0; y < ah; y += StripRows)
+            {
+                int rows = Math.Min(StripRows, ah - y);
+                texture.SetData(0, new Rectangle(besideAtlas, y, width - besideAtlas, rows), clear, 0, (width - besideAtlas) * rows);
+            }
+        for (int y = ah; y < height; y += StripRows)
         {
             int rows = Math.Min(StripRows, height - y);
             texture.SetData(0, new Rectangle(0, y, width, rows), clear, 0, width * rows);
         }
         if (atlasPixels is not null)
         {
-            var source = new XnaColor[aw * ah];
-            atlasPixels.GetData(source);
-            texture.SetData(0, new Rectangle(0, 0, aw, ah), source, 0, source.Length);
-            texture.SetData(0, new Rectangle(0, ah, aw, 1), source, (ah - 1) * aw, aw);
+            const int Bytes = 4;
+            texture.SetData(0, new Rectangle(0, 0, aw, ah), atlasPixels, 0, aw * ah * Bytes);
+            texture.SetData(0, new Rectangle(0, ah, aw, 1), atlasPixels, (ah - 1) * aw * Bytes, aw * Bytes);
             if (aw < width)
             {
-                var column = new XnaColor[ah + 1];
-                for (int y = 0; y < ah; y++) column[y] = source[y * aw + aw - 1];
-                column[ah] = source[(ah - 1) * aw + aw - 1];
+                var column = new byte[(ah + 1) * Bytes];
+                for (int y = 0; y < ah; y++) atlasPixels.AsSpan((y * aw + aw - 1) * Bytes, Bytes).CopyTo(column.AsSpan(y * Bytes));
+                atlasPixels.AsSpan(((ah - 1) * aw + aw - 1) * Bytes, Bytes).CopyTo(column.AsSpan(ah * Bytes));
                 texture.SetData(0, new Rectangle(aw, 0, 1, ah + 1), column, 0, column.Length);
             }
         }

@@ -12,6 +12,12 @@ public sealed class StartupPreparation(Task work, StartupProgress? progress = nu
 
     /// <summary>What the progress screen shows; null when the work is waited for without one.</summary>
     public StartupProgress? Progress { get; } = progress;
+
+    /// <summary>
+    /// Work that runs beside the game rather than before it (the embedded services): the game starts
+    /// without waiting for it, and its failure ends the window with the failure's message.
+    /// </summary>
+    public Task? Alongside { get; init; }
 }
 
 /// <summary>The progress screen's title and the share of the work done, set from any thread.</summary>

@@ -25,4 +25,6 @@ public sealed class WindowOptions
 
     /// <summary>The context's wall clock (a recorded or replayed run's manual one); null for the system's.</summary>
     public IWallClock? WallClock { get; set; }
+    /// <summary>Called once on the window's thread when the first frame (the game's or the progress screen's) has been shown.</summary>
+    public Action? FirstFrameShown { get; set; }
 }

@@ -118,8 +118,11 @@ public sealed partial class ZtSceneManager
     IEnumerator Change(SceneInfo? old, SceneInfo entered)
     {
         var action = _currentAction;
+        // The wait lets the fade that listens cover the change; before the logo scene subscribes
+        // the fades (the first changes of a start) nothing is covered and the change goes on at once.
+        var covered = SceneChageStart is not null;
         SceneChageStart?.Invoke(entered.name);
-        if (sceneChageStartDelay > 0) yield return new WaitForSeconds(sceneChageStartDelay);
+        if (sceneChageStartDelay > 0 && covered) yield return new WaitForSeconds(sceneChageStartDelay);
 
         if (old is not null)
         {

@@ -29,8 +29,8 @@ public static class CouponEndpoints
         return CouponAnswers.Ok(userId);
     }
 
-    /// <summary>What check, use and confirm all need first: the user, the package and the coupon.</summary>
-    private sealed record Request(string UserId, Coupon Coupon);
+    /// <summary>What check, use and confirm all need first: the user, the package, the coupon and the user's use of it.</summary>
+    private sealed record Request(string UserId, Coupon Coupon, CouponUse? Use);
 
     private static async Task<(Request? Request, IResult? Error)> ResolveAsync(HttpRequest http, IServicesRepository repo, CancellationToken ct)
     {
@@ -45,10 +45,10 @@ public static class CouponEndpoints
             return (null, CouponAnswers.Error(CouponCode.UnknownPackage, "package is not registered"));
         if (!await repo.CouponUserExistsAsync(userId!, package!, ct))
             return (null, CouponAnswers.Error(CouponCode.UnknownUser, "user is not registered for this package"));
-        var coupon = await repo.FindCouponAsync(code, ct);
+        var (coupon, use) = await repo.FindCouponForUserAsync(code, userId!, ct);
         if (coupon is null || coupon.Package != package)
             return (null, CouponAnswers.Error(CouponCode.UnknownCoupon, "no such coupon"));
-        return (new Request(userId!, coupon), null);
+        return (new Request(userId!, coupon, use), null);
     }
 
     /// <summary>Upper-cases ASCII letters; null unless the result is letters, digits and "-" only.</summary>
@@ -88,7 +88,7 @@ public static class CouponEndpoints
         if (request is null)
             return error!;
         var coupon = request.Coupon;
-        if (await repo.FindCouponUseAsync(coupon.Id, request.UserId, ct) is not null)
+        if (request.Use is not null)
             return CouponAnswers.Error(CouponCode.AlreadyUsed, "coupon has already been used");
         if (WindowError(coupon, clock.UnixNow) is { } windowError)
             return windowError;
@@ -110,7 +110,7 @@ public static class CouponEndpoints
 
         // A repeat by the same user answers as the first use did, even after the coupon expired
         // in between: the client retries when it lost the first answer.
-        if (await repo.FindCouponUseAsync(coupon.Id, request.UserId, ct) is not null)
+        if (request.Use is not null)
             return CouponAnswers.Ok("coupon used");
         if (WindowError(coupon, clock.UnixNow) is { } windowError)
             return windowError;

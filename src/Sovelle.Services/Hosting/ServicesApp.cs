@@ -32,7 +32,9 @@ public static class ServicesApp
 
         var options = given ?? builder.Configuration.GetSection(ServicesOptions.Section).Get<ServicesOptions>() ?? new ServicesOptions();
         options.Normalized();
-        if (given is not null || string.IsNullOrEmpty(builder.Configuration["urls"]))
+        if (options.Listener is { } listener)
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.ListenHandle((ulong)listener.SafeHandle.DangerousGetHandle()));
+        else if (given is not null || string.IsNullOrEmpty(builder.Configuration["urls"]))
             builder.WebHost.UseUrls(LoopbackAnyPort);
 
         builder.WebHost.ConfigureKestrel(kestrel =>

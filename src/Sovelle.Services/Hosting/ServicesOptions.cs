@@ -25,6 +25,13 @@ public sealed class ServicesOptions
     /// <summary>Added to the system clock for every time the services report or compare.</summary>
     public TimeSpan ClockOffset { get; set; }
 
+    /// <summary>
+    /// A socket bound to a loopback port and listening already, to serve on instead of a new port:
+    /// an in-process host knows the address before the services have started, and requests made
+    /// meanwhile wait in the socket's queue. Stopping the services closes it.
+    /// </summary>
+    public System.Net.Sockets.Socket? Listener { get; set; }
+
     /// <summary>Fill an empty database with products, coupons, an event and ads on its first start.</summary>
     public bool SeedOnFirstStart { get; set; } = true;
 

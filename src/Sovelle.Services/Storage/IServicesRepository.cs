@@ -28,6 +28,8 @@ public interface IServicesRepository
     Task<IReadOnlyList<Coupon>> ListCouponsAsync(CancellationToken ct = default);
     Task<Coupon?> FindCouponAsync(string code, CancellationToken ct = default);
     Task<CouponUse?> FindCouponUseAsync(long couponId, string userId, CancellationToken ct = default);
+    /// <summary>The coupon of that code and the user's use of it, in one read; a null coupon when there is none.</summary>
+    Task<(Coupon? Coupon, CouponUse? Use)> FindCouponForUserAsync(string code, string userId, CancellationToken ct = default);
     /// <summary>Takes one use of the coupon for the user, atomically against every other caller.</summary>
     Task<CouponUseOutcome> TryUseCouponAsync(long couponId, string userId, long now, CancellationToken ct = default);
     /// <summary>False when the user has not used the coupon.</summary>

@@ -46,6 +46,22 @@ public abstract partial class SqlRepository
     public Task<Coupon?> FindCouponAsync(string code, CancellationToken ct = default) =>
         QuerySingleAsync($"SELECT {CouponColumns} FROM coupons WHERE code = @c", ReadCoupon, ct, ("@c", code));
 
+    public async Task<(Coupon? Coupon, CouponUse? Use)> FindCouponForUserAsync(string code, string userId, CancellationToken ct = default)
+    {
+        var found = await QuerySingleAsync(
+            """
+            SELECT c.id, c.code, c.package, c.single_use, c.max_uses, c.use_count, c.starts_at, c.ends_at, c.rewards,
+                   u.used_at, u.confirmed_at
+            FROM coupons c LEFT JOIN coupon_uses u ON u.coupon_id = c.id AND u.user_id = @u
+            WHERE c.code = @c
+            """,
+            r => new CouponWithUse(ReadCoupon(r), r.IsDBNull(9) ? null : new CouponUse(Long(r, 9), NullableLong(r, 10))),
+            ct, ("@c", code), ("@u", userId));
+        return (found?.Coupon, found?.Use);
+    }
+
+    private sealed record CouponWithUse(Coupon Coupon, CouponUse? Use);
+
     public Task<CouponUse?> FindCouponUseAsync(long couponId, string userId, CancellationToken ct = default) =>
         QuerySingleAsync("SELECT used_at, confirmed_at FROM coupon_uses WHERE coupon_id = @c AND user_id = @u",
             r => new CouponUse(Long(r, 0), NullableLong(r, 1)), ct, ("@c", couponId), ("@u", userId));

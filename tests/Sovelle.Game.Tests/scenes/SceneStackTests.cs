@@ -127,6 +127,29 @@ public class SceneStackTests
     }
 
     [Fact]
+    public void A_change_waits_out_the_start_delay_only_while_a_fade_listens()
+    {
+        // A first start enters the consent scene before the logo scene subscribes the fades.
+        var fresh = GameHost.CreateHeadless(o =>
+        {
+            o.ResourceRoots.Add(TestGame.FixturesFolder);
+            o.Configure = ctx => ctx.Preferences.SetInt(UIManager.PermissionKey, 0);
+        });
+        var framesToConsent = 0;
+        while (fresh.Find("Permission") is null && framesToConsent < 200) { fresh.RunFrame(); framesToConsent++; }
+        Assert.InRange(framesToConsent, 1, 10);
+
+        // From the logo scene on, every change waits for the fade out (0.5 s at 0.02 s a frame).
+        var host = TestGame.Start();
+        var m = host.Stack();
+        Assert.True(m.Action(A.ACTION_REPLACE, "main", null));
+        var frames = 0;
+        do { host.RunFrame(); frames++; } while (m._currentAction != A.ACTION_NONE && frames < 500);
+        Assert.InRange(frames, 25, 100);
+        Assert.Equal(["main"], host.StackNames());
+    }
+
+    [Fact]
     public void Requests_during_a_change_are_refused_and_two_in_one_frame_keep_the_later()
     {
         var host = TestGame.Start();

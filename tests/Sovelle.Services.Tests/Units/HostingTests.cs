@@ -55,6 +55,26 @@ public sealed class HostingTests : IDisposable
     }
 
     [Fact]
+    public async Task A_port_opened_before_the_services_answers_a_request_made_while_they_start()
+    {
+        var listener = ServicesHost.ListenOnLoopback();
+        var address = ServicesHost.AddressOf((System.Net.IPEndPoint)listener.LocalEndPoint!);
+        var api = new ServiceClient(address);
+        var early = api.GetAsync("GetServerTimer");
+
+        var options = Options();
+        options.Listener = listener;
+        await using (var services = await ServicesHost.StartAsync(options))
+        {
+            Assert.Equal(address, services.BaseUrl);
+            Assert.Equal("10000", (await early).MsgCode);
+        }
+
+        // Stopped, the services closed the port: nothing answers there any more.
+        await Assert.ThrowsAsync<HttpRequestException>(() => api.GetAsync("GetServerTimer"));
+    }
+
+    [Fact]
     public async Task The_clock_offset_moves_the_server_time()
     {
         await using var services = await ServicesHost.StartAsync(Options(offset: TimeSpan.FromDays(2)));
