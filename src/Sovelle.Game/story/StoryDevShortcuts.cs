@@ -38,7 +38,7 @@ public sealed class StoryDevShortcuts : Component
     {
         for (int s = 0; s < StoryFilePathTable.FirstEnding; s++) PDataBase.UpdateStoryState(0, s, Enums.StoryState.read);
         PData.boy[0].AddFavor(300);
-        PData.boy[0].nextEpisode = StoryFilePathTable.FirstEnding;
+        PData.boy[0].nextEpisode = 11;
         for (int style = 0; style < 4; style++) PData.potion[4 * style].lv = "3";
         PData.SavePotion();
         PDataBase.ShareSNS(0, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show);
