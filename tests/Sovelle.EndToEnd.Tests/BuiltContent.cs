@@ -15,8 +15,11 @@ public static class BuiltContent
         return root;
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Gives the data folder its current content, as the app would have built it there.</summary>
-    public static void CopyInto(string dataDir) => CopyFolder(built.Value, Path.Combine(dataDir, "content"));
+    /// <summary>
+    /// Gives the data folder its current content, as the app would have built it there: a link to
+    /// the one built copy (the app only reads it), so a run costs neither the build nor the disk.
+    /// </summary>
+    public static void CopyInto(string dataDir) => Directory.CreateSymbolicLink(Path.Combine(dataDir, "content"), built.Value);
 
     public static void CopyFolder(string from, string to)
     {

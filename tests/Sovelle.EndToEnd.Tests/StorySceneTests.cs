@@ -10,6 +10,7 @@ public class StorySceneTests
     public void A_story_and_a_date_play_in_the_window_with_their_choice_item_and_picture()
     {
         var dir = AppRunner.NewDataDir("story-scene");
+        BuiltContent.CopyInto(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var run = AppRunner.Run(dir, $"""
             {AutoplaySteps.FirstStartToMenu}
