@@ -79,9 +79,7 @@ public class StoryRouteTests
             tap storyList/chapters/c0/0/potion4Story
             wait 1
             tap storyList/Panel_puPotionCheck/content/drink
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.PastTheStoryCover}
             tap next
             wait 2
             screenshot {Shot("line")}
@@ -96,17 +94,8 @@ public class StoryRouteTests
             tap storyList/chapters/c0/nDate0
             wait 1
             tap storyList/Panel_puPotionCheckDate/content/drinkDate
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
-            tap skip
-            wait 2
-            tap buyItem
-            wait 7
-            tap closeItem0
-            wait 3
-            tap skip
-            wait 6
+            {AutoplaySteps.PastTheStoryCover}
+            {AutoplaySteps.DateWithTheItem}
             screenshot {Shot("date")}
             tap closeIllust
             wait 1
@@ -116,9 +105,7 @@ public class StoryRouteTests
             tap storyList/chapters/c2/nDate1
             wait 1
             tap storyList/Panel_puPotionCheckDate/content/drinkDate
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.PastTheStoryCover}
             tap skip
             wait 2
             tap closeItem1
@@ -137,9 +124,7 @@ public class StoryRouteTests
             tap storyList/Panel_snsShare/content/close
             wait 1
             tap storyList/chapters/c1/sDate
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.PastTheStoryCover}
             {StoryTaps.Through(scripts, "b0_07")}
             wait 5
             screenshot {Shot("special-date")}
@@ -153,9 +138,7 @@ public class StoryRouteTests
             tap storyList/Panel_puEnding/content/ending
             wait 1
             tap storyList/Panel_puPotionCheck/content/drink
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.PastTheStoryCover}
             {StoryTaps.Through(scripts, "b0_17")}
             wait 9
             screenshot {Shot("ending")}
@@ -163,12 +146,11 @@ public class StoryRouteTests
             wait 3
             screenshot {Shot("home")}
             {CloseAd}
-            wait 1
-            screenshot {Shot("home2")}
             {share}
             quit
             """,
-            "--dev", "--lang", language, "--window", "360x640", "--billing", url, "--content", url);
+            // About three minutes of play at rest (two stories read row by row); room for a busy machine.
+            TimeSpan.FromMinutes(8), "--dev", "--lang", language, "--window", "360x640", "--billing", url, "--content", url);
 
         Assert.True(run.ExitCode == 0, run.Output);
         var log = File.ReadAllText(Path.Combine(dir, "logs", "sovelle.log"));

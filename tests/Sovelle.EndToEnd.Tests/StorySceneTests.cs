@@ -33,9 +33,7 @@ public class StorySceneTests
             waitfor touch 120
             wait 2
             tap dev_story route
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.PastTheStoryCover}
             tap next
             wait 2
             screenshot {Shot("line")}
@@ -47,17 +45,8 @@ public class StorySceneTests
             tap skip
             wait 3
             tap dev_story route
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
-            tap skip
-            wait 2
-            tap buyItem
-            wait 7
-            tap closeItem0
-            wait 3
-            tap skip
-            wait 6
+            {AutoplaySteps.PastTheStoryCover}
+            {AutoplaySteps.DateWithTheItem}
             screenshot {Shot("date")}
             tap closeIllust
             wait 1
