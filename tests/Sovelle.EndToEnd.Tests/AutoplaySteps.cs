@@ -35,6 +35,20 @@ public static class AutoplaySteps
 
         """;
 
+    /// <summary>A read story from its first line: a shot of the line, skip to the question, a shot of it, the first answer, skip on.</summary>
+    public static string LineAndChoice(string lineShot, string choiceShot) => $"""
+        tap next
+        wait 2
+        screenshot {lineShot}
+        tap skip
+        wait 2.5
+        screenshot {choiceShot}
+        tap choice0
+        wait 2
+        tap skip
+
+        """;
+
     /// <summary>A read normal date skipped to Momo's offer, the item given, and skipped on to the date's picture.</summary>
     public const string DateWithTheItem = """
         tap skip

@@ -80,15 +80,7 @@ public class StoryRouteTests
             wait 1
             tap storyList/Panel_puPotionCheck/content/drink
             {AutoplaySteps.PastTheStoryCover}
-            tap next
-            wait 2
-            screenshot {Shot("line")}
-            tap skip
-            wait 2.5
-            screenshot {Shot("choice")}
-            tap choice0
-            wait 2
-            tap skip
+            {AutoplaySteps.LineAndChoice(Shot("line"), Shot("choice"))}
             waitfor storyList/chapters/c0/nDate0 20
             wait 1
             tap storyList/chapters/c0/nDate0

@@ -34,15 +34,7 @@ public class StorySceneTests
             wait 2
             tap dev_story route
             {AutoplaySteps.PastTheStoryCover}
-            tap next
-            wait 2
-            screenshot {Shot("line")}
-            tap skip
-            wait 2.5
-            screenshot {Shot("choice")}
-            tap choice0
-            wait 2
-            tap skip
+            {AutoplaySteps.LineAndChoice(Shot("line"), Shot("choice"))}
             wait 3
             tap dev_story route
             {AutoplaySteps.PastTheStoryCover}
