@@ -27,6 +27,20 @@ public static class AutoplaySteps
     /// <summary>A first start: the consent, the guest choice, the opening and the daily gift, ending on the main menu.</summary>
     public const string FirstStartToMenu = ToMainAsGuest + PastTheGifts + "waitfor ingame";
 
+    /// <summary>From the main menu (after a first start) past the prolog into the shop, then Rio's first story by the development route, its cover lifted.</summary>
+    public const string MenuToRiosFirstStory = """
+        tap dev_skip prolog & tutorial
+        waitfor ingame 10
+        tap ingame
+        waitfor touch 120
+        wait 2
+        tap dev_story route
+        waitfor closeCover 20
+        tap closeCover
+        wait 4.5
+
+        """;
+
     /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog, its two scripts read, up to its last page.</summary>
     public static string NameAndPrologToLastPage(string language = "EN") => $"""
         tap ingame

@@ -26,15 +26,7 @@ public class StorySceneTests
             wait 1
             tap close
             wait 1
-            tap dev_skip prolog & tutorial
-            waitfor ingame 10
-            tap ingame
-            waitfor touch 120
-            wait 2
-            tap dev_story route
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
+            {AutoplaySteps.MenuToRiosFirstStory}
             tap next
             wait 2
             screenshot {Shot("line")}

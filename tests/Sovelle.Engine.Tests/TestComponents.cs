@@ -49,6 +49,10 @@ public sealed class ClickRecorder : Component, IPointerHandler
 
     void IPointerHandler.OnPress(bool pressed) { if (pressed) presses++; }
     void IPointerHandler.OnClick() => clicks++;
+    void IPointerHandler.OnDrag(System.Numerics.Vector2 worldDelta) { dragged += worldDelta; drags++; }
+
+    public System.Numerics.Vector2 dragged;
+    public int drags;
 }
 
 /// <summary>Runs whatever routine a test gives it.</summary>

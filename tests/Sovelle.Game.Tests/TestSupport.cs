@@ -35,6 +35,14 @@ public static class TestGame
         return host;
     }
 
+    /// <summary>A started game with the main menu as its only scene.</summary>
+    public static HeadlessHost AtMain()
+    {
+        var host = Start();
+        host.Request(ZtSceneManager.ACTION.ACTION_REPLACE, UIManager.Scene.main);
+        return host;
+    }
+
     public static ZtSceneManager Stack(this HeadlessHost host)
     {
         host.Context.MakeCurrent();

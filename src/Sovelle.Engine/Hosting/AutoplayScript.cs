@@ -12,13 +12,17 @@ public enum AutoplayVerb
     Quit,
     Type,
     Key,
+    Press,
+    Move,
+    Release,
 }
 
 public readonly record struct AutoplayStep(AutoplayVerb Verb, string Argument, float Seconds, int Line);
 
 /// <summary>
 /// A scripted player, one command a line: "tap NAME", "back", "wait SECONDS", "waitfor NAME
-/// [SECONDS]" (until an active object of that name exists), "screenshot FILE", "quit". Blank lines
+/// [SECONDS]" (until an active object of that name exists), "screenshot FILE", "quit", and a held
+/// finger: "press NAME", "move DX DY" (screen pixels, y down), "release". Blank lines
 /// and lines starting with '#' are skipped; a script ends at its last line as if "quit" followed.
 /// </summary>
 public sealed class AutoplayScript
@@ -57,7 +61,10 @@ public sealed class AutoplayScript
                 "quit" => new AutoplayStep(AutoplayVerb.Quit, "", 0, n),
                 "type" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Type, arg, 0, n),
                 "key" when IsKey(arg) => new AutoplayStep(AutoplayVerb.Key, arg, 0, n),
-                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, type TEXT, key [shift+]KEY, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE or quit."),
+                "press" when arg.Length > 0 => new AutoplayStep(AutoplayVerb.Press, arg, 0, n),
+                "move" when TryOffset(arg, out _) => new AutoplayStep(AutoplayVerb.Move, arg, 0, n),
+                "release" => new AutoplayStep(AutoplayVerb.Release, "", 0, n),
+                _ => throw new FormatException($"{source}({n}): cannot read '{Echo(line)}'; expected tap NAME, type TEXT, key [shift+]KEY, back, wait SECONDS (0 to {MaxSeconds}), waitfor NAME [SECONDS], screenshot FILE, press NAME, move DX DY, release or quit."),
             });
         }
         return new AutoplayScript(steps);
@@ -88,6 +95,19 @@ public sealed class AutoplayScript
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds)
         && seconds >= 0 && seconds <= MaxSeconds;
 
+    /// <summary>A move of the held finger: two numbers of screen pixels, each within the screen's size.</summary>
+    internal static bool TryOffset(string s, out System.Numerics.Vector2 offset)
+    {
+        offset = default;
+        var parts = s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx) || !(MathF.Abs(dx) <= Screen.Width)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy) || !(MathF.Abs(dy) <= Screen.Height))
+            return false;
+        offset = new(dx, dy);
+        return true;
+    }
+
     static string Echo(string line) => line.Length <= MaxEcho ? line : line[..MaxEcho] + "…";
 }
 
@@ -100,7 +120,12 @@ public sealed class AutoplayRunner
     readonly Func<bool> screenshotPending;
     int index;
     double waitUntil = -1;
+    System.Numerics.Vector2? finger;
+    int moveStepsLeft;
     bool quitCalled;
+
+    /// <summary>The farthest a held finger goes in one frame, so a long move reads as a swipe, not a jump.</summary>
+    const float MoveStep = 24;
 
     /// <param name="screenshotPending">True while a requested screenshot is not written yet; the script waits for it,
     /// since a busy window may run several updates before it draws again.</param>
@@ -164,6 +189,40 @@ public sealed class AutoplayRunner
                     ctx.Input.QueuePointer(new PointerEvent(PointerAction.Up, at));
                     index++;
                     return; // one tap a frame, so each is seen on its own
+                case AutoplayVerb.Press:
+                    var pressed = ctx.World.Find(step.Argument)?.GetComponent<Collider>();
+                    if (pressed is null)
+                    {
+                        Fail(step, $"no active object '{step.Argument}' with a collider to press");
+                        return;
+                    }
+                    finger = pressed.ScreenCenter;
+                    ctx.Input.QueuePointer(new PointerEvent(PointerAction.Down, finger.Value));
+                    index++;
+                    return;
+                case AutoplayVerb.Move:
+                case AutoplayVerb.Release:
+                    if (finger is not { } held)
+                    {
+                        Fail(step, "no finger is down; press an object first");
+                        return;
+                    }
+                    if (step.Verb == AutoplayVerb.Move)
+                    {
+                        AutoplayScript.TryOffset(step.Argument, out var by);
+                        var steps = Math.Max(1, (int)MathF.Ceiling(by.Length() / MoveStep));
+                        if (moveStepsLeft == 0) moveStepsLeft = steps;
+                        finger = held + by / steps;
+                        ctx.Input.QueuePointer(new PointerEvent(PointerAction.Move, finger.Value));
+                        if (--moveStepsLeft > 0) return;
+                    }
+                    else
+                    {
+                        ctx.Input.QueuePointer(new PointerEvent(PointerAction.Up, held));
+                        finger = null;
+                    }
+                    index++;
+                    return; // one pointer event a frame, so a move is seen as a drag
                 case AutoplayVerb.Type:
                     // Typed as the window's text entry would deliver it, into the field tapped last.
                     ctx.Input.QueueText(step.Argument);

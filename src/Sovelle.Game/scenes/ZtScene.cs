@@ -93,6 +93,7 @@ public class ZtScene : Component
 
     static void EndStoryScene()
     {
+        if (GameSeams.Story.ClosePanel()) return;
         if (!PDataBase.IsClearProlog)
         {
             UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_POPFORNAME, UIManager.Scene.main, UIManager.Scene.none, null);

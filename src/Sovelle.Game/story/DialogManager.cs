@@ -77,9 +77,15 @@ public abstract partial class DialogManager : Component
         scriptPath = path!;
         Log.Info("Story script: " + scriptPath);
         this.act = act;
-        Next(0);
+        Next(FirstRow());
         return true;
     }
+
+    /// <summary>The row a script just loaded starts at.</summary>
+    protected virtual int FirstRow() => 0;
+
+    /// <summary>How long a new line takes to fade in; 0 shows it at once.</summary>
+    protected virtual float LineFadeSeconds => 0.5f;
 
     /// <summary>A script that cannot be played: one log line, then the story closes back to its caller.</summary>
     protected abstract void ScriptRefused(string problem);
@@ -163,7 +169,7 @@ public abstract partial class DialogManager : Component
         if (row is null) return;
         if (lblName is not null)
         {
-            lblName.Text = row.name == XMLTableText.None ? "" : StoryTable.ReplaceMarkers(row.name, PData.FullName, UserName, false);
+            lblName.Text = NameOf(row);
             NamePlateShown(lblName.Text.Length > 0);
         }
         if (lblLine is null) return;
@@ -174,18 +180,34 @@ public abstract partial class DialogManager : Component
             lastChoiceIdx = -1;
         }
         else if (row.ani[0] != (int)Enums.StoryAniType.question) line = row.line0;
-        if (line is not null)
-        {
-            line = StoryTable.ReplaceMarkers(line, PData.FullName, UserName, true);
-            lblLine.Text = line == XMLTableText.None ? "" : line;
-        }
+        if (line is not null) lblLine.Text = LineOf(line);
         if (lblLine.Text == XMLTableText.None) lblLine.Text = "";
         LineWritten(lblLine);
+        var seconds = LineFadeSeconds;
+        if (seconds <= 0f)
+        {
+            if (lblLine.GameObject.GetComponent<TweenAlpha>() is { } running) running.Enabled = false;
+            lblLine.Alpha = 1f;
+            return;
+        }
         lblLine.Alpha = 0f;
-        var fade = TweenAlpha.Begin(lblLine.GameObject, 0.5f, 1f);
+        var fade = TweenAlpha.Begin(lblLine.GameObject, seconds, 1f);
         fade.From = 0f;
         Tamsa.TweenResetStart(lblLine.GameObject, false);
     }
+
+    /// <summary>The name plate's text for a row: its speaker's name with the heroine's names put in.</summary>
+    public static string NameOf(StoryTable row) => row.name == XMLTableText.None ? "" : StoryTable.ReplaceMarkers(row.name, PData.FullName, UserName, false);
+
+    /// <summary>A script line as the text box shows it: the heroine's names put in, "-" empty.</summary>
+    public static string LineOf(string line)
+    {
+        var text = StoryTable.ReplaceMarkers(line, PData.FullName, UserName, true);
+        return text == XMLTableText.None ? "" : text;
+    }
+
+    /// <summary>A choice's text; choices always name the heroine by her given name.</summary>
+    public static string ChoiceOf(string line) => line.Replace(StoryTable.UserNameMarker, PDataBase.name[1], StringComparison.Ordinal);
 
     /// <summary>Called with the line label once its text is written, before it fades in.</summary>
     protected virtual void LineWritten(Label line) { }
@@ -200,7 +222,7 @@ public abstract partial class DialogManager : Component
         if (row is null) return;
         var lines = row.Line;
         for (int k = 0; k < 3 && k < lblChoice.Length; k++)
-            lblChoice[k].Text = lines[k].Replace(StoryTable.UserNameMarker, PDataBase.name[1], StringComparison.Ordinal);
+            lblChoice[k].Text = ChoiceOf(lines[k]);
     }
 
     /// <summary>The current row's music (kept when already playing) and its sound after <paramref name="delay"/> seconds.</summary>

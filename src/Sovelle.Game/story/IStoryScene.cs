@@ -8,6 +8,9 @@ public interface IStoryScene
     /// <summary>Opens the popup that asks whether to leave the story.</summary>
     void OpenStopPu();
 
+    /// <summary>Closes the story's history or its options when one is open, so the back key closes it first; true when it did.</summary>
+    bool ClosePanel() => false;
+
     /// <summary>Sends a click by object name to the story scene's dispatch.</summary>
     void SendClick(string name);
 

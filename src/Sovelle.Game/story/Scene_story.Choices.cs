@@ -18,6 +18,7 @@ public sealed partial class Scene_story
         if (aniChoice is not null && aniChoice.NormalizedTime < 1f) return;
         if (favor > 0) return;
         lastChoiceIdx = k;
+        TookChoice(k);
         bool buff = IsBuffShown;
         if (!IsRead)
         {

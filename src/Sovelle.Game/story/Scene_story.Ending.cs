@@ -15,11 +15,12 @@ public sealed partial class Scene_story
         Obj("Panel_cover")?.SetActive(false);
         Obj("bot")?.SetActive(true);
         UIFramework.Instance?.AniFadeIn(true, -1f, null);
-        StartDialog(SetDialog, null);
+        StartStory();
     }
 
     public override void EndStory()
     {
+        PlaceGone();
         var type = storyType;
         if (type is Enums.StoryType.ending or Enums.StoryType.dateN)
         {
@@ -91,7 +92,11 @@ public sealed partial class Scene_story
         UIManager.Instance.LoadLevel(action, scene, UIManager.Scene.none, null);
 
     /// <summary>Back to the main menu.</summary>
-    public static void EndEnding(object? o) => Load(ZtSceneManager.ACTION.ACTION_POPFORNAME, UIManager.Scene.main);
+    public static void EndEnding(object? o)
+    {
+        GameObject.FindObjectOfType<Scene_story>()?.PlaceGone();
+        Load(ZtSceneManager.ACTION.ACTION_POPFORNAME, UIManager.Scene.main);
+    }
 
     /// <summary>The special date's or the ending's full illustration over black, and its share picture.</summary>
     IEnumerator OpenIllustFull()
@@ -169,6 +174,7 @@ public sealed partial class Scene_story
     {
         if (leaving) return;
         leaving = true;
+        PlaceGone();
         Load(ZtSceneManager.ACTION.ACTION_POP, UIManager.Scene.none);
     }
 

@@ -38,6 +38,7 @@ public sealed partial class Scene_story
         NamePlateShown(false);
             if (lblLine is not null) lblLine.Text = "";
         }
+        RowShown();
         SetSpeaker();
         PlaySound(0);
         UIManager.CameraInput(false);

@@ -157,6 +157,7 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
     {
         var name = gui.Name;
         if (name.Length == 0 || leaving) return;
+        if (ComfortClick(name)) return;
         switch (name)
         {
             case "next":
@@ -195,6 +196,8 @@ public sealed partial class Scene_story : DialogManager, IStoryScene
     }
 
     void IStoryScene.OpenStopPu() => OpenStoryStopPu();
+
+    bool IStoryScene.ClosePanel() => CloseComfortPanel();
 
     void IStoryScene.SendClick(string name)
     {

@@ -29,7 +29,7 @@ public static class StoryScripts
             problem = path + ": " + e.Message;
             return null;
         }
-        var bytes = EngineContext.Current.Resources.LoadBytes(XMLLanguage.DeviceTablePath + name, ".xml");
+        var bytes = LoadBytesOf(name);
         if (bytes is null)
         {
             problem = path + ": no such script";
@@ -47,6 +47,21 @@ public static class StoryScripts
             return null;
         }
     }
+
+    /// <summary>The text of script <paramref name="path"/> in the device language, as stored; null when there is none.</summary>
+    public static byte[]? LoadBytes(string path)
+    {
+        try
+        {
+            return LoadBytesOf(XMLTableManager.ResolveName<StoryTable>(Folder + path));
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    static byte[]? LoadBytesOf(string resolvedName) => EngineContext.Current.Resources.LoadBytes(XMLLanguage.DeviceTablePath + resolvedName, ".xml");
 
     /// <summary>Whether a script of that path exists for the device language.</summary>
     public static bool Exists(string path) =>

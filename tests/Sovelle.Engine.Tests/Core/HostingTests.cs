@@ -16,6 +16,8 @@ public class HostingTests
     [InlineData("key q", "cannot read 'key q'")]
     [InlineData("key 3", "cannot read 'key 3'")]
     [InlineData("key", "cannot read 'key'")]
+    [InlineData("move 10", "cannot read")]
+    [InlineData("move 1e9 0", "cannot read")]
     public void Autoplay_scripts_with_bad_lines_are_refused_with_the_line(string line, string expected)
     {
         var ex = Assert.Throws<FormatException>(() => AutoplayScript.Parse("# comment\n\n" + line, "play.txt"));
@@ -97,6 +99,25 @@ public class HostingTests
         Assert.Equal(["a.png"], shots);
         Assert.True(quit);
         Assert.Equal("autoplay line 3: no active object 'ghost' to tap", runner.Failure);
+    }
+
+    [Fact]
+    public void Autoplay_holds_a_finger_down_and_moves_it_a_little_each_frame()
+    {
+        var host = EngineTestHost.Create("taps");
+        var shots = new List<string>();
+        var runner = new AutoplayRunner(AutoplayScript.Parse("press over\nmove -100 0\nscreenshot held.png\nrelease\nmove 5 5\n", "t"), shots.Add, () => { });
+        var over = host.Get<ClickRecorder>("over");
+        for (int i = 0; i < 20 && runner.Failure is null; i++)
+        {
+            runner.BeforeFrame(host.Context);
+            host.RunFrame();
+        }
+        Assert.Equal(["held.png"], shots);
+        Assert.Equal(1, over.presses);
+        Assert.Equal(-100, over.dragged.X, 3);
+        Assert.InRange(over.drags, 5, 6); // 100 px in steps of at most 24
+        Assert.Equal("autoplay line 5: no finger is down; press an object first", runner.Failure);
     }
 
     [Fact]

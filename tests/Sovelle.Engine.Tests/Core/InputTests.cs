@@ -39,4 +39,22 @@ public class InputTests
         host.RunFrame();
         Assert.False(Input.BackKeyDown);
     }
+
+    [Fact]
+    public void Keys_and_wheel_turns_are_seen_for_the_one_frame_they_came_in()
+    {
+        var host = EngineTestHost.Create();
+        host.Context.Input.QueueKey(KeyCode.S);
+        host.Context.Input.QueueKey(KeyCode.Enter);
+        host.Context.Input.QueueScroll(1);
+        host.Context.Input.QueueScroll(0.5f);
+        host.RunFrame();
+        Assert.True(Input.GetKeyDown(KeyCode.S));
+        Assert.True(Input.GetKeyDown(KeyCode.Enter));
+        Assert.False(Input.GetKeyDown(KeyCode.A));
+        Assert.Equal(1.5f, Input.ScrollDelta);
+        host.RunFrame();
+        Assert.False(Input.GetKeyDown(KeyCode.S));
+        Assert.Equal(0f, Input.ScrollDelta);
+    }
 }

@@ -103,6 +103,7 @@ public sealed class SceneComponentTests
         },
         { "delay", go => { var a = go.AddComponent<ActiveObject>(); a.delay = -1; a.SetInactive(); } },
         { "shakeTime", go => { var s = go.AddComponent<CameraShake>(); s.shakeTime = float.NaN; s.PlayCameraShake(); } },
+        { "cam", go => go.AddComponent<BackgroundParallax>().backgrounds = [go] },
     };
 
     [Theory]

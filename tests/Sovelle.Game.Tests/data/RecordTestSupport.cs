@@ -57,14 +57,20 @@ public sealed class RecordGame
     public required RecordingFeedback Feedback { get; init; }
     public required CountingPreferences Prefs { get; init; }
 
-    /// <summary>A fresh game with the shipped tables; <paramref name="before"/> may fill the save file first.</summary>
-    public static RecordGame Start(Action<SaveStore>? before = null, bool tutorialDone = true, string? billing = null, SystemLanguage? language = null)
+    /// <summary>
+    /// A fresh game with the shipped tables; <paramref name="before"/> may fill the save file first.
+    /// Given the preferences of an earlier game, it starts again on what that one stored, as after a restart;
+    /// <paramref name="resources"/> is a further folder of resources, looked in after the fixtures.
+    /// </summary>
+    public static RecordGame Start(Action<SaveStore>? before = null, bool tutorialDone = true, string? billing = null, SystemLanguage? language = null,
+        CountingPreferences? prefs = null, string? resources = null)
     {
         var feedback = new RecordingFeedback();
-        var prefs = new CountingPreferences();
+        prefs ??= new CountingPreferences();
         var host = TestGame.Start(adjust: o =>
         {
             if (language is not null) o.Language = language;
+            if (resources is not null) o.ResourceRoots.Add(resources);
             o.Configure = ctx =>
             {
                 ctx.Preferences = prefs;

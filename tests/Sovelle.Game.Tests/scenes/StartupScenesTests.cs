@@ -73,7 +73,7 @@ public class StartupScenesTests
     [InlineData(2, false, true)]
     public void The_settings_show_the_sign_in_state(int loginFlag, bool signedInShown, bool signInButtonShown)
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         PDataBase.LoginFlag = loginFlag;
         host.Tap("puSetting");
         host.RunFrame();
@@ -85,7 +85,7 @@ public class StartupScenesTests
     [Fact]
     public void The_settings_show_the_name_in_their_own_row_even_when_another_layer_has_a_name_label()
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         PDataBase.SetName("Rose", "Marie");
         // The ad icons carry labels called "name" too, and sit above the scene.
         var decoy = new GameObject("name");
@@ -174,17 +174,10 @@ public class StartupScenesTests
         Assert.Equal(["main"], host.StackNames());
     }
 
-    static HeadlessHost AtMain()
-    {
-        var host = TestGame.Start();
-        host.Request(ZtSceneManager.ACTION.ACTION_REPLACE, UIManager.Scene.main);
-        return host;
-    }
-
     [Fact]
     public void The_daily_reward_is_not_offered_while_the_server_time_is_unknown()
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         Assert.Null(host.Find("getDailyReward"));
         Assert.False(UIManager.Instance.IsPuName("Panel_puDaily"));
     }
@@ -192,7 +185,7 @@ public class StartupScenesTests
     [Fact]
     public void Album_before_the_prolog_asks_for_a_name_and_then_inserts_the_prolog()
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         host.Tap("album");
         host.RunFrame();
         Assert.Equal(Enums.StartType.album, Scene_main.idx);
@@ -232,7 +225,7 @@ public class StartupScenesTests
     [Fact]
     public void The_prolog_counts_its_pages_and_the_last_tap_finishes_the_animation_before_leaving()
     {
-        var host = AtMain();
+        var host = TestGame.AtMain();
         host.Request(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.prolog);
         var prolog = host.Get<Scene_prolog>("prolog");
         Assert.Equal(0, prolog.idx);

@@ -17,9 +17,10 @@ public sealed class StoryPlay
     /// <paramref name="record"/> shaped the player; the cover is lifted unless <paramref name="keepCover"/>.
     /// </summary>
     public static StoryPlay Start(Enums.StoryType type, int chr, int typeIdx, string? script = null, Action? record = null,
-        UIManager.Scene under = UIManager.Scene.none, bool keepCover = false, bool prologCleared = true, SystemLanguage? language = null)
+        UIManager.Scene under = UIManager.Scene.none, bool keepCover = false, bool prologCleared = true, SystemLanguage? language = null,
+        CountingPreferences? prefs = null, string? resources = null)
     {
-        var game = RecordGame.Start(language: language);
+        var game = RecordGame.Start(language: language, prefs: prefs, resources: resources);
         var host = game.Host;
         host.Context.MakeCurrent();
         PDataBase.IsClearProlog = prologCleared;
