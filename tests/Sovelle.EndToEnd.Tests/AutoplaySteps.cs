@@ -73,6 +73,18 @@ public static class AutoplaySteps
 
         """ + PastTheStoryCover;
 
+    /// <summary>On the compose screen of a post: a shot of it (when a file is given), post, and the reward notice closed.</summary>
+    public static string PostFromCompose(string? composeShot = null) => $"""
+        waitfor socialPost 10
+        wait 0.5
+        {(composeShot is null ? "" : "screenshot " + composeShot)}
+        tap socialPost
+        wait 2
+        tap PELQ_PopupOk
+        wait 0.5
+
+        """;
+
     /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog, its two scripts read, up to its last page.</summary>
     public static string NameAndPrologToLastPage(string language = "EN") => $"""
         tap ingame

@@ -25,12 +25,7 @@ public class LookShareTests
         string Shot(string name) => Path.Combine(root, name + ".png");
         var content = Path.Combine(data, "content");
         Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(content));
-        await using var services = await ServicesHost.StartAsync(new ServicesOptions
-        {
-            DataFolder = Path.Combine(root, "services"),
-            ContentFolder = Path.Combine(content, "packages"),
-            PackageName = Sovelle.Game.GameHost.ApplicationIdentifier,
-        });
+        await using var services = await GameServices.StartAsync(Path.Combine(root, "services"), Path.Combine(content, "packages"));
         var url = services.BaseUrl.ToString().TrimEnd('/');
         const string Pages = "ingame/bot/pages/";
 
@@ -61,13 +56,7 @@ public class LookShareTests
             wait 0.8
             screenshot {Shot("notice")}
             tap PELQ_PopupOk
-            waitfor socialPost 10
-            wait 0.5
-            screenshot {Shot("dress-compose")}
-            tap socialPost
-            wait 2
-            tap PELQ_PopupOk
-            wait 0.5
+            {AutoplaySteps.PostFromCompose(Shot("dress-compose"))}
             tap close
             wait 0.6
             tap ingame
@@ -83,13 +72,7 @@ public class LookShareTests
             wait 1.2
             screenshot {Shot("potion-share")}
             tap shareTW
-            waitfor socialPost 10
-            wait 0.5
-            screenshot {Shot("potion-compose")}
-            tap socialPost
-            wait 2
-            tap PELQ_PopupOk
-            wait 0.5
+            {AutoplaySteps.PostFromCompose(Shot("potion-compose"))}
             screenshot {Shot("potion-after")}
             tap close
             wait 0.6
@@ -105,12 +88,7 @@ public class LookShareTests
             wait 2.5
             screenshot {Shot("special-share")}
             tap shareTW
-            waitfor socialPost 10
-            wait 0.5
-            tap socialPost
-            wait 2
-            tap PELQ_PopupOk
-            wait 0.5
+            {AutoplaySteps.PostFromCompose()}
             tap close
             wait 0.6
             screenshot {Shot("special-after")}

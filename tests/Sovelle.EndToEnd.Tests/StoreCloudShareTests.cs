@@ -31,12 +31,7 @@ public class StoreCloudShareTests
         string Shot(string name) => Path.Combine(root, name + ".png");
         var content = Path.Combine(first, "content");
         Assert.Empty(Sovelle.Content.ContentBuild.EnsureCurrent(content));
-        await using var services = await ServicesHost.StartAsync(new ServicesOptions
-        {
-            DataFolder = Path.Combine(root, "services"),
-            ContentFolder = Path.Combine(content, "packages"),
-            PackageName = Sovelle.Game.GameHost.ApplicationIdentifier,
-        });
+        await using var services = await GameServices.StartAsync(Path.Combine(root, "services"), Path.Combine(content, "packages"));
         var url = services.BaseUrl.ToString().TrimEnd('/');
         string[] options = ["--window", "540x960", "--billing", url, "--content", url];
 
@@ -49,13 +44,7 @@ public class StoreCloudShareTests
             tap evt3
             wait 0.8
             tap PELQ_PopupOk
-            waitfor socialPost 10
-            wait 0.5
-            screenshot {Shot("compose")}
-            tap socialPost
-            wait 2
-            tap PELQ_PopupOk
-            wait 0.5
+            {AutoplaySteps.PostFromCompose(Shot("compose"))}
             screenshot {Shot("rewards-after")}
             tap main/Panel_puEvent/content/frame/closePuEvent
             wait 0.5

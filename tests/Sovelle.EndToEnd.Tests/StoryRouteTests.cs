@@ -27,12 +27,7 @@ public class StoryRouteTests
         var dir = AppRunner.NewDataDir("story-route-" + scripts);
         string Shot(string name) => Path.Combine(dir, name + ".png");
         BuiltContent.CopyInto(dir);
-        await using var services = await ServicesHost.StartAsync(new ServicesOptions
-        {
-            DataFolder = Path.Combine(dir, "services"),
-            ContentFolder = Path.Combine(dir, "content", "packages"),
-            PackageName = Sovelle.Game.GameHost.ApplicationIdentifier,
-        });
+        await using var services = await GameServices.StartAsync(Path.Combine(dir, "services"), Path.Combine(dir, "content", "packages"));
         var url = services.BaseUrl.ToString().TrimEnd('/');
         var share = shareFromAlbum ? $"""
             tap album
@@ -45,13 +40,7 @@ public class StoryRouteTests
             waitfor PELQ_PopupOk 10
             wait 0.5
             tap PELQ_PopupOk
-            waitfor socialPost 10
-            wait 0.5
-            screenshot {Shot("compose")}
-            tap socialPost
-            wait 2
-            tap PELQ_PopupOk
-            wait 0.5
+            {AutoplaySteps.PostFromCompose(Shot("compose"))}
             """ : "";
 
         var run = AppRunner.Run(dir, $"""
