@@ -85,6 +85,17 @@ public static class AutoplaySteps
 
         """;
 
+    /// <summary>From the main menu into the dressing room, its look of the day closed.</summary>
+    public const string IntoTheDressingRoom = """
+        tap lobby
+        waitfor choice 120
+        waitfor closeToday 10
+        wait 0.5
+        tap closeToday
+        wait 0.6
+
+        """;
+
     /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog, its two scripts read, up to its last page.</summary>
     public static string NameAndPrologToLastPage(string language = "EN") => $"""
         tap ingame

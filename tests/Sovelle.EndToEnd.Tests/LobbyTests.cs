@@ -15,12 +15,7 @@ public class LobbyTests
             tap dev_skip prolog & tutorial
             tap dev_cash
             tap devAdOverlay
-            tap lobby
-            waitfor choice 120
-            waitfor closeToday 10
-            wait 0.5
-            tap closeToday
-            wait 0.6
+            {AutoplaySteps.IntoTheDressingRoom}
             screenshot {Shot("lobby")}
             tap puStyleUp
             waitfor puStyleUpT0

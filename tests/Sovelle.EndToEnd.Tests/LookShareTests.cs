@@ -36,12 +36,7 @@ public class LookShareTests
             tap dev_cash
             tap dev_BP
             tap devAdOverlay
-            tap lobby
-            waitfor choice 120
-            waitfor closeToday 10
-            wait 0.5
-            tap closeToday
-            wait 0.6
+            {AutoplaySteps.IntoTheDressingRoom}
             tap puStyleUp
             waitfor puStyleUpT0
             wait 0.4
