@@ -178,7 +178,7 @@ internal static class Illustrations
                 break;
             }
             case Prop.Violin:
-                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35);
+                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35, handSize);
                 Bow(c, palm, new SKPoint(boyChest.X + 10, boyChest.Y - 20));
                 Notes(c, boyEyes.X - 160, boyEyes.Y - 40);
                 break;
@@ -251,7 +251,7 @@ internal static class Illustrations
                 break;
             }
             case Prop.Bell:
-                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35);
+                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35, handSize);
                 Bow(c, palm, new SKPoint(boyChest.X + 10, boyChest.Y - 20));
                 using (var bell = Ink.Oval(boyChest.X + 36, boyChest.Y + 10, 10, 12)) Ink.Shape(c, bell, new SKColor(0xE0, 0xE4, 0xF0), 2f);
                 Notes(c, boyEyes.X - 150, boyEyes.Y - 30);
@@ -300,7 +300,8 @@ internal static class Illustrations
         Ink.Shape(c, gem, Palette.Sky, 1.5f, 0.05f);
     }
 
-    public static void Violin(SKCanvas c, float x, float y, float angle)
+    /// <summary>The violin at its anchor (where the neck meets the body), with his other hand closed on the neck.</summary>
+    private static void Violin(SKCanvas c, float x, float y, float angle, float handSize)
     {
         c.Save();
         c.Translate(x, y);
@@ -319,6 +320,8 @@ internal static class Illustrations
         using var holes = new SKPath();
         holes.MoveTo(-16, 54); holes.QuadTo(-10, 70, -16, 86); holes.MoveTo(16, 54); holes.QuadTo(10, 70, 16, 86);
         Ink.Line(c, holes, new SKColor(0x4A, 0x36, 0x30), 3f);
+        // His arm at his chest ends under the body; the hand it holds the neck with is drawn over the neck.
+        Figure.Hand(c, new SKPoint(0, -4), 270, handSize, 1, Palette.Skin, fist: true);
         c.Restore();
     }
 
