@@ -9,18 +9,24 @@ public static class AppRunner
 
     public sealed record Result(int ExitCode, string Output);
 
+    static readonly TimeSpan usualLimit = TimeSpan.FromMinutes(3);
+
     public static Result Run(string dataDir, string autoplayScript, params string[] extraArgs) =>
         Run(dataDir, autoplayScript, null, extraArgs);
 
     /// <summary>A run with these environment variables set for the app (a home folder of the test's, say).</summary>
     public static Result RunWithEnvironment(IReadOnlyDictionary<string, string> environment, string dataDir, string autoplayScript, params string[] extraArgs) =>
-        Run(dataDir, autoplayScript, null, environment, extraArgs);
+        Run(dataDir, autoplayScript, null, environment, usualLimit, extraArgs);
+
+    /// <summary>A run whose script plays longer than most (a whole story route): it may take up to <paramref name="limit"/>.</summary>
+    public static Result Run(string dataDir, string autoplayScript, TimeSpan limit, params string[] extraArgs) =>
+        Run(dataDir, autoplayScript, null, null, limit, extraArgs);
 
     /// <param name="whileRunning">called with the started process (the display wrapper's when there is one) before the run is awaited</param>
     public static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, params string[] extraArgs) =>
-        Run(dataDir, autoplayScript, whileRunning, null, extraArgs);
+        Run(dataDir, autoplayScript, whileRunning, null, usualLimit, extraArgs);
 
-    static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, IReadOnlyDictionary<string, string>? environment, string[] extraArgs)
+    static Result Run(string dataDir, string autoplayScript, Action<Process>? whileRunning, IReadOnlyDictionary<string, string>? environment, TimeSpan limit, string[] extraArgs)
     {
         var script = Path.Combine(dataDir, "autoplay.txt");
         Directory.CreateDirectory(dataDir);
@@ -65,10 +71,10 @@ public static class AppRunner
             p.Kill(entireProcessTree: true);
             throw;
         }
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the app did not quit within 3 minutes:\n" + stdout.Result + stderr.Result);
+            throw new TimeoutException($"the app did not quit within {limit.TotalMinutes:0.#} minutes:\n" + stdout.Result + stderr.Result);
         }
         return new Result(p.ExitCode, stdout.Result + stderr.Result);
     }

@@ -27,6 +27,41 @@ public static class AutoplaySteps
     /// <summary>A first start: the consent, the guest choice, the opening and the daily gift, ending on the main menu.</summary>
     public const string FirstStartToMenu = ToMainAsGuest + PastTheGifts + "waitfor ingame";
 
+    /// <summary>A story scene from its cover to its first line: the cover closed and its fade waited out.</summary>
+    public const string PastTheStoryCover = """
+        waitfor closeCover 20
+        tap closeCover
+        wait 4.5
+
+        """;
+
+    /// <summary>A read story from its first line: a shot of the line, skip to the question, a shot of it, the first answer, skip on.</summary>
+    public static string LineAndChoice(string lineShot, string choiceShot) => $"""
+        tap next
+        wait 2
+        screenshot {lineShot}
+        tap skip
+        wait 2.5
+        screenshot {choiceShot}
+        tap choice0
+        wait 2
+        tap skip
+
+        """;
+
+    /// <summary>A read normal date skipped to Momo's offer, the item given, and skipped on to the date's picture.</summary>
+    public const string DateWithTheItem = """
+        tap skip
+        wait 2
+        tap buyItem
+        wait 7
+        tap closeItem0
+        wait 3
+        tap skip
+        wait 6
+
+        """;
+
     /// <summary>From the main menu (after a first start) past the prolog into the shop, then Rio's first story by the development route, its cover lifted.</summary>
     public const string MenuToRiosFirstStory = """
         tap dev_skip prolog & tutorial
@@ -35,11 +70,8 @@ public static class AutoplaySteps
         waitfor touch 120
         wait 2
         tap dev_story route
-        waitfor closeCover 20
-        tap closeCover
-        wait 4.5
 
-        """;
+        """ + PastTheStoryCover;
 
     /// <summary>From the main menu into the shop for the first time: the name popup, the download and the prolog, its two scripts read, up to its last page.</summary>
     public static string NameAndPrologToLastPage(string language = "EN") => $"""

@@ -114,7 +114,7 @@ public class StoreCloudShareTests
         Assert.Contains("인앱 보상 지급", firstLog);
 
         // A fresh install with the content already built: the player signs in and takes the cloud copy.
-        CopyFolder(content, Path.Combine(second, "content"));
+        BuiltContent.CopyFolder(content, Path.Combine(second, "content"));
         var two = AppRunner.Run(second, $"""
             {AutoplaySteps.FirstStartToMenu}
             wait 1.5
@@ -145,15 +145,6 @@ public class StoreCloudShareTests
         // The name and the prolog came with the record (the shop opened without asking for a name), and
         // so did the gems: the wallet reads as it did after the purchase.
         Assert.True(SameRegion(PngImage.Load(Shot("bought")), PngImage.Load(Shot("charge-restored")), 90, 190, 360, 240), "the restored wallet");
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     static bool SameRegion(PngImage a, PngImage b, int x0, int y0, int x1, int y1)

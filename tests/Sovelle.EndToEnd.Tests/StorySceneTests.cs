@@ -10,6 +10,7 @@ public class StorySceneTests
     public void A_story_and_a_date_play_in_the_window_with_their_choice_item_and_picture()
     {
         var dir = AppRunner.NewDataDir("story-scene");
+        BuiltContent.CopyInto(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var run = AppRunner.Run(dir, $"""
             {AutoplaySteps.FirstStartToMenu}
@@ -26,29 +27,18 @@ public class StorySceneTests
             wait 1
             tap close
             wait 1
-            {AutoplaySteps.MenuToRiosFirstStory}
-            tap next
+            tap dev_skip prolog & tutorial
+            waitfor ingame 10
+            tap ingame
+            waitfor touch 120
             wait 2
-            screenshot {Shot("line")}
-            tap skip
-            wait 2.5
-            screenshot {Shot("choice")}
-            tap choice0
-            wait 2
-            tap skip
+            tap dev_story route
+            {AutoplaySteps.PastTheStoryCover}
+            {AutoplaySteps.LineAndChoice(Shot("line"), Shot("choice"))}
             wait 3
             tap dev_story route
-            waitfor closeCover 20
-            tap closeCover
-            wait 4.5
-            tap skip
-            wait 2
-            tap buyItem
-            wait 7
-            tap closeItem0
-            wait 3
-            tap skip
-            wait 6
+            {AutoplaySteps.PastTheStoryCover}
+            {AutoplaySteps.DateWithTheItem}
             screenshot {Shot("date")}
             tap closeIllust
             wait 1

@@ -8,6 +8,7 @@ public class StoryScreensTests
     public void The_album_the_boy_choice_and_the_story_list_are_drawn_from_a_half_played_route()
     {
         var dir = AppRunner.NewDataDir("story-screens");
+        BuiltContent.CopyInto(dir);
         string Shot(string name) => Path.Combine(dir, name + ".png");
         var result = AppRunner.Run(dir, AutoplaySteps.FirstStartToMenu + "\n" + $"""
             waitfor album 30

@@ -7,8 +7,9 @@ public readonly record struct PlacedRun(string Text, Color Color, Vector2 Offset
 
 /// <summary>
 /// Lays a marked-up text out in lines within a width: explicit line breaks, word wrapping at
-/// spaces, and wrapping between any two wide (CJK) glyphs. A word longer than the width is
-/// broken where it no longer fits. Width 0 or less means no wrapping.
+/// spaces, and wrapping between any two wide (CJK) glyphs unless that would start a line with
+/// closing punctuation or end one with an opening bracket (<see cref="LineBreakRules"/>). A word
+/// longer than the width is broken where it no longer fits. Width 0 or less means no wrapping.
 /// </summary>
 public static class TextLayout
 {
@@ -54,12 +55,17 @@ public static class TextLayout
                     continue;
                 }
                 if (ch == '\r') { i++; continue; }
-                // The next breakable token: one wide glyph, a run of spaces, or a word.
-                int end = i + 1;
-                if (!Glyphs.IsWide(ch))
+                // The next breakable token: one wide glyph, a run of spaces, or a word, kept
+                // together with closing punctuation after it and whatever follows an opening bracket.
+                int end = TokenEnd(s, i);
+                if (ch != ' ')
                 {
-                    bool space = ch == ' ';
-                    while (end < s.Length && s[end] != '\n' && s[end] != '\r' && !Glyphs.IsWide(s[end]) && (s[end] == ' ') == space) end++;
+                    while (end < s.Length)
+                    {
+                        if (LineBreakRules.CannotStart(s[end])) end++;
+                        else if (LineBreakRules.CannotEnd(s[end - 1]) && s[end] is not (' ' or '\n' or '\r')) end = TokenEnd(s, end);
+                        else break;
+                    }
                 }
                 var token = s.AsSpan(i, end - i);
                 var tw = measurer.Measure(token, fontSize);
@@ -119,5 +125,15 @@ public static class TextLayout
         }
         size = new Vector2(widest, lines.Count * lineHeight);
         return placed;
+    }
+
+    /// <summary>End of the plain token at <paramref name="i"/>: one wide glyph, a run of spaces, or a word.</summary>
+    static int TokenEnd(string s, int i)
+    {
+        int end = i + 1;
+        if (Glyphs.IsWide(s[i])) return end;
+        bool space = s[i] == ' ';
+        while (end < s.Length && s[end] != '\n' && s[end] != '\r' && !Glyphs.IsWide(s[end]) && (s[end] == ' ') == space) end++;
+        return end;
     }
 }

@@ -64,7 +64,9 @@ public sealed class AssetBundleManager : Singleton<AssetBundleManager>
     {
         while (!Cache.IsReady) yield return null;
         isStop = false;
-        bool success = false;
+        // Nothing missing is a success: a list whose packages are all in memory already (every
+        // later entry from the main menu in a run) must not read as a failed download.
+        bool success = true;
         int count = addresses.Length;
         downloadProgress?.Invoke(0, 0, count);
         for (int i = 0; i < count; i++)

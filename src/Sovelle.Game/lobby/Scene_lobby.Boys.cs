@@ -39,12 +39,12 @@ public sealed partial class Scene_lobby
     {
         lastBtnIdx = b;
         var popup = UIManager.Instance.OpenPu("Panel_puBuyDress", null, 0);
-        BuyDressPopup(popup)?.SetInfo(b);
+        UI_puBuyDress.Of(popup)?.SetInfo(b);
     }
 
     void Gift()
     {
-        var popup = BuyDressPopup(GameObject.Find("Panel_puBuyDress"));
+        var popup = UI_puBuyDress.Of(GameObject.Find("Panel_puBuyDress"));
         if (popup is null) return;
         if (!popup.BuyDress())
         {
@@ -57,9 +57,6 @@ public sealed partial class Scene_lobby
         PDataBase.ShareSNS(BoyShareSlot + popup.boyIdx, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show);
         GameSeams.Cloud.RequestSave();
     }
-
-    static UI_puBuyDress? BuyDressPopup(GameObject? popup) =>
-        popup is { ChildCount: > 0 } ? popup.GetChild(0).GetComponent<UI_puBuyDress>() : null;
 
     /// <summary>The share popup of the heroine in her dress, or of the boy of the last row in his outfit.</summary>
     void OpenSnsShare(bool player)

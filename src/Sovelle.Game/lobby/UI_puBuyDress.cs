@@ -14,6 +14,10 @@ public sealed class UI_puBuyDress : Component
 
     public Picture? sp2d;
 
+    /// <summary>The purchase on an outfit popup's content, or null when the popup has none.</summary>
+    public static UI_puBuyDress? Of(GameObject? popup) =>
+        popup is { ChildCount: > 0 } ? popup.GetChild(0).GetComponent<UI_puBuyDress>() : null;
+
     public void SetInfo(int idx)
     {
         boyIdx = idx;

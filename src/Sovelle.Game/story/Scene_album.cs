@@ -116,7 +116,9 @@ public sealed class Scene_album : Component
         switch (name)
         {
             case "back": ui.LoadLevel(ZtSceneManager.ACTION.ACTION_POP, UIManager.Scene.none, UIManager.Scene.none, null); return;
-            case "dateS": OpenIllust("Panel_illustFull", "illust_full_" + (3 * boyIdx + 1), "illust"); return;
+            case "dateS":
+                OpenIllust("Panel_illustFull", "illust_full_" + (3 * boyIdx + 1), "illust", StoryShare.SpecialDateSlot(boyIdx), 7);
+                return;
             case "closeIllust": ui.ClosePu(0); return;
             case "endingNormal": Replay(Enums.EndingType.normal); return;
             case "endingSad": Replay(Enums.EndingType.sad); return;
@@ -124,8 +126,8 @@ public sealed class Scene_album : Component
         }
         if (name.Contains("reward", StringComparison.Ordinal)) { if (BoyProfile.TryNumberAfter(name, "reward", out var r)) TakeReward(r); }
         else if (name.Contains("boy", StringComparison.Ordinal)) { if (BoyProfile.TryNumberAfter(name, "boy", out var k)) TurnTo(k); }
-        else if (name.Contains("dateN", StringComparison.Ordinal) && BoyProfile.TryNumberAfter(name, "dateN", out var d))
-            OpenIllust("Panel_illustMini", "illust_mini_" + (d + 2 * boyIdx + 1), "illustMini");
+        else if (name.Contains("dateN", StringComparison.Ordinal) && BoyProfile.TryNumberAfter(name, "dateN", out var d) && d is 0 or 1)
+            OpenIllust("Panel_illustMini", "illust_mini_" + (d + 2 * boyIdx + 1), "illustMini", StoryShare.DateSlot(boyIdx, d), d == 0 ? 3 : 11);
     }
 
     void Replay(Enums.EndingType ending)
@@ -134,9 +136,13 @@ public sealed class Scene_album : Component
         StoryStart.Push(Enums.StoryType.ending, boyIdx, StoryFilePathTable.FirstEnding + (int)ending);
     }
 
-    /// <summary>Opens an illustration popup: its frame, the picture in its second child, its close button.</summary>
-    void OpenIllust(string popup, string picture, string package)
+    /// <summary>
+    /// Opens an illustration popup: its frame, the picture in its second child, its close button, and
+    /// its share button for the stored picture of that story's share slot.
+    /// </summary>
+    void OpenIllust(string popup, string picture, string package, int shareSlot, int story)
     {
+        bool shared = StoryShare.Set(shareSlot, boyIdx, story);
         var pu = UIManager.Instance.OpenPu(popup, null, 0);
         if (pu is null || pu.ChildCount == 0) return;
         var content = pu.GetChild(0);
@@ -145,6 +151,7 @@ public sealed class Scene_album : Component
         if (content.GetChild(1).GetComponent<Picture>() is { } pic)
             pic.Texture = UIManager.LoadAsset<Texture>(null, picture, null, package);
         content.GetChild(2).SetActive(true);
+        content.FindChild("shareTW")?.SetActive(shared);
     }
 
     void TakeReward(int r)

@@ -10,7 +10,7 @@ public sealed partial class Scene_story
     const float CatAniSeconds = 6f;
 
     /// <summary>The share slot of this normal date's picture, which also records the item as bought.</summary>
-    int DateSlot => 2 * chrIdx + (typeIdx == 3 ? 0 : 1);
+    int DateSlot => StoryShare.DateSlot(chrIdx, typeIdx == 3 ? 0 : 1);
 
     bool ItemBought => PDataBase.isSNSShare[DateSlot, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show];
 
@@ -111,26 +111,15 @@ public sealed partial class Scene_story
         if (illustMini_go.Length > 0) illustMini_go[0].SetActive(true);
         UIFramework.Instance?.AniFadeIn(true, 2.1f, null);
         yield return new WaitForSeconds(2f);
-        if (illustMini_go.Length > 1) illustMini_go[1].SetActive(true);
-        SetShareInfo(DateSlot);
+        bool shared = SetShareInfo(DateSlot);
+        if (illustMini_go.Length > 1)
+        {
+            illustMini_go[1].SetActive(true);
+            illustMini_go[1].FindChild("shareTW")?.SetActive(shared);
+        }
     }
 
-    void SetShareInfo(int slot)
-    {
-        StoryFilePathTable row;
-        try
-        {
-            row = StoryFilePathTable.GetTable(chrIdx, typeIdx);
-        }
-        catch (IndexOutOfRangeException)
-        {
-            return;
-        }
-        var info = UIManager.snsShareInfo;
-        info.idx = slot;
-        info.tex = UIManager.LoadAsset<Texture>(null, row.SNSimg, null, null);
-        info.ment = row.SNSment;
-    }
+    bool SetShareInfo(int slot) => StoryShare.Set(slot, chrIdx, typeIdx);
 
     /// <summary>The date's favour: the date itself the first time, the item's favour once when the item was given.</summary>
     public void CheckDateFavor()

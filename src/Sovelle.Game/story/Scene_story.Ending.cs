@@ -116,8 +116,8 @@ public sealed partial class Scene_story
         yield return new WaitForSeconds(2f);
         int slot = storyType == Enums.StoryType.ending
             ? 12 + 2 * chrIdx + (typeIdx == 16 ? 0 : 1)
-            : chrIdx + 8;
-        SetShareInfo(slot);
+            : StoryShare.SpecialDateSlot(chrIdx);
+        if (SetShareInfo(slot)) Obj("Panel_illustFull")?.FindChild("content/shareTW")?.SetActive(true);
     }
 
     void CloseIllust()

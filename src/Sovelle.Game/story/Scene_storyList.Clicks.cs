@@ -176,11 +176,7 @@ public sealed partial class Scene_storyList
         switch (PData.boy[boyIdx].dressState)
         {
             case 0:
-                ui.OpenPu("Panel_puBuyDress", null, 0);
-                SetPicture("puBD_sp2d", "image/char/boy/s_b" + (boyIdx + 1));
-                SetLabel("puBD_lbl", string.Format(CultureInfo.InvariantCulture, Constants.Localize("text2"), BoyProfile.Name(boyIdx)));
-                SetLabel("puBD_price", XMLTableManager.boyTable[boyIdx].dressPrice);
-                SetLabel("puBD_name", XMLTableManager.boyTable[boyIdx].dressName);
+                UI_puBuyDress.Of(ui.OpenPu("Panel_puBuyDress", null, 0))?.SetInfo(boyIdx);
                 return;
             case 1:
                 ui.OpenPu("Panel_puDressCheck", null, 0);
@@ -195,16 +191,15 @@ public sealed partial class Scene_storyList
     /// <summary>Buys the boy's dress for his special date, then offers to share it.</summary>
     void BuyDress()
     {
-        var b = PData.boy[boyIdx];
-        if (WealthInfo.CheckWealth(b.tbl.DressPriceInfo, true, null) != Enums.ErrorCode.S_OK)
+        if (UI_puBuyDress.Of(ObjectSearch.FindDeep(GameObject, "Panel_puBuyDress")) is not { } popup) return;
+        if (!popup.BuyDress())
         {
             ShortOfCash();
             return;
         }
-        b.BuyDress();
+        var b = PData.boy[boyIdx];
         GameSeams.Cloud.RequestSave();
         var ui = UIManager.Instance;
-        ui.ClosePu(0);
         ui.OpenPu("Panel_snsShare", "change_look", 0);
         if (boySNS is not null)
         {

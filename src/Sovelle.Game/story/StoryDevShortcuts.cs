@@ -1,6 +1,7 @@
 using PelqFramework;
 using Sovelle.Engine;
 using Sovelle.Game;
+using XMLTable;
 
 /// <summary>
 /// Development builds only: shortcuts from the album to the boy choice, and a route half played,
@@ -21,10 +22,27 @@ public sealed class StoryDevShortcuts : Component
                 UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_PUSH, UIManager.Scene.choiceBoy, UIManager.Scene.none, null);
                 break;
             case "devProgress":
-                HalfRoute();
+            case "devWholeRoute":
+                if (gui.Name == "devProgress") HalfRoute();
+                else WholeRoute();
                 UIManager.Instance.LoadLevel(ZtSceneManager.ACTION.ACTION_REFRESH, UIManager.Scene.none, UIManager.Scene.none, null);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Boy 0 read up to his last episode with the favour of the happy ending, the first date's item
+    /// bought and the second's not, his outfit not yet bought and the cash to buy it.
+    /// </summary>
+    static void WholeRoute()
+    {
+        for (int s = 0; s < StoryFilePathTable.FirstEnding; s++) PDataBase.UpdateStoryState(0, s, Enums.StoryState.read);
+        PData.boy[0].AddFavor(300);
+        PData.boy[0].nextEpisode = 11;
+        for (int style = 0; style < 4; style++) PData.potion[4 * style].lv = "3";
+        PData.SavePotion();
+        PDataBase.ShareSNS(0, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show);
+        PDataBase.AddWealth(PData.boy[0].tbl.DressPriceInfo.Value, WealthInfo.Type.cash);
     }
 
     /// <summary>Boy 0 read up to his special date with the first date's item, boy 1's sad ending seen, the grade-0 potions maxed.</summary>

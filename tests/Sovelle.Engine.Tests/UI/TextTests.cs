@@ -42,6 +42,27 @@ public class TextTests
         Assert.Equal(["one", "two"], Lines("one\ntwo", 0));
     }
 
+    // 20 px glyphs in a 60 px line: three wide glyphs fit.
+    [Theory]
+    [InlineData("日本語！", "日本|語！")]              // full-width ! never starts a line
+    [InlineData("正在搬進來喵！", "正在搬|進來|喵！")]  // the lone "！" moves with its glyph
+    [InlineData("日本語、です", "日本|語、で|す")]
+    [InlineData("日本語。」", "日本|語。」")]          // a run of closers moves as one
+    [InlineData("まってっ", "まっ|てっ")]             // small kana stays with its glyph
+    [InlineData("あいちょー", "あい|ちょー")]            // prolonged sound mark too
+    [InlineData("あいう「えお」", "あいう|「え|お」")]   // an opening bracket never ends a line
+    [InlineData("あい「え」", "あい|「え」")]
+    [InlineData("日本OK!", "日本|OK!")]
+    [InlineData("日本語!", "日本|語!")]              // a narrow ! after a wide glyph too
+    [InlineData("日本語の文", "日本語|の文")]          // plain text still breaks anywhere
+    [InlineData("！！！！", "！！！|！")]              // a closer run wider than the line breaks where it must
+    public void Cjk_breaks_keep_closing_punctuation_and_opening_brackets_with_their_neighbours(string text, string expected)
+    {
+        var runs = TextLayout.Layout(text, Base, 20, 60, TextAlignment.Left, ApproximateTextMeasurer.Instance, out _);
+        var lines = runs.GroupBy(r => r.Offset.Y).Select(g => string.Concat(g.Select(r => r.Text)));
+        Assert.Equal(expected, string.Join("|", lines));
+    }
+
     [Fact]
     public void Colour_runs_survive_wrapping_and_alignment_places_lines()
     {

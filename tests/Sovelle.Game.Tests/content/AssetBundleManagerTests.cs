@@ -55,8 +55,9 @@ public sealed class AssetBundleManagerTests : IDisposable
         Assert.True(m.isCashedFileArray(Addresses, [1, 1, 1]));
         Assert.Equal(3, server.TotalHits);
 
-        // The same list again in this run: everything is in memory, nothing is loaded, and the answer is false.
-        Assert.False(Load(host, Addresses, [1, 1, 1]).Success);
+        // The same list again in this run: everything is in memory, nothing is loaded, and nothing failed.
+        Assert.True(Load(host, Addresses, [1, 1, 1]).Success);
+        Assert.Equal(3, server.TotalHits);
 
         var next = StartRun();
         Assert.True(AssetBundleManager.Instance.isCashedFileArray(Addresses, [1, 1, 1]));

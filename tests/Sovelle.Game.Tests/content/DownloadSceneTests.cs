@@ -73,6 +73,15 @@ public sealed class DownloadSceneTests : IDisposable
         Assert.Equal(17, server.TotalHits);
         Assert.NotNull(UIManager.LoadAsset<Texture>(null, "boy2_picture", null, "boy2"));
         Assert.Null(UIManager.LoadAsset<Texture>(null, "boy2_picture", null, "boy1"));
+
+        // Back at the main menu in the same run, with every package in memory: straight in again.
+        next.Request(A.ACTION_POP, UIManager.Scene.none);
+        Assert.Equal(["main"], next.StackNames());
+        UIManager.DownloadAssetBundle();
+        Assert.True(next.RunUntil(() => next.StackNames()[0] != "main", TimeSpan.FromSeconds(20)));
+        next.RunUntilIdle();
+        Assert.Equal(["prolog", "main"], next.StackNames());
+        Assert.DoesNotContain("download", next.LoadedSceneNames());
     }
 
     [Fact]

@@ -72,6 +72,65 @@ public sealed class AlbumAndChoiceTests
     }
 
     [Fact]
+    public void A_collected_picture_is_shared_from_the_album_as_its_stored_picture_and_pays_once()
+    {
+        StoryFilePathTable secondDate = null!;
+        var screen = EnterAlbum(() =>
+        {
+            secondDate = StoryFilePathTable.GetTable(0, 11);
+            ShopPackages.Add("shareTW", secondDate.SNSimg);
+            PDataBase.ShareSNS(1, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show);
+        });
+        var social = new Sovelle.Game.Tests.sharing.FakeSocialPost();
+        var capture = new Sovelle.Game.Tests.sharing.FakeCapture();
+        screen.Host.Context.SetService<Sovelle.Platform.ISocialPost>(social);
+        screen.Host.Context.SetService<IScreenCapture>(capture);
+        screen.Host.Context.Preferences.SetInt(PDataBase.ES2ID_pData_Permission_CheckKey4, 1);
+        var reward = PDataBase.ConstantValue(Enums.ConstantsTableType.rewardSnsImgShareIllust);
+        var cash = StoryScreen.Cash;
+
+        screen.Tap("Panel_ani/pagePrev/sheet/dateN1");
+        var share = screen.Host.Get("album/Panel_illustMini/content/shareTW");
+        Assert.True(share.ActiveInHierarchy);
+        Assert.Equal((1, secondDate.SNSment), (UIManager.snsShareInfo.idx, UIManager.snsShareInfo.ment));
+        screen.Host.Tap("shareTW");
+        screen.Host.RunFrames(2);
+        var post = Assert.Single(social.Posts);
+        Assert.Equal(secondDate.SNSment, post.Text);
+        Assert.Equal(TestPackages.Png(4, 4), post.Png);
+        Assert.Empty(capture.Areas);
+        Assert.Equal(cash + reward, StoryScreen.Cash);
+
+        // Shared once, the next tap tells so and posts nothing.
+        screen.Host.Tap("PELQ_PopupOk");
+        screen.Host.Tap("shareTW");
+        screen.Host.RunFrames(2);
+        Assert.Single(social.Posts);
+        Assert.Equal(Localization.Get("text40"), screen.Notice);
+        Assert.Equal(cash + reward, StoryScreen.Cash);
+    }
+
+    [Theory]
+    [InlineData(0, "dateS", 8, 7)]
+    [InlineData(2, "dateS", 10, 7)]
+    [InlineData(2, "dateN0", 4, 3)]
+    public void The_album_names_the_share_slot_and_story_of_each_boys_date_pictures(int boy, string button, int slot, int story)
+    {
+        var screen = EnterAlbum(() =>
+        {
+            PDataBase.ShareSNS(2 * boy, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show);
+            PDataBase.ShareSNS(boy + 8, (int)Enums.SNSType.twitter, (int)Enums.SNSShareState.show);
+        });
+        if (boy > 0)
+        {
+            screen.Tap("tabs/boy" + boy);
+            screen.Host.Advance(2.5);
+        }
+        screen.Tap("Panel_ani/pageNext/sheet/" + button);
+        Assert.Equal((slot, StoryFilePathTable.GetTable(boy, story).SNSment), (UIManager.snsShareInfo.idx, UIManager.snsShareInfo.ment));
+    }
+
+    [Fact]
     public void Turning_from_boy_2_to_boy_0_plays_the_backward_turn_with_taps_off_and_the_current_tab_does_nothing()
     {
         var screen = EnterAlbum();

@@ -57,6 +57,9 @@ public sealed class StoryScreen
         }
     }
 
+    /// <summary>The text of the framework's message popup when one is open.</summary>
+    public string? Notice => Host.Find("popupSkin") is { } skin && skin.FindChild("label")?.GetComponent<Label>() is { } l ? l.Text : null;
+
     public string LabelText(string path) => Host.Get(SceneName).FindChild(path)!.GetComponent<Label>()!.Text;
 
     public static ulong Cash => PDataBase.wealth[(int)WealthInfo.Type.cash].Value;

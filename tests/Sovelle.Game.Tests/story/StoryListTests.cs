@@ -165,7 +165,19 @@ public sealed class StoryListTests
         Assert.True(sDate.IsEnabled);
         screen.Tap("chapters/c1/sDate");
         Assert.Equal("Panel_puBuyDress", screen.TopPopup);
-        var price = XMLTableManager.boyTable[0].DressPriceInfo.Value;
+        // The outfit popup is the one dress purchase: its name, price and question, and its refusal when short.
+        var row = XMLTableManager.boyTable[0];
+        Assert.Equal(row.dressName, screen.LabelText("Panel_puBuyDress/content/puBD_name"));
+        Assert.Equal(row.dressPrice, screen.LabelText("Panel_puBuyDress/content/price/puBD_price"));
+        Assert.Contains(row.name, screen.LabelText("Panel_puBuyDress/content/puBD_lbl"), StringComparison.Ordinal);
+        var price = row.DressPriceInfo.Value;
+        StoryScreen.SetCash(price - 1);
+        screen.Tap("Panel_puBuyDress/content/gift");
+        Assert.Equal(price - 1, StoryScreen.Cash);
+        Assert.Equal(0, PData.boy[0].dressState);
+        Assert.Equal(Constants.Localize("text34"), screen.Notice);
+        Assert.Equal("Panel_puBuyDress", screen.TopPopup);
+        screen.Host.Tap("PELQ_PopupCancel");
         StoryScreen.SetCash(price + 5);
         screen.Tap("Panel_puBuyDress/content/gift");
         Assert.Equal(5UL, StoryScreen.Cash);

@@ -183,6 +183,7 @@ public sealed class StorySceneTests
         for (int i = 0; i < 200 && play.InStory && play.Host.Find("story/Panel_illustFull/content") is null; i++) { play.Click("next"); play.RowDone(); }
         Assert.True(play.InStory);
         Assert.Equal(12 + 2 * 1 + 1, UIManager.snsShareInfo.idx);
+        Assert.True(play.Host.Get("story/Panel_illustFull/content/shareTW").ActiveInHierarchy, "the illustration is not offered for sharing");
         play.Click("closeIllust");
         play.Settle();
         Assert.Equal(["main"], play.Host.StackNames());
