@@ -520,16 +520,23 @@ internal static class Places
     /// <summary>Trunks and cases stacked at the front of the platform, waiting for the porters.</summary>
     private static void Trunks(SceneParts s)
     {
-        using var trunk = Ink.RoundRect(20, 960, 200, 120, 12);
-        Ink.Shape(s.C, trunk, new SKColor(0x9C, 0x6A, 0x5C), 4f, 0.08f);
-        using var straps = new SKPath();
-        straps.MoveTo(64, 960); straps.LineTo(64, 1080); straps.MoveTo(176, 960); straps.LineTo(176, 1080);
-        Ink.Line(s.C, straps, Palette.GoldShade, 6f);
+        Trunk(s, R(20, 960, 200, 120), 12, 44, Palette.GoldShade);
         using var case1 = Ink.RoundRect(40, 880, 150, 80, 10);
         Ink.Shape(s.C, case1, new SKColor(0x6E, 0x8C, 0x7C), 4f, 0.08f);
         using var handle = new SKPath();
         handle.MoveTo(95, 880); handle.QuadTo(115, 856, 135, 880);
         Ink.Line(s.C, handle, Palette.Ink, 5f);
+    }
+
+    /// <summary>A travelling trunk with two straps, each <paramref name="strapIn"/> in from its side.</summary>
+    private static void Trunk(SceneParts s, SKRect r, float corner, float strapIn, SKColor strap)
+    {
+        using var trunk = Ink.RoundRect(r.Left, r.Top, r.Width, r.Height, corner);
+        Ink.Shape(s.C, trunk, new SKColor(0x9C, 0x6A, 0x5C), 4f, 0.08f);
+        using var straps = new SKPath();
+        straps.MoveTo(r.Left + strapIn, r.Top); straps.LineTo(r.Left + strapIn, r.Bottom);
+        straps.MoveTo(r.Right - strapIn, r.Top); straps.LineTo(r.Right - strapIn, r.Bottom);
+        Ink.Line(s.C, straps, strap, 6f);
     }
 
     private static void Backstage(SceneParts s)
@@ -545,11 +552,7 @@ internal static class Places
             Ink.Shape(s.C, sandbag, new SKColor(0xD0, 0xB8, 0x90), 2.5f);
         }
         s.Floor(800, SceneParts.DarkWood);
-        using var trunk = Ink.RoundRect(80, 760, 240, 150, 14);
-        Ink.Shape(s.C, trunk, new SKColor(0x9C, 0x6A, 0x5C), 4f, 0.08f);
-        using var straps = new SKPath();
-        straps.MoveTo(130, 760); straps.LineTo(130, 910); straps.MoveTo(270, 760); straps.LineTo(270, 910);
-        Ink.Line(s.C, straps, Palette.Gold, 6f);
+        Trunk(s, R(80, 760, 240, 150), 14, 50, Palette.Gold);
         using var mirror = Ink.RoundRect(480, 300, 180, 240, 20);
         Ink.Shape(s.C, mirror, SceneParts.Glass, 6f, 0.04f);
         for (int i = 0; i < 5; i++) s.Glow(490 + i * 40, 290, 20);
