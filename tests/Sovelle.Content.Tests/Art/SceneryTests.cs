@@ -43,11 +43,25 @@ public sealed class SceneryTests
     [Fact]
     public void Under_the_station_roof_the_rainy_platform_is_the_dry_one()
     {
-        // Where they stand is under the roof: below the platform's edge Silas's rainy evening matches a dry one.
+        // Where they stand is under the roof: below the platform's edge Silas's rainy evening matches the
+        // same station on a dry evening.
         using var rainy = Draw("bg_b3_station");
-        using var dry = Draw("bg_b1_platform");
+        using var dry = Draw("bg_station_evening");
         for (int y = 890; y < rainy.Height; y += 3)
             for (int x = 0; x < rainy.Width; x += 3)
                 Assert.Equal(dry.GetPixel(x, y), rainy.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void Rio_and_Elian_do_not_part_at_one_and_the_same_station()
+    {
+        // Two goodbyes in two stories: the hour, the train and what stands on the platform tell them apart.
+        using var rio = Draw("bg_b0_station");
+        using var elian = Draw("bg_b1_platform");
+        int same = 0, samples = 0;
+        for (int y = 0; y < rio.Height; y += 4)
+            for (int x = 0; x < rio.Width; x += 4, samples++)
+                if (rio.GetPixel(x, y) == elian.GetPixel(x, y)) same++;
+        Assert.True(same < samples / 4, $"{same} of {samples} sampled pixels are the same");
     }
 }

@@ -31,7 +31,7 @@ internal static class Illustrations
         new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, 1, FaceDesign.Smile, 1, Prop.Violin),
         new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, 6, FaceDesign.Shy, 3, Prop.None, HoldHands: true),
         new("illust_full_6", 2, "bg_shop_day", "Dante's sad ending: the parcel at dawn, his last photograph of her laughing.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
-        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, 6, FaceDesign.Surprise, 1, Prop.Mask, HoldHands: true),
+        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, 6, FaceDesign.Surprise, 1, Prop.Mask),
         new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, 1, FaceDesign.Surprise, 3, Prop.CameraRing),
         new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, 4, FaceDesign.Cry, 3, Prop.None),
         new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
@@ -101,6 +101,13 @@ internal static class Illustrations
             Prop.Book => new SKPoint((herX + boyX) / 2 + 60, level),
             Prop.Umbrella => new SKPoint((herX + boyX) / 2 + 40, level),
             Prop.RingBox => new SKPoint(boyChest.X - 20, level),
+            // The bow's frog in his hand, low on the violin's far side, so the bow crosses the strings.
+            Prop.Violin or Prop.Bell => new SKPoint(boyChest.X + 10 + BowFrog.X + 36 * scale, boyChest.Y - 20 + BowFrog.Y),
+            // Her mask lifted up from her face, his hand beside her head where she does not hide it.
+            Prop.Mask => new SKPoint(herX + 120, herHead - 120),
+            // Held out to her on his palm, or up at his chest to take her picture: his face stays clear.
+            Prop.CameraRing => new SKPoint((herX + boyX) / 2 + 60, level),
+            Prop.Camera => new SKPoint(boyChest.X - 40, level),
             _ => null,
         };
         SKPoint? reach = wrist is SKPoint w ? new SKPoint((w.X - bodyAt.X) / scale, (w.Y - bodyAt.Y) / scale) : null;
@@ -152,7 +159,14 @@ internal static class Illustrations
                 break;
             case Prop.RingCake:
             {
+                // The cake stands on a café table between them.
                 float x = (herHand.X + boyChest.X) / 2, y = boyChest.Y + 90;
+                using var leg = Ink.RoundRect(x - 10, y + 80, 20, 1000 - y, 6);
+                Ink.Shape(c, leg, new SKColor(0x8A, 0x5C, 0x48), 3f);
+                using var foot = Ink.Oval(x, 1080, 60, 12);
+                Ink.Shape(c, foot, new SKColor(0x8A, 0x5C, 0x48), 3f);
+                using var top = Ink.RoundRect(x - 140, y + 64, 280, 22, 8);
+                Ink.Shape(c, top, new SKColor(0xB0, 0x7A, 0x5E), 3f, 0.06f);
                 using var plate = Ink.Oval(x, y + 60, 100, 20);
                 Ink.Shape(c, plate, Palette.White, 3f);
                 using var cake = Ink.RoundRect(x - 80, y - 30, 160, 90, 20);
@@ -163,14 +177,27 @@ internal static class Illustrations
                 Ink.Sparkle(c, x + 20, y - 80, 12, Palette.Gold);
                 break;
             }
-            case Prop.Violin: Violin(c, boyChest.X + 10, boyChest.Y - 20, -35); Notes(c, boyEyes.X - 160, boyEyes.Y - 40); break;
-            case Prop.Mask: Places.Mask(new SceneParts(c, Light.Day, s.Name), boyChest.X - 150, herHead.Y - 40, Palette.Styles[2].Gem); break;
+            case Prop.Violin:
+                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35, handSize);
+                Bow(c, palm, new SKPoint(boyChest.X + 10, boyChest.Y - 20));
+                Notes(c, boyEyes.X - 160, boyEyes.Y - 40);
+                break;
+            case Prop.Mask:
+            {
+                // Held by its feather, lifted clear of her eyes. His arm reaches behind her hair, so his fist
+                // is drawn again over the feather.
+                Places.Mask(new SceneParts(c, Light.Day, s.Name), palm.X - 60, palm.Y + 50, Palette.Styles[2].Gem);
+                var wrist = new SKPoint(2 * palm.X - tips.X, 2 * palm.Y - tips.Y);
+                Figure.Hand(c, wrist, MathF.Atan2(tips.Y - palm.Y, tips.X - palm.X) * 180 / MathF.PI, handSize, 1, Palette.Skin, fist: true);
+                break;
+            }
             case Prop.CameraRing:
             {
-                float x = (herHand.X + boyChest.X) / 2, y = boyChest.Y + 60;
+                // On his palm, held out to her; the ring sits in the frame of its screen.
+                float x = palm.X, y = palm.Y - 34 - handSize * 0.23f;
                 CameraAt(c, x, y, 1.4f);
-                Ring(c, x + 8, y - 90, 14, Palette.Gold);
-                Ink.Sparkle(c, x + 30, y - 110, 12, Palette.Gold);
+                Ring(c, x + 8, y - 70, 14, Palette.Gold);
+                Ink.Sparkle(c, x + 30, y - 90, 12, Palette.Gold);
                 break;
             }
             case Prop.RingBox:
@@ -224,11 +251,12 @@ internal static class Illustrations
                 break;
             }
             case Prop.Bell:
-                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35);
+                Violin(c, boyChest.X + 10, boyChest.Y - 20, -35, handSize);
+                Bow(c, palm, new SKPoint(boyChest.X + 10, boyChest.Y - 20));
                 using (var bell = Ink.Oval(boyChest.X + 36, boyChest.Y + 10, 10, 12)) Ink.Shape(c, bell, new SKColor(0xE0, 0xE4, 0xF0), 2f);
                 Notes(c, boyEyes.X - 150, boyEyes.Y - 30);
                 break;
-            case Prop.Camera: CameraAt(c, boyEyes.X - 10, boyEyes.Y + 10, 1.3f); break;
+            case Prop.Camera: CameraAt(c, palm.X, palm.Y - 24 - handSize * 0.23f, 1.3f); break;
             case Prop.Book:
             {
                 // Open on his hand: the spine over his palm, the pages resting on his fingers.
@@ -272,7 +300,8 @@ internal static class Illustrations
         Ink.Shape(c, gem, Palette.Sky, 1.5f, 0.05f);
     }
 
-    public static void Violin(SKCanvas c, float x, float y, float angle)
+    /// <summary>The violin at its anchor (where the neck meets the body), with his other hand closed on the neck.</summary>
+    private static void Violin(SKCanvas c, float x, float y, float angle, float handSize)
     {
         c.Save();
         c.Translate(x, y);
@@ -291,10 +320,21 @@ internal static class Illustrations
         using var holes = new SKPath();
         holes.MoveTo(-16, 54); holes.QuadTo(-10, 70, -16, 86); holes.MoveTo(16, 54); holes.QuadTo(10, 70, 16, 86);
         Ink.Line(c, holes, new SKColor(0x4A, 0x36, 0x30), 3f);
-        using var bow = new SKPath();
-        bow.MoveTo(-110, 20); bow.LineTo(110, 110);
-        Ink.Line(c, bow, new SKColor(0x6A, 0x4A, 0x40), 5f);
+        // His arm at his chest ends under the body; the hand it holds the neck with is drawn over the neck.
+        Figure.Hand(c, new SKPoint(0, -4), 270, handSize, 1, Palette.Skin, fist: true);
         c.Restore();
+    }
+
+    /// <summary>Where the bow's frog sits from the violin's anchor (drawn at -35°): low on the near side of the body.</summary>
+    private static readonly SKPoint BowFrog = new(-79, 79);
+
+    /// <summary>The bow from his hand across the strings of the violin at <paramref name="violin"/>, to its tip beyond the body.</summary>
+    private static void Bow(SKCanvas c, SKPoint hand, SKPoint violin)
+    {
+        using var bow = new SKPath();
+        bow.MoveTo(hand);
+        bow.LineTo(violin.X + 153, violin.Y + 27);
+        Ink.Line(c, bow, new SKColor(0x6A, 0x4A, 0x40), 5f);
     }
 
     private static void Notes(SKCanvas c, float x, float y)

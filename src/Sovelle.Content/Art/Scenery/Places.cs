@@ -15,7 +15,7 @@ internal static class Places
     [
         ("bakery_loft", Light.Day, Loft), ("bakery", Light.Day, Bakery), ("cafe", Light.Day, Cafe),
         ("carousel", Light.Night, Carousel), ("festival", Light.Evening, Festival), ("lake_cottage", Light.Day, LakeCottage),
-        ("lake", Light.Day, Lake), ("b3_station", Light.Evening, RainyPlatform), ("station", Light.Evening, Platform), ("platform", Light.Evening, Platform),
+        ("lake", Light.Day, Lake), ("b3_station", Light.Evening, RainyPlatform), ("station", Light.Day, Platform), ("platform", Light.Evening, ArrivalPlatform),
         ("backstage", Light.Evening, Backstage), ("chapel", Light.Night, ChapelGarden), ("concert_hall", Light.Evening, ConcertHall),
         ("flower_market", Light.Day, FlowerMarket), ("hill_stage", Light.Night, HillStage), ("b1_room", Light.Evening, MusicRoom),
         ("balcony", Light.Night, Balcony), ("ballroom", Light.Night, Ballroom), ("coast_road", Light.Evening, CoastRoad),
@@ -421,10 +421,14 @@ internal static class Places
     // Silas's last evening at the station: the same platform, the rain falling beyond the roof's edge.
     private static void RainyPlatform(SceneParts s) => Platform(s, rain: true);
 
+    // Rio's Sunday at the station: the train waits at the platform, the departures board hangs under the roof.
     private static void Platform(SceneParts s) => Platform(s, rain: false);
 
+    // Elian's last evening: the train comes in head-on through its steam, trunks wait on the platform.
+    private static void ArrivalPlatform(SceneParts s) => Platform(s, rain: false, arriving: true);
+
     // A railway platform: the canopy, the clock, a train at the edge and the rails.
-    private static void Platform(SceneParts s, bool rain)
+    private static void Platform(SceneParts s, bool rain, bool arriving = false)
     {
         s.Sky(R(0, 0, W, 720));
         s.Houses(720, 0.6f, awnings: false);
@@ -449,19 +453,90 @@ internal static class Places
         using var hands = new SKPath();
         hands.MoveTo(360, 250); hands.LineTo(360, 215); hands.MoveTo(360, 250); hands.LineTo(386, 262);
         Ink.Line(s.C, hands, Palette.Ink, 5f);
-        // The train along the left edge, seen from its side.
-        using var train = Ink.RoundRect(-40, 480, 260, 360, 40);
-        Ink.Shape(s.C, train, new SKColor(0x6E, 0x8C, 0xB8), 4f, 0.08f);
-        for (int i = 0; i < 2; i++) s.LitRect(R(10 + i * 100, 540, 70, 90), s.Light != Light.Day);
-        using var stripe = Ink.RoundRect(-40, 680, 260, 20, 4);
-        Ink.Shape(s.C, stripe, Palette.Gold, 2.5f, 0.03f);
-        for (int i = 0; i < 4; i++) s.C.DrawCircle(60 + i * 30, 460 - i * 40, 30 + i * 8, new SKPaint { Color = Palette.White.WithAlpha(170), IsAntialias = true });
+        if (arriving) ArrivingTrain(s);
+        else
+        {
+            // The train along the left edge, seen from its side.
+            using var train = Ink.RoundRect(-40, 480, 260, 360, 40);
+            Ink.Shape(s.C, train, new SKColor(0x6E, 0x8C, 0xB8), 4f, 0.08f);
+            for (int i = 0; i < 2; i++) s.LitRect(R(10 + i * 100, 540, 70, 90), s.Light != Light.Day);
+            using var stripe = Ink.RoundRect(-40, 680, 260, 20, 4);
+            Ink.Shape(s.C, stripe, Palette.Gold, 2.5f, 0.03f);
+            using var steam = new SKPaint { Color = Palette.White.WithAlpha(170), IsAntialias = true };
+            for (int i = 0; i < 4; i++) s.C.DrawCircle(60 + i * 30, 460 - i * 40, 30 + i * 8, steam);
+        }
+        if (!rain && !arriving) DeparturesBoard(s);
         s.Floor(880, new SKColor(0xD8, 0xD0, 0xD4), 1);
         using var edge = Ink.RoundRect(0, 860, W, 26, 0);
         Ink.Shape(s.C, edge, Palette.Gold, 3f, 0.05f);
         using var bench = Ink.RoundRect(470, 760, 220, 24, 8);
         Ink.Shape(s.C, bench, SceneParts.Wood, 3f, 0.05f);
         s.LampPost(640, 880, 420);
+        if (arriving) Trunks(s);
+        else if (!rain)
+        {
+            // The flower seller's bucket by the bench.
+            using var bucket = Ink.RoundRect(590, 800, 70, 80, 10);
+            Ink.Shape(s.C, bucket, new SKColor(0x9C, 0xA8, 0xB8), 3f, 0.06f);
+            for (int i = 0; i < 4; i++) { using var bloom = Ink.Flower(600 + i * 17, 788 - i % 2 * 14, 14); Ink.Shape(s.C, bloom, i % 2 == 0 ? Palette.Pink : Palette.Gold, 2f); }
+        }
+    }
+
+    /// <summary>The departures board hung under the canopy: three lines of lit times and a green go lamp.</summary>
+    private static void DeparturesBoard(SceneParts s)
+    {
+        using var rods = new SKPath();
+        rods.MoveTo(500, 170); rods.LineTo(500, 330); rods.MoveTo(660, 160); rods.LineTo(660, 330);
+        Ink.Line(s.C, rods, Palette.Ink, 4f);
+        using var board = Ink.RoundRect(470, 330, 220, 110, 10);
+        Ink.Shape(s.C, board, new SKColor(0x2E, 0x36, 0x4A), 4f, 0.05f);
+        using var times = new SKPaint { Color = Palette.Gold, IsAntialias = true };
+        for (int row = 0; row < 3; row++)
+        {
+            s.C.DrawRoundRect(SKRect.Create(488, 346 + row * 30, 56, 16), 3, 3, times);
+            s.C.DrawRoundRect(SKRect.Create(556, 346 + row * 30, 84 - row * 14, 16), 3, 3, times);
+        }
+        using var go = Ink.Oval(666, 354, 9, 9);
+        Ink.Flat(s.C, go, new SKColor(0x7C, 0xD8, 0x8C));
+    }
+
+    /// <summary>The train coming in head-on along the far track: its lamp lit, its steam over the platform.</summary>
+    private static void ArrivingTrain(SceneParts s)
+    {
+        var body = new SKColor(0x3E, 0x4C, 0x6A);
+        using var face = Ink.RoundRect(60, 500, 210, 340, 60);
+        Ink.Shape(s.C, face, body, 4f, 0.1f);
+        using var cab = Ink.RoundRect(92, 540, 146, 90, 20);
+        Ink.Shape(s.C, cab, new SKColor(0xFF, 0xE2, 0xA0), 3f, 0.04f);
+        using var bar = Ink.RoundRect(60, 700, 210, 18, 4);
+        Ink.Shape(s.C, bar, Palette.Gold, 2.5f, 0.03f);
+        s.Glow(165, 770, 70, new SKColor(0xFF, 0xF0, 0xB0));
+        using var lamp = Ink.Oval(165, 770, 26, 26);
+        Ink.Shape(s.C, lamp, new SKColor(0xFF, 0xF4, 0xC8), 3f);
+        using var steam = new SKPaint { Color = Palette.White.WithAlpha(190), IsAntialias = true };
+        for (int i = 0; i < 7; i++) s.C.DrawCircle(120 + i * 62, 480 - (i % 3) * 46 - i * 12, 46 + i * 7, steam);
+    }
+
+    /// <summary>Trunks and cases stacked at the front of the platform, waiting for the porters.</summary>
+    private static void Trunks(SceneParts s)
+    {
+        Trunk(s, R(20, 960, 200, 120), 12, 44, Palette.GoldShade);
+        using var case1 = Ink.RoundRect(40, 880, 150, 80, 10);
+        Ink.Shape(s.C, case1, new SKColor(0x6E, 0x8C, 0x7C), 4f, 0.08f);
+        using var handle = new SKPath();
+        handle.MoveTo(95, 880); handle.QuadTo(115, 856, 135, 880);
+        Ink.Line(s.C, handle, Palette.Ink, 5f);
+    }
+
+    /// <summary>A travelling trunk with two straps, each <paramref name="strapIn"/> in from its side.</summary>
+    private static void Trunk(SceneParts s, SKRect r, float corner, float strapIn, SKColor strap)
+    {
+        using var trunk = Ink.RoundRect(r.Left, r.Top, r.Width, r.Height, corner);
+        Ink.Shape(s.C, trunk, new SKColor(0x9C, 0x6A, 0x5C), 4f, 0.08f);
+        using var straps = new SKPath();
+        straps.MoveTo(r.Left + strapIn, r.Top); straps.LineTo(r.Left + strapIn, r.Bottom);
+        straps.MoveTo(r.Right - strapIn, r.Top); straps.LineTo(r.Right - strapIn, r.Bottom);
+        Ink.Line(s.C, straps, strap, 6f);
     }
 
     private static void Backstage(SceneParts s)
@@ -477,11 +552,7 @@ internal static class Places
             Ink.Shape(s.C, sandbag, new SKColor(0xD0, 0xB8, 0x90), 2.5f);
         }
         s.Floor(800, SceneParts.DarkWood);
-        using var trunk = Ink.RoundRect(80, 760, 240, 150, 14);
-        Ink.Shape(s.C, trunk, new SKColor(0x9C, 0x6A, 0x5C), 4f, 0.08f);
-        using var straps = new SKPath();
-        straps.MoveTo(130, 760); straps.LineTo(130, 910); straps.MoveTo(270, 760); straps.LineTo(270, 910);
-        Ink.Line(s.C, straps, Palette.Gold, 6f);
+        Trunk(s, R(80, 760, 240, 150), 14, 50, Palette.Gold);
         using var mirror = Ink.RoundRect(480, 300, 180, 240, 20);
         Ink.Shape(s.C, mirror, SceneParts.Glass, 6f, 0.04f);
         for (int i = 0; i < 5; i++) s.Glow(490 + i * 40, 290, 20);
