@@ -19,7 +19,10 @@ public class ZtLayer : Component
     }
 }
 
-/// <summary>A layer that registers itself with the current scene when it is shown.</summary>
+/// <summary>
+/// A layer that registers itself with the current scene when it is shown and leaves it when it is
+/// hidden, however it was hidden (the shared "close" only hides the popup, it does not end the layer).
+/// </summary>
 public class PelqLayer : ZtLayer
 {
     public bool destroy;
@@ -29,6 +32,8 @@ public class PelqLayer : ZtLayer
         var manager = ZtSceneManager.Instance;
         if (manager.SceneCount() > 0) manager.AddLayerForCurrentScene(this);
     }
+
+    protected override void OnDisable() => base.EndLayer();
 
     public override void EndLayer()
     {

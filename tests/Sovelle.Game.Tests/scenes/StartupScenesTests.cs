@@ -83,6 +83,29 @@ public class StartupScenesTests
     }
 
     [Fact]
+    public void The_settings_closed_by_their_button_leave_the_scene_so_reopening_is_clean_and_the_back_key_closes_them()
+    {
+        var host = TestGame.AtMain();
+        var scene = host.Get("main").GetComponent<ZtScene>()!;
+        for (int i = 0; i < 4; i++)
+        {
+            host.Tap("puSetting");
+            host.RunFrame();
+            Assert.Equal(1, scene.GetLayerCount());
+            host.Tap("close");
+            Assert.Equal(0, scene.GetLayerCount());
+        }
+        host.Tap("puSetting");
+        host.RunFrame();
+        host.Back();
+        host.RunFrame();
+        Assert.Null(host.Find("main/Panel_puSetting/content"));
+        Assert.False(UIManager.Instance.IsPuContains("Panel_puSetting"));
+        Assert.Equal(0, scene.GetLayerCount());
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
     public void The_settings_show_the_name_in_their_own_row_even_when_another_layer_has_a_name_label()
     {
         var host = TestGame.AtMain();
