@@ -192,4 +192,21 @@ public sealed class AlbumAndChoiceTests
         Assert.Equal(2, PData.curBoyIdx);
         Assert.Equal("storyList", screen.TopScene);
     }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(40, false)]
+    public void A_boy_past_his_last_choice_line_says_the_last_one(int nextEpisode, bool lastStoryRead)
+    {
+        var screen = StoryScreen.Enter(UIManager.Scene.choiceBoy, () =>
+        {
+            PData.boy[0].nextEpisode = nextEpisode;
+            if (lastStoryRead) PDataBase.UpdateStoryState(0, Constants.storyCnt - 1, Enums.StoryState.read);
+        });
+        var choice = screen.Scene<Scene_choice>();
+        screen.Host.RunFrames(3);
+        var group = (int)Enums.StringTableType.boyChoice0;
+        Assert.Equal(StringTable.GetMent(group, StringTable.Count(XMLTableManager.stringTable, group) - 1), choice.lblMent!.Text);
+        Assert.Empty(screen.Host.Errors());
+    }
 }

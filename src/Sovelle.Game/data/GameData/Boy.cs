@@ -58,13 +58,18 @@ public sealed class Boy
 
     public BoyTable tbl => XMLTableManager.boyTable[idx];
 
-    /// <summary>The boy's current choice line from the string table.</summary>
+    /// <summary>
+    /// The boy's current choice line from the string table: one line per episode reached, the first
+    /// before any and the last for an episode past his lines.
+    /// </summary>
     public string choiceMent
     {
         get
         {
             var readLast = PDataBase.storyState[idx, Constants.storyCnt - 1] == (byte)Enums.StoryState.read ? 1 : 0;
-            return StringTable.GetMent((int)Enums.StringTableType.boyChoice0 + idx, Math.Max(0, nextEpisode + readLast));
+            var type = (int)Enums.StringTableType.boyChoice0 + idx;
+            var last = StringTable.Count(XMLTableManager.stringTable, type) - 1;
+            return StringTable.GetMent(type, (int)Math.Max(0, Math.Min((long)nextEpisode + readLast, last)));
         }
     }
 
