@@ -51,8 +51,8 @@ public sealed class Boy
     public bool IsWellFormed() =>
         getDateItemFp is { Length: 2 } && int.TryParse(favor, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) && dressState is >= 0 and <= 2;
 
-    /// <summary>Favour counts the style points of the boy's style and stops at the last ending threshold.</summary>
-    public int Favor => Math.Min(int.Parse(Constants.endingPoint[2], CultureInfo.InvariantCulture), FavorPoints + PData.SP[idx]);
+    /// <summary>Favour counts the style points of the boy's style and stops at the last ending threshold (summed wide, so two large stored values never wrap).</summary>
+    public int Favor => (int)Math.Min(int.Parse(Constants.endingPoint[2], CultureInfo.InvariantCulture), (long)FavorPoints + PData.SP[idx]);
 
     int FavorPoints => int.Parse(favor, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
