@@ -136,13 +136,21 @@ internal static class Illustrations
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
         // A soft mist over the lower edge: the picture is about faces and hands, not feet.
         Ink.Gradient(c, new SKRect(0, 1020, 720, 1280), Palette.White.WithAlpha(0), Palette.Lighter(Palette.Pink, 0.7f).WithAlpha(235));
-        Sparkles(c, s.Name);
+        // Sparkles stay off their faces, where one would read as a tear.
+        float clear = 100 * scale;
+        Sparkles(c, s.Name, [new SKPoint(boyEyes.X, boyEyes.Y + 20 * scale), new SKPoint(herX, herTop + (herEyeY + 20) * hs)], clear);
     }
 
-    private static void Sparkles(SKCanvas c, string seed)
+    private static void Sparkles(SKCanvas c, string seed, ReadOnlySpan<SKPoint> faces = default, float clear = 0)
     {
         var rng = new Rng(seed);
-        for (int i = 0; i < 10; i++) Ink.Sparkle(c, rng.Range(20, 700), rng.Range(40, 700), rng.Range(6, 14), Palette.White.WithAlpha(200));
+        for (int i = 0; i < 10; i++)
+        {
+            float x = rng.Range(20, 700), y = rng.Range(40, 700), r = rng.Range(6, 14);
+            bool onFace = false;
+            foreach (var f in faces) onFace |= SKPoint.Distance(f, new SKPoint(x, y)) < clear;
+            if (!onFace) Ink.Sparkle(c, x, y, r, Palette.White.WithAlpha(200));
+        }
     }
 
     /// <param name="hand">His reaching hand (palm and fingertips) when the prop is held in it.</param>
