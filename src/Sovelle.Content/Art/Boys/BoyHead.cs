@@ -170,9 +170,11 @@ internal static class BoyHead
         Ink.Line(c, bridge, frame, 2.6f);
     }
 
-    private static void DrawMouth(SKCanvas c, BoyFrame f, int expression)
+    private static void DrawMouth(SKCanvas c, BoyFrame f, int expression) => DrawMouth(c, f.FaceX, f.EyeY + 60, expression);
+
+    /// <summary>The mouth of an expression with its middle at (<paramref name="x"/>, <paramref name="my"/>); the extra speakers' faces use it too.</summary>
+    public static void DrawMouth(SKCanvas c, float x, float my, int expression)
     {
-        float x = f.FaceX, my = f.EyeY + 60;
         using var m = new SKPath();
         switch (expression)
         {
@@ -181,12 +183,14 @@ internal static class BoyHead
                 Ink.Line(c, m, Mouth, 3f);
                 break;
             case 2:
-                m.MoveTo(x - 16, my - 4); m.QuadTo(x, my - 1, x + 16, my - 4); m.QuadTo(x + 10, my + 16, x, my + 16);
-                m.QuadTo(x - 10, my + 16, x - 16, my - 4); m.Close();
+            {
+                using var open = Ink.OpenMouth(x, my - 4, 16, my - 1, 10, my + 16);
+                m.AddPath(open);
                 Ink.Flat(c, m, Mouth, 2f);
                 using (var tongue = Ink.Oval(x, my + 10, 7, 4)) Ink.Flat(c, tongue, new SKColor(0xF0, 0x90, 0x9C));
                 using (var teeth = Ink.RoundRect(x - 11, my - 3, 22, 5, 2)) Ink.Flat(c, teeth, Palette.White);
                 break;
+            }
             case 3:
                 m.AddOval(new SKRect(x - 7, my - 5, x + 7, my + 10));
                 Ink.Flat(c, m, Mouth, 2f);
@@ -209,8 +213,9 @@ internal static class BoyHead
                 break;
             case Radiant:
                 // Wider and deeper than his laugh, with his eyes open.
-                m.MoveTo(x - 20, my - 6); m.QuadTo(x, my - 2, x + 20, my - 6); m.QuadTo(x + 14, my + 20, x, my + 20);
-                m.QuadTo(x - 14, my + 20, x - 20, my - 6); m.Close();
+            {
+                using var open = Ink.OpenMouth(x, my - 6, 20, my - 2, 14, my + 20);
+                m.AddPath(open);
                 Ink.Flat(c, m, Mouth, 2f);
                 c.Save();
                 c.ClipPath(m, antialias: true);
@@ -218,6 +223,7 @@ internal static class BoyHead
                 using (var teeth = Ink.RoundRect(x - 18, my - 7, 36, 9, 3)) Ink.Flat(c, teeth, Palette.White);
                 c.Restore();
                 break;
+            }
             case Tender or Bliss:
                 m.MoveTo(x - 14, my - 3); m.QuadTo(x, my + 9, x + 14, my - 3);
                 Ink.Line(c, m, Mouth, 3f);

@@ -289,12 +289,8 @@ internal sealed class FacePainter : IPainter
         {
             case FaceDesign.Smile or FaceDesign.HappyClosed:
             {
-                mouth.MoveTo(Cx - 14, MouthY - 3);
-                mouth.QuadTo(Cx, MouthY - 1, Cx + 14, MouthY - 3);
-                mouth.QuadTo(Cx + 10, MouthY + 14, Cx, MouthY + 14);
-                mouth.QuadTo(Cx - 10, MouthY + 14, Cx - 14, MouthY - 3);
-                mouth.Close();
-                Ink.Flat(c, mouth, Palette.Darker(pal.Lip, 0.35f), 2f);
+                using var open = Ink.OpenMouth(Cx, MouthY - 3, 14, MouthY - 1, 10, MouthY + 14);
+                Ink.Flat(c, open, Palette.Darker(pal.Lip, 0.35f), 2f);
                 using var tongue = Ink.Oval(Cx, MouthY + 10, 6, 3.5f);
                 Ink.Flat(c, tongue, Palette.Lighter(pal.Lip, 0.3f));
                 return;
@@ -302,14 +298,10 @@ internal sealed class FacePainter : IPainter
             case FaceDesign.Radiant:
             {
                 // Wider and deeper than her smile, the upper teeth showing.
-                mouth.MoveTo(Cx - 18, MouthY - 5);
-                mouth.QuadTo(Cx, MouthY - 1, Cx + 18, MouthY - 5);
-                mouth.QuadTo(Cx + 14, MouthY + 20, Cx, MouthY + 20);
-                mouth.QuadTo(Cx - 14, MouthY + 20, Cx - 18, MouthY - 5);
-                mouth.Close();
-                Ink.Flat(c, mouth, Palette.Darker(pal.Lip, 0.35f), 2f);
+                using var open = Ink.OpenMouth(Cx, MouthY - 5, 18, MouthY - 1, 14, MouthY + 20);
+                Ink.Flat(c, open, Palette.Darker(pal.Lip, 0.35f), 2f);
                 c.Save();
-                c.ClipPath(mouth, antialias: true);
+                c.ClipPath(open, antialias: true);
                 using (var teeth = Ink.RoundRect(Cx - 16, MouthY - 6, 32, 8, 3)) Ink.Flat(c, teeth, Palette.White);
                 using (var tongue = Ink.Oval(Cx, MouthY + 16, 9, 5)) Ink.Flat(c, tongue, Palette.Lighter(pal.Lip, 0.3f));
                 c.Restore();

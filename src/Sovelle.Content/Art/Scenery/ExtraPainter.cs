@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Sovelle.Content.Art.Boys;
 using Sovelle.Content.Catalog;
 
 namespace Sovelle.Content.Art.Scenery;
@@ -325,31 +326,8 @@ internal sealed class ExtraPainter : IPainter
             Ink.Line(c, nose, Palette.Darker(Palette.SkinShade, 0.22f), 2.2f);
         }
         float my = cy + 46;
-        var lip = new SKColor(0xA8, 0x4E, 0x5E);
-        using var mouth = new SKPath();
-        switch (face)
-        {
-            case 1:
-                mouth.MoveTo(cx - 13, my - 3); mouth.QuadTo(cx + 10, my - 1, cx + 13, my - 3); mouth.QuadTo(cx, my + 12, cx - 13, my - 3); mouth.Close();
-                Ink.Flat(c, mouth, lip, 2f);
-                break;
-            case 2:
-                mouth.AddOval(new SKRect(cx - 6, my - 5, cx + 6, my + 9));
-                Ink.Flat(c, mouth, lip);
-                break;
-            case 3:
-                mouth.MoveTo(cx - 9, my + 3); mouth.QuadTo(cx, my - 4, cx + 9, my + 3);
-                Ink.Line(c, mouth, lip, 2.8f);
-                break;
-            case 4:
-                mouth.MoveTo(cx - 11, my + 3); mouth.QuadTo(cx, my - 5, cx + 11, my + 3); mouth.QuadTo(cx, my + 1, cx - 11, my + 3); mouth.Close();
-                Ink.Flat(c, mouth, lip, 2f);
-                break;
-            default:
-                mouth.MoveTo(cx - 10, my); mouth.QuadTo(cx, my + 6, cx + 10, my - 1);
-                Ink.Line(c, mouth, lip, 2.8f);
-                break;
-        }
+        // The mouths are the boys' of the same feeling: the smile laughs, then surprised, sad and angry.
+        BoyHead.DrawMouth(c, cx, my, face switch { 1 => 2, 2 => 3, 3 => 4, 4 => 5, _ => 0 });
         if (speaker == 2)
         {
             // Mr. Dasko's big moustache, over the top of his mouth.
