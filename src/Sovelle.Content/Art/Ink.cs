@@ -72,6 +72,21 @@ internal static class Ink
         return p;
     }
 
+    /// <summary>
+    /// An open, smiling mouth: the upper lip from corner to corner through <paramref name="topY"/>, the lower
+    /// lip round through <paramref name="bottomHalf"/> either side of the middle at <paramref name="bottomY"/>.
+    /// </summary>
+    public static SKPath OpenMouth(float x, float cornerY, float halfWidth, float topY, float bottomHalf, float bottomY)
+    {
+        var p = new SKPath();
+        p.MoveTo(x - halfWidth, cornerY);
+        p.QuadTo(x, topY, x + halfWidth, cornerY);
+        p.QuadTo(x + bottomHalf, bottomY, x, bottomY);
+        p.QuadTo(x - bottomHalf, bottomY, x - halfWidth, cornerY);
+        p.Close();
+        return p;
+    }
+
     public static SKPath RoundRect(float x, float y, float w, float h, float r)
     {
         var p = new SKPath();

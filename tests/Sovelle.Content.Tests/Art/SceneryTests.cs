@@ -64,4 +64,25 @@ public sealed class SceneryTests
                 if (rio.GetPixel(x, y) == elian.GetPixel(x, y)) same++;
         Assert.True(same < samples / 4, $"{same} of {samples} sampled pixels are the same");
     }
+
+    [Theory]
+    [InlineData("bg_b3_observatory")]
+    [InlineData("bg_b3_observatory_evening")]
+    public void The_observatory_slit_opens_on_a_starlit_sky_after_dark(string name)
+    {
+        // "Under a star with my name": after dark the slit is a deep sky against the pale dome, never daylight.
+        using var bitmap = Draw(name);
+        // Mean colour of a patch, so a star or a rib in it does not decide.
+        (float R, float G, float B) Mean(int x0, int y0)
+        {
+            float r = 0, g = 0, b = 0;
+            for (int y = y0; y < y0 + 40; y++)
+                for (int x = x0; x < x0 + 40; x++) { var p = bitmap.GetPixel(x, y); r += p.Red; g += p.Green; b += p.Blue; }
+            return (r / 1600, g / 1600, b / 1600);
+        }
+        static float Luma((float R, float G, float B) c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        var sky = Mean(340, 40);
+        float slit = Luma(sky), dome = Luma(Mean(600, 40));
+        Assert.True(slit < 120 && dome - slit > 60, $"slit {slit}, dome {dome}");
+    }
 }

@@ -5,9 +5,19 @@ namespace Sovelle.Content.Art.Boys;
 /// <summary>
 /// A boy's head layers: the face with open eyes and the expression of a face-table row (0 normal,
 /// 1 smile, 2 laugh, 3 surprised, 4 sad, 5 angry, 6 shy, 7 serious), the blink, brows, ears and hair.
+/// The illustrations also draw the faces below, which no table row names (rows are never negative).
 /// </summary>
 internal static class BoyHead
 {
+    /// <summary>A tender look: lids lowered a little, a gentle smile, a light blush.</summary>
+    public const int Tender = -1;
+    /// <summary>The widest smile: bright open eyes with lifted lids, raised brows, a wide open grin.</summary>
+    public const int Radiant = -2;
+    /// <summary>A smile through sorrow: brows up at the middle, heavy lids, a small brave smile.</summary>
+    public const int SadSmile = -3;
+    /// <summary>Eyes closed in happiness and a soft smile.</summary>
+    public const int Bliss = -4;
+
     private static readonly SKColor Lip = new(0xC8, 0x6E, 0x78);
     private static readonly SKColor Mouth = new(0xA8, 0x4E, 0x5E);
 
@@ -49,7 +59,7 @@ internal static class BoyHead
 
     private static void DrawBlush(SKCanvas c, BoyFrame f, int expression)
     {
-        byte alpha = expression switch { 6 => 170, 1 or 2 => 70, _ => 0 };
+        byte alpha = expression switch { 6 => 170, Tender or Bliss => 120, Radiant => 90, 1 or 2 => 70, _ => 0 };
         if (alpha == 0) return;
         for (int side = -1; side <= 1; side += 2)
         {
@@ -71,19 +81,29 @@ internal static class BoyHead
     private static void DrawEye(SKCanvas c, BoyFrame f, BoyLook look, int side, int expression, float gaze)
     {
         float ex = f.EyeX(side), ey = f.EyeY, hw = 19 * (side < 0 ? BoyFrame.FarSide : 1);
-        if (expression == 2)
+        if (expression is 2 or Bliss)
         {
-            // Laughing: the eyes close into arcs.
+            // Laughing: the eyes close into arcs; in happiness the lashes show at the outer corners.
             using var arc = new SKPath();
             arc.MoveTo(ex - hw + 2, ey + 4);
             arc.QuadTo(ex, ey - 12, ex + hw - 2, ey + 4);
             Ink.Line(c, arc, Palette.Ink, 4.5f);
+            if (expression == Bliss)
+            {
+                using var lash = new SKPath();
+                lash.MoveTo(ex + side * (hw - 4), ey + 1);
+                lash.LineTo(ex + side * (hw + 4), ey + 4);
+                Ink.Line(c, lash, Palette.Ink, 3f);
+            }
             return;
         }
-        float open = EyeOpen[f.Boy] * expression switch { 3 => 1.3f, 4 => 0.78f, 5 => 0.72f, 7 => 0.76f, 1 => 0.86f, _ => 1f };
+        float open = EyeOpen[f.Boy] * expression switch
+        {
+            3 => 1.3f, 4 => 0.78f, 5 => 0.72f, 7 => 0.76f, 1 => 0.86f, Tender => 0.74f, SadSmile => 0.72f, Radiant => 1.02f, _ => 1f,
+        };
         float up = 15 * open, down = 12 * open;
         // The outer corner tilts: up in anger, down in sorrow.
-        float outerLift = expression switch { 5 => -4, 4 => 4, 6 => 2, _ => f.Boy == 2 ? -2 : 0 };
+        float outerLift = expression switch { 5 => -4, 4 or SadSmile => 4, 6 or Tender => 2, _ => f.Boy == 2 ? -2 : 0 };
         float innerX = ex - side * hw, outerX = ex + side * hw;
         float innerY = ey + (expression == 5 ? 3 : 0), outerY = ey + outerLift;
         using var white = new SKPath();
@@ -115,7 +135,7 @@ internal static class BoyHead
         lower.MoveTo(ex + side * hw * 0.2f, ey + down + 1);
         lower.QuadTo(ex + side * hw * 0.7f, ey + down, outerX - side * 1, outerY + 2);
         Ink.Line(c, lower, Palette.Ink.WithAlpha(150), 2f);
-        if (expression == 1)
+        if (expression is 1 or Tender or Radiant)
         {
             // A smile lifts the lower lid.
             using var cheek = new SKPath();
@@ -150,9 +170,11 @@ internal static class BoyHead
         Ink.Line(c, bridge, frame, 2.6f);
     }
 
-    private static void DrawMouth(SKCanvas c, BoyFrame f, int expression)
+    private static void DrawMouth(SKCanvas c, BoyFrame f, int expression) => DrawMouth(c, f.FaceX, f.EyeY + 60, expression);
+
+    /// <summary>The mouth of an expression with its middle at (<paramref name="x"/>, <paramref name="my"/>); the extra speakers' faces use it too.</summary>
+    public static void DrawMouth(SKCanvas c, float x, float my, int expression)
     {
-        float x = f.FaceX, my = f.EyeY + 60;
         using var m = new SKPath();
         switch (expression)
         {
@@ -161,12 +183,14 @@ internal static class BoyHead
                 Ink.Line(c, m, Mouth, 3f);
                 break;
             case 2:
-                m.MoveTo(x - 16, my - 4); m.QuadTo(x, my - 1, x + 16, my - 4); m.QuadTo(x + 10, my + 16, x, my + 16);
-                m.QuadTo(x - 10, my + 16, x - 16, my - 4); m.Close();
+            {
+                using var open = Ink.OpenMouth(x, my - 4, 16, my - 1, 10, my + 16);
+                m.AddPath(open);
                 Ink.Flat(c, m, Mouth, 2f);
                 using (var tongue = Ink.Oval(x, my + 10, 7, 4)) Ink.Flat(c, tongue, new SKColor(0xF0, 0x90, 0x9C));
                 using (var teeth = Ink.RoundRect(x - 11, my - 3, 22, 5, 2)) Ink.Flat(c, teeth, Palette.White);
                 break;
+            }
             case 3:
                 m.AddOval(new SKRect(x - 7, my - 5, x + 7, my + 10));
                 Ink.Flat(c, m, Mouth, 2f);
@@ -187,12 +211,33 @@ internal static class BoyHead
                 m.MoveTo(x - 10, my + 1); m.LineTo(x + 10, my + 1);
                 Ink.Line(c, m, Mouth, 2.8f);
                 break;
+            case Radiant:
+                // Wider and deeper than his laugh, with his eyes open.
+            {
+                using var open = Ink.OpenMouth(x, my - 6, 20, my - 2, 14, my + 20);
+                m.AddPath(open);
+                Ink.Flat(c, m, Mouth, 2f);
+                c.Save();
+                c.ClipPath(m, antialias: true);
+                using (var tongue = Ink.Oval(x, my + 15, 9, 5)) Ink.Flat(c, tongue, new SKColor(0xF0, 0x90, 0x9C));
+                using (var teeth = Ink.RoundRect(x - 18, my - 7, 36, 9, 3)) Ink.Flat(c, teeth, Palette.White);
+                c.Restore();
+                break;
+            }
+            case Tender or Bliss:
+                m.MoveTo(x - 14, my - 3); m.QuadTo(x, my + 9, x + 14, my - 3);
+                Ink.Line(c, m, Mouth, 3f);
+                break;
+            case SadSmile:
+                m.MoveTo(x - 12, my); m.QuadTo(x, my + 5, x + 12, my);
+                Ink.Line(c, m, Mouth, 2.8f);
+                break;
             default:
                 m.MoveTo(x - 10, my); m.QuadTo(x, my + 4, x + 10, my - 1);
                 Ink.Line(c, m, Mouth, 2.8f);
                 break;
         }
-        if (expression is 0 or 1 or 7)
+        if (expression is 0 or 1 or 7 or Tender or SadSmile)
         {
             using var lip = new SKPath();
             lip.MoveTo(x - 4, my + 9); lip.LineTo(x + 4, my + 9);
@@ -217,6 +262,10 @@ internal static class BoyHead
                 5 => (y + 6, y - 5, 0f),
                 6 => (y - 5, y + 1, 2f),
                 7 => (y + 3, y + 1, 1f),
+                Tender => (y - 5, y, 3f),
+                Radiant => (y - 7, y - 5, 6f),
+                SadSmile => (y - 8, y + 3, 1f),
+                Bliss => (y - 3, y - 1, 5f),
                 _ => (y, y - 1, f.Boy == 3 ? 2f : 4f),
             };
             using var brow = new SKPath();

@@ -46,7 +46,7 @@ internal sealed class FacePainter : IPainter
             case ExprNose: canvas.Translate(Turn, 0); DrawNose(canvas, entry.Grade, flush: true); break;
             case ExprMouth: canvas.Translate(Turn, 0); DrawMouth(canvas, pal, 0, design); break;
             case ExprBlusher: DrawBlush(canvas, 3, strong: true); break;
-            case ExprTear: DrawTears(canvas, design == FaceDesign.Cry); break;
+            case ExprTear: DrawTears(canvas, streams: design is FaceDesign.Cry or FaceDesign.BraveSmile); break;
             case None: break;
         }
     }
@@ -90,13 +90,15 @@ internal sealed class FacePainter : IPainter
     private static void DrawBrows(SKCanvas c, StylePalette pal, int grade, FaceDesign design)
     {
         var colour = Palette.Darker(pal.HairShade, 0.15f);
-        float lift = design == FaceDesign.Surprise ? -8 : 0;
+        float lift = design switch { FaceDesign.Surprise => -8, FaceDesign.Radiant => -6, FaceDesign.Bliss => -3, _ => 0 };
         Mirror(c, side =>
         {
             float inner = Cx + side * 18, outer = Cx + side * (56 + grade * 2);
             float innerY = BrowY + lift, outerY = BrowY + lift + (grade == 2 ? 2 : -2);
             float midY = BrowY + lift - 7 + grade;
-            if (design is FaceDesign.Sad or FaceDesign.Troubled) { innerY -= 7; outerY += 5; midY = BrowY - 3; }
+            if (design is FaceDesign.Sad or FaceDesign.Troubled or FaceDesign.BraveSmile) { innerY -= 7; outerY += 5; midY = BrowY - 3; }
+            // A tender look softens the brows: the inner ends rise a little.
+            if (design == FaceDesign.Tender) { innerY -= 4; outerY += 2; midY = BrowY - 5; }
             if (design == FaceDesign.Angry) { innerY += 7; outerY -= 6; midY = BrowY - 2; }
             using var brow = new SKPath();
             brow.MoveTo(inner, innerY);
@@ -118,13 +120,30 @@ internal sealed class FacePainter : IPainter
         return p;
     }
 
-    private static void DrawOpenEyes(SKCanvas c, StylePalette pal, int grade, int level, FaceDesign design, float gaze)
+    /// <param name="lid">How far the upper lid comes down over the eye (face pixels), for a softer, lowered look.</param>
+    private static void DrawOpenEyes(SKCanvas c, StylePalette pal, int grade, int level, FaceDesign design, float gaze, float lid = 0)
     {
         Mirror(c, side =>
         {
             float ex = Cx + side * EyeDx;
             if (design == FaceDesign.Wink && side > 0) { DrawClosedEye(c, ex, side, happy: true); return; }
+            float w = 22, outerLift = grade switch { 1 => 5, 2 => -5, _ => 0 };
+            // Upper lash line, thicker towards the outer corner; a lowered lid draws it lower and flatter.
+            using var lash = new SKPath();
+            lash.MoveTo(ex - side * (w + 1), EyeY - 1 + lid * 0.3f);
+            lash.CubicTo(ex - side * w, EyeY - 25 + lid, ex + side * w, EyeY - 26 - outerLift * 0.4f + lid, ex + side * (w + 3), EyeY - 2 + outerLift * 0.3f + lid * 0.3f);
             using var white = EyeShape(ex, side, grade);
+            if (lid > 0)
+            {
+                // Only what lies under the lowered lid shows.
+                using var under = new SKPath(lash);
+                under.LineTo(ex + side * (w + 3), EyeY + 40);
+                under.LineTo(ex - side * (w + 1), EyeY + 40);
+                under.Close();
+                using var shown = white.Op(under, SKPathOp.Intersect) ?? new SKPath(white);
+                white.Reset();
+                white.AddPath(shown);
+            }
             Ink.Flat(c, white, Palette.White);
             c.Save();
             c.ClipPath(white, antialias: true);
@@ -136,17 +155,22 @@ internal sealed class FacePainter : IPainter
             using (var glint = Ink.Oval(ex - side * 5 - 2, EyeY - 7, 5.5f, 5.5f)) Ink.Flat(c, glint, Palette.White);
             using (var glint2 = Ink.Oval(ex + side * 6, EyeY + 9, 2.5f, 2.5f)) Ink.Flat(c, glint2, Palette.White.WithAlpha(220));
             if (level >= 3) Ink.Sparkle(c, ex + 4, EyeY + 4, 5, Palette.White.WithAlpha(230));
+            if (design == FaceDesign.BraveSmile)
+            {
+                // Tears well along the lower lid and catch the light.
+                using var well = new SKPath();
+                well.MoveTo(ex - 18, EyeY + 14);
+                well.QuadTo(ex, EyeY + 26, ex + 18, EyeY + 14);
+                Ink.Line(c, well, Palette.Tear.WithAlpha(210), 6f);
+                using var shine = Ink.Oval(ex + side * 8, EyeY + 17, 3, 2);
+                Ink.Flat(c, shine, Palette.White);
+            }
             c.Restore();
-            // Upper lash line, thicker towards the outer corner, with flicks by level.
-            float w = 22, outerLift = grade switch { 1 => 5, 2 => -5, _ => 0 };
-            using var lash = new SKPath();
-            lash.MoveTo(ex - side * (w + 1), EyeY - 1);
-            lash.CubicTo(ex - side * w, EyeY - 25, ex + side * w, EyeY - 26 - outerLift * 0.4f, ex + side * (w + 3), EyeY - 2 + outerLift * 0.3f);
             Ink.Line(c, lash, Palette.Ink, 4.5f);
             for (int i = 0; i < level; i++)
             {
                 using var flick = new SKPath();
-                float fy = EyeY - 6 - i * 6 + outerLift * 0.3f;
+                float fy = EyeY - 6 - i * 6 + outerLift * 0.3f + lid * 0.3f;
                 flick.MoveTo(ex + side * (w - 1), fy);
                 flick.LineTo(ex + side * (w + 8), fy - 6);
                 Ink.Line(c, flick, Palette.Ink, 2.6f);
@@ -188,9 +212,11 @@ internal sealed class FacePainter : IPainter
             case FaceDesign.Closed or FaceDesign.Cry:
                 Mirror(c, side => DrawClosedEye(c, Cx + side * EyeDx, side, happy: false));
                 break;
-            case FaceDesign.Smile:
+            case FaceDesign.Smile or FaceDesign.Radiant:
                 // A smile keeps her eyes open; the lower lids lift.
                 DrawOpenEyes(c, pal, 0, 2, design, gaze);
+                if (design == FaceDesign.Radiant)
+                    Mirror(c, side => Ink.Sparkle(c, Cx + side * EyeDx + 6, EyeY - 2, 6, Palette.White));
                 Mirror(c, side =>
                 {
                     float ex = Cx + side * EyeDx;
@@ -211,6 +237,24 @@ internal sealed class FacePainter : IPainter
                     chevron.LineTo(ex - side * 16, EyeY + 12);
                     Ink.Line(c, chevron, Palette.Ink, 4.5f);
                 });
+                break;
+            case FaceDesign.Bliss:
+                // Closed in happiness: soft upturned arcs with the lashes at the outer corners.
+                Mirror(c, side =>
+                {
+                    float ex = Cx + side * EyeDx;
+                    DrawClosedEye(c, ex, side, happy: true);
+                    using var lash = new SKPath();
+                    lash.MoveTo(ex + side * 16, EyeY + 2);
+                    lash.LineTo(ex + side * 25, EyeY + 6);
+                    Ink.Line(c, lash, Palette.Ink, 3f);
+                });
+                break;
+            case FaceDesign.Tender:
+                DrawOpenEyes(c, pal, 0, 2, design, gaze, lid: 11);
+                break;
+            case FaceDesign.BraveSmile:
+                DrawOpenEyes(c, pal, 0, 2, design, gaze, lid: 5);
                 break;
             default:
                 DrawOpenEyes(c, pal, 0, 2, design, gaze);
@@ -245,16 +289,37 @@ internal sealed class FacePainter : IPainter
         {
             case FaceDesign.Smile or FaceDesign.HappyClosed:
             {
-                mouth.MoveTo(Cx - 14, MouthY - 3);
-                mouth.QuadTo(Cx, MouthY - 1, Cx + 14, MouthY - 3);
-                mouth.QuadTo(Cx + 10, MouthY + 14, Cx, MouthY + 14);
-                mouth.QuadTo(Cx - 10, MouthY + 14, Cx - 14, MouthY - 3);
-                mouth.Close();
-                Ink.Flat(c, mouth, Palette.Darker(pal.Lip, 0.35f), 2f);
+                using var open = Ink.OpenMouth(Cx, MouthY - 3, 14, MouthY - 1, 10, MouthY + 14);
+                Ink.Flat(c, open, Palette.Darker(pal.Lip, 0.35f), 2f);
                 using var tongue = Ink.Oval(Cx, MouthY + 10, 6, 3.5f);
                 Ink.Flat(c, tongue, Palette.Lighter(pal.Lip, 0.3f));
                 return;
             }
+            case FaceDesign.Radiant:
+            {
+                // Wider and deeper than her smile, the upper teeth showing.
+                using var open = Ink.OpenMouth(Cx, MouthY - 5, 18, MouthY - 1, 14, MouthY + 20);
+                Ink.Flat(c, open, Palette.Darker(pal.Lip, 0.35f), 2f);
+                c.Save();
+                c.ClipPath(open, antialias: true);
+                using (var teeth = Ink.RoundRect(Cx - 16, MouthY - 6, 32, 8, 3)) Ink.Flat(c, teeth, Palette.White);
+                using (var tongue = Ink.Oval(Cx, MouthY + 16, 9, 5)) Ink.Flat(c, tongue, Palette.Lighter(pal.Lip, 0.3f));
+                c.Restore();
+                return;
+            }
+            case FaceDesign.Bliss:
+                mouth.MoveTo(Cx - 14, MouthY - 3);
+                mouth.QuadTo(Cx, MouthY + 10, Cx + 14, MouthY - 3);
+                break;
+            case FaceDesign.Tender:
+                mouth.MoveTo(Cx - 12, MouthY - 1);
+                mouth.QuadTo(Cx, MouthY + 8, Cx + 12, MouthY - 1);
+                break;
+            case FaceDesign.BraveSmile:
+                // A smile held up: the corners lifted, the lips pressed together, a little uneven.
+                mouth.MoveTo(Cx - 14, MouthY - 3);
+                mouth.CubicTo(Cx - 6, MouthY + 7, Cx + 6, MouthY + 6, Cx + 13, MouthY - 1);
+                break;
             case FaceDesign.Surprise:
                 mouth.AddOval(new SKRect(Cx - 7, MouthY - 6, Cx + 7, MouthY + 9));
                 Ink.Flat(c, mouth, Palette.Darker(pal.Lip, 0.35f), 2f);

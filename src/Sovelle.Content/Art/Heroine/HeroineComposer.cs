@@ -32,14 +32,14 @@ internal static class HeroineComposer
         Layer(Hair, HeroineFrame.Hair, HairPainter.Hair, grade, level, 0);
         Layer(Body, HeroineFrame.Body, BodyPainter.Body, index: dress);
         Layer(Face, HeroineFrame.Face, FacePainter.Face, grade);
-        Layer(Face, HeroineFrame.Face, expr && expression is FaceDesign.Shy ? FacePainter.ExprBlusher : FacePainter.Blusher, grade, level);
+        Layer(Face, HeroineFrame.Face, expr && FaceDesigns.Flushed(expression) ? FacePainter.ExprBlusher : FacePainter.Blusher, grade, level);
         Layer(Face, HeroineFrame.Face, expr && expression is not (FaceDesign.Sad or FaceDesign.Angry or FaceDesign.Shy)
             ? FacePainter.ExprEye : FacePainter.Eye, grade, level, (int)expression);
         Layer(Face, HeroineFrame.Face, expr ? FacePainter.ExprEyebrow : FacePainter.Eyebrow, grade, index: (int)expression);
         Layer(Face, HeroineFrame.Face, FacePainter.Nose, grade);
         Layer(Face, HeroineFrame.Face, expr ? FacePainter.ExprMouth : FacePainter.Mouth, grade, index: (int)expression);
         if (style >= 0) Layer(Face, HeroineFrame.Face, FacePainter.Acc, grade, level);
-        if (expression is FaceDesign.Cry or FaceDesign.Troubled) Layer(Face, HeroineFrame.Face, FacePainter.ExprTear, index: (int)expression);
+        if (FaceDesigns.Tearful(expression)) Layer(Face, HeroineFrame.Face, FacePainter.ExprTear, index: (int)expression);
         Layer(Hair, HeroineFrame.Crown, HairPainter.Hair, grade, level, 1);
     }
 }

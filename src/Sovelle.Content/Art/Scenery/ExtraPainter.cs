@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Sovelle.Content.Art.Boys;
 using Sovelle.Content.Catalog;
 
 namespace Sovelle.Content.Art.Scenery;
@@ -247,51 +248,103 @@ internal sealed class ExtraPainter : IPainter
         }
     }
 
+    /// <summary>Per speaker, the iris colour: Grandma's soft violet, Mirel's blue, Mr. Dasko's brown, Fenwi's steel grey.</summary>
+    private static readonly SKColor[] Irises = [new(0x8C, 0x74, 0xB4), new(0x4C, 0x94, 0xD8), new(0x7A, 0x52, 0x3E), new(0x62, 0x74, 0x98)];
+
+    /// <summary>
+    /// A speaker's face in the house style: open eyes that look out at the heroine (the player, in front of
+    /// them), brows, nose, mouth and blush; the features turn a little with the body, the far eye narrower.
+    /// </summary>
     private static void DrawFace(SKCanvas c, int speaker, int face)
     {
-        float cx = 100, cy = 100;
+        const float cx = 104, cy = 100;
+        var hair = Looks[speaker].Hair;
+        var iris = Irises[Math.Min(speaker, Irises.Length - 1)];
+        bool girl = Looks[speaker].Girl, old = speaker is 0 or 3;
         for (int side = -1; side <= 1; side += 2)
         {
-            float ex = cx + side * 32;
+            float ex = cx + side * 30, hw = 16 * (side < 0 ? FarSide + 0.06f : 1);
+            float open = face switch { 2 => 1.3f, 3 => 0.8f, 4 => 0.72f, 1 => 0.82f, _ => 1f } * (old ? 0.85f : 1);
+            float up = 14 * open, down = 11 * open;
+            float outerLift = face switch { 4 => -3, 3 => 3, _ => 0 };
+            float innerX = ex - side * hw, outerX = ex + side * hw, innerY = cy + (face == 4 ? 2 : 0), outerY = cy + outerLift;
+            using var white = new SKPath();
+            white.MoveTo(innerX, innerY);
+            white.CubicTo(ex - side * hw * 0.5f, cy - up, ex + side * hw * 0.5f, cy - up, outerX, outerY);
+            white.CubicTo(ex + side * hw * 0.5f, cy + down, ex - side * hw * 0.5f, cy + down, innerX, innerY);
+            white.Close();
+            Ink.Flat(c, white, Palette.White);
+            c.Save();
+            c.ClipPath(white, antialias: true);
+            // Straight out at the one they talk to; down when sad.
+            float r = face == 2 ? 8 : 10.5f, lookY = face == 3 ? 2 : 0;
+            using (var disc = Ink.Oval(ex, cy + lookY + 1, r, r * 1.15f)) Ink.Flat(c, disc, iris);
+            using (var deep = Ink.Oval(ex, cy + lookY - 2, r, r * 0.7f)) Ink.Flat(c, deep, Palette.Darker(iris, 0.3f).WithAlpha(150));
+            using (var pupil = Ink.Oval(ex, cy + lookY + 1, r * 0.45f, r * 0.62f)) Ink.Flat(c, pupil, Palette.Darker(iris, 0.55f));
+            using (var glint = Ink.Oval(ex - 3, cy + lookY - 3, 2.6f, 2.6f)) Ink.Flat(c, glint, Palette.White);
+            c.Restore();
+            using var lid = new SKPath();
+            lid.MoveTo(innerX - side, innerY + 1);
+            lid.CubicTo(ex - side * hw * 0.5f, cy - up - 1, ex + side * hw * 0.5f, cy - up - 1, outerX + side * 2, outerY - 1);
+            lid.LineTo(outerX + side * (girl ? 7 : 4), outerY - (girl ? 5 : 3));
+            Ink.Line(c, lid, Palette.Ink, girl ? 3.8f : 3.4f);
+            using var lower = new SKPath();
+            lower.MoveTo(ex, cy + down + 1);
+            lower.QuadTo(ex + side * hw * 0.6f, cy + down, outerX, outerY + 2);
+            Ink.Line(c, lower, Palette.Ink.WithAlpha(130), 1.6f);
             if (face == 1)
             {
-                using var arc = new SKPath();
-                arc.MoveTo(ex - 12, cy + 4); arc.QuadTo(ex, cy - 10, ex + 12, cy + 4);
-                Ink.Line(c, arc, Palette.Ink, 4f);
+                // A smile lifts the lower lid.
+                using var cheek = new SKPath();
+                cheek.MoveTo(ex - hw + 3, cy + down + 3); cheek.QuadTo(ex, cy + down - 4, ex + hw - 3, cy + down + 3);
+                Ink.Line(c, cheek, Palette.Darker(Palette.SkinShade, 0.1f), 2f);
             }
-            else
+            if (old)
             {
-                using var eye = Ink.Oval(ex, cy, 9, face == 2 ? 13 : 11);
-                Ink.Flat(c, eye, Palette.Darker(Looks[speaker].Hair, 0.3f));
-                using var glint = Ink.Oval(ex - 3, cy - 4, 3, 3);
-                Ink.Flat(c, glint, Palette.White);
-                // The upper lid is the strong line, with a flick at the outer corner; sad lids droop outwards.
-                float lid = face == 2 ? cy - 15 : cy - 11, outer = face == 3 ? lid + 6 : lid - 2;
-                using var upper = new SKPath();
-                upper.MoveTo(ex - side * 13, lid + 3);
-                upper.QuadTo(ex, lid - 5, ex + side * 13, outer);
-                upper.LineTo(ex + side * 17, outer - 3);
-                Ink.Line(c, upper, Palette.Ink, 3.5f);
+                // Laugh lines at the outer corner.
+                using var lines = new SKPath();
+                lines.MoveTo(outerX + side * 6, outerY + 4); lines.LineTo(outerX + side * 12, outerY + 2);
+                lines.MoveTo(outerX + side * 5, outerY + 9); lines.LineTo(outerX + side * 11, outerY + 10);
+                Ink.Line(c, lines, Palette.Darker(Palette.SkinShade, 0.18f), 1.6f);
             }
         }
         // Brows: level and soft, raised when surprised, inner ends up when sad, down to the middle when angry.
+        float browThick = speaker == 2 ? 7 : speaker == 3 ? 5.5f : 4.5f;
         for (int side = -1; side <= 1; side += 2)
         {
-            float inner = face switch { 2 => cy - 40, 3 => cy - 36, 4 => cy - 16, _ => cy - 28 };
-            float outerY = face switch { 2 => cy - 42, 3 => cy - 26, 4 => cy - 28, _ => cy - 31 };
+            float k = side < 0 ? FarSide + 0.06f : 1;
+            float inner = face switch { 2 => cy - 34, 3 => cy - 32, 4 => cy - 16, _ => cy - 24 };
+            float outerY = face switch { 2 => cy - 35, 3 => cy - 20, 4 => cy - 26, _ => cy - 26 };
             using var brow = new SKPath();
-            brow.MoveTo(cx + side * 16, inner);
-            brow.QuadTo(cx + side * 32, Math.Min(inner, outerY) - 4, cx + side * 48, outerY);
-            Ink.Line(c, brow, Palette.Darker(Looks[speaker].Hair, 0.35f), 4.5f);
+            brow.MoveTo(cx + side * 12, inner);
+            brow.QuadTo(cx + side * 28 * k, Math.Min(inner, outerY) - 4, cx + side * 46 * k, outerY);
+            Ink.Line(c, brow, Palette.Darker(hair, speaker == 3 ? 0.25f : 0.35f), browThick);
         }
-        using var mouth = new SKPath();
-        if (face == 2) { mouth.AddOval(new SKRect(cx - 6, cy + 34, cx + 6, cy + 48)); Ink.Flat(c, mouth, new SKColor(0xC8, 0x6A, 0x74)); }
-        else if (face is 3 or 4) { mouth.MoveTo(cx - 10, cy + 44); mouth.QuadTo(cx, cy + 36, cx + 10, cy + 44); Ink.Line(c, mouth, Palette.Ink, 3f); }
-        else { mouth.MoveTo(cx - 12, cy + 38); mouth.QuadTo(cx, cy + 48, cx + 12, cy + 38); Ink.Line(c, mouth, Palette.Ink, 3f); }
+        using (var nose = new SKPath())
+        {
+            nose.MoveTo(cx - 2, cy + 16); nose.QuadTo(cx - 7, cy + 28, cx, cy + 30);
+            Ink.Line(c, nose, Palette.Darker(Palette.SkinShade, 0.22f), 2.2f);
+        }
+        float my = cy + 46;
+        // The mouths are the boys' of the same feeling: the smile laughs, then surprised, sad and angry.
+        BoyHead.DrawMouth(c, cx, my, face switch { 1 => 2, 2 => 3, 3 => 4, 4 => 5, _ => 0 });
+        if (speaker == 2)
+        {
+            // Mr. Dasko's big moustache, over the top of his mouth.
+            using var moustache = new SKPath();
+            moustache.MoveTo(cx, my - 12);
+            moustache.CubicTo(cx - 14, my - 18, cx - 30, my - 12, cx - 34, my - 2);
+            moustache.CubicTo(cx - 24, my - 6, cx - 10, my - 2, cx, my - 6);
+            moustache.CubicTo(cx + 10, my - 2, cx + 24, my - 6, cx + 34, my - 2);
+            moustache.CubicTo(cx + 30, my - 12, cx + 14, my - 18, cx, my - 12);
+            moustache.Close();
+            Ink.Shape(c, moustache, hair, 2.5f, 0.08f);
+        }
+        byte blush = face switch { 1 => 130, 4 => 150, _ => 90 };
         for (int side = -1; side <= 1; side += 2)
         {
-            using var blush = Ink.Oval(cx + side * 46, cy + 26, 12, 6);
-            Ink.Flat(c, blush, Palette.Blush.WithAlpha(120));
+            using var cheek = Ink.Oval(cx + side * 40, cy + 26, 12, 6);
+            Ink.Flat(c, cheek, Palette.Blush.WithAlpha(blush));
         }
     }
 }

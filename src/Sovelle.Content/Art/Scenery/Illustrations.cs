@@ -21,28 +21,29 @@ internal sealed record IllustScene(string Name, int Boy, string Place, string Mo
 /// </summary>
 internal static class Illustrations
 {
-    // Boy face rows: 0 normal, 1 smile, 2 laugh, 3 surprised, 4 sad, 5 angry, 6 shy, 7 serious.
+    // Boy face rows: 0 normal, 1 smile, 2 laugh, 3 surprised, 4 sad, 5 angry, 6 shy, 7 serious, and the
+    // illustrations' own faces in BoyHead; her faces are FaceDesign's. Each is chosen for the line of the moment.
     public static readonly IllustScene[] All =
     [
-        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, 4, FaceDesign.Cry, 3, Prop.SugarRing),
-        new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, 6, FaceDesign.Shy, 1, Prop.None, HoldHands: true),
-        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, 1, FaceDesign.HappyClosed, 3, Prop.RingCake, HoldHands: true),
+        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.SugarRing),
+        new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.None, HoldHands: true),
+        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Tender, FaceDesign.Bliss, 3, Prop.RingCake, HoldHands: true),
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin),
-        new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, 1, FaceDesign.Smile, 1, Prop.Violin),
-        new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, 6, FaceDesign.Shy, 3, Prop.None, HoldHands: true),
+        new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.Violin),
+        new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, BoyHead.Tender, FaceDesign.Radiant, 3, Prop.None, HoldHands: true),
         new("illust_full_6", 2, "bg_shop_day", "Dante's sad ending: the parcel at dawn, his last photograph of her laughing.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
-        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, 6, FaceDesign.Surprise, 1, Prop.Mask),
-        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, 1, FaceDesign.Surprise, 3, Prop.CameraRing),
-        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, 4, FaceDesign.Cry, 3, Prop.None),
-        new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, 1, FaceDesign.Surprise, 1, Prop.Star),
-        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.HappyClosed, 3, Prop.RingBox),
+        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, BoyHead.Tender, FaceDesign.Tender, 1, Prop.Mask),
+        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, BoyHead.Radiant, FaceDesign.Radiant, 3, Prop.CameraRing),
+        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.None),
+        new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, BoyHead.Tender, FaceDesign.Smile, 1, Prop.Star),
+        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.Radiant, 3, Prop.RingBox),
         new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),
-        new("illust_mini_2", 0, "bg_b0_lake_evening", "Rio's second date: the picnic by the sunset lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Smile, 2, Prop.Strawberry, MiniLift: 220),
+        new("illust_mini_2", 0, "bg_b0_lake_evening", "Rio's second date: the picnic by the sunset lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Wink, 2, Prop.Strawberry, MiniLift: 220),
         new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily),
-        new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, 1, FaceDesign.Smile, 2, Prop.Bell),
-        new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Shy, 0, Prop.Camera),
-        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition and reaches for her hand.", 0, 7, FaceDesign.Surprise, 2, Prop.None, HoldHands: true, MiniLift: 200),
-        new("illust_mini_7", 3, "bg_b3_library", "Silas's first date: after hours in the old library he reads to her by lamplight.", 0, 1, FaceDesign.Smile, 0, Prop.Book),
+        new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, BoyHead.Tender, FaceDesign.Bliss, 2, Prop.Bell),
+        new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Smile, 0, Prop.Camera),
+        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition and reaches for her hand.", 0, BoyHead.Tender, FaceDesign.Smile, 2, Prop.None, HoldHands: true, MiniLift: 200),
+        new("illust_mini_7", 3, "bg_b3_library", "Silas's first date: after hours in the old library he reads to her by lamplight.", 0, 1, FaceDesign.Tender, 0, Prop.Book),
         new("illust_mini_8", 3, "bg_rain_street", "Silas's second date: after the rainy museum they walk home slowly under one umbrella.", 0, 6, FaceDesign.Shy, 2, Prop.Umbrella, Rain: true),
     ];
 
@@ -135,13 +136,21 @@ internal static class Illustrations
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
         // A soft mist over the lower edge: the picture is about faces and hands, not feet.
         Ink.Gradient(c, new SKRect(0, 1020, 720, 1280), Palette.White.WithAlpha(0), Palette.Lighter(Palette.Pink, 0.7f).WithAlpha(235));
-        Sparkles(c, s.Name);
+        // Sparkles stay off their faces, where one would read as a tear.
+        float clear = 100 * scale;
+        Sparkles(c, s.Name, [new SKPoint(boyEyes.X, boyEyes.Y + 20 * scale), new SKPoint(herX, herTop + (herEyeY + 20) * hs)], clear);
     }
 
-    private static void Sparkles(SKCanvas c, string seed)
+    private static void Sparkles(SKCanvas c, string seed, ReadOnlySpan<SKPoint> faces = default, float clear = 0)
     {
         var rng = new Rng(seed);
-        for (int i = 0; i < 10; i++) Ink.Sparkle(c, rng.Range(20, 700), rng.Range(40, 700), rng.Range(6, 14), Palette.White.WithAlpha(200));
+        for (int i = 0; i < 10; i++)
+        {
+            float x = rng.Range(20, 700), y = rng.Range(40, 700), r = rng.Range(6, 14);
+            bool onFace = false;
+            foreach (var f in faces) onFace |= SKPoint.Distance(f, new SKPoint(x, y)) < clear;
+            if (!onFace) Ink.Sparkle(c, x, y, r, Palette.White.WithAlpha(200));
+        }
     }
 
     /// <param name="hand">His reaching hand (palm and fingertips) when the prop is held in it.</param>

@@ -380,23 +380,111 @@ internal static class Places
 
     private static void Lake(SceneParts s)
     {
-        s.Sky(R(0, 0, W, 620));
-        s.Hills(620, SceneParts.Leaf);
-        s.C.Save();
-        s.Sea(600, 760);
-        s.C.Restore();
-        using var shore = new SKPath();
-        shore.MoveTo(0, 760); shore.QuadTo(W / 2, 720, W, 770); shore.LineTo(W, H); shore.LineTo(0, H); shore.Close();
-        Ink.Shape(s.C, shore, Palette.Mix(SceneParts.Leaf, Palette.White, 0.2f), 3f, 0.05f);
-        s.Tree(90, 800, 200);
-        s.Tree(640, 780, 170);
-        // A blanket and a picnic basket.
+        // The lake fills the middle of the picture: the far shore low under the sky, the open water with the
+        // sun's path on it, a rowing boat and ducks, reeds and stones at the near edge, the picnic on the grass.
+        const float shoreTop = 560, water = 600, near = 930;
+        s.Sky(R(0, 0, W, water));
+        if (s.Light == Light.Evening)
+        {
+            // The sun going down behind the far shore.
+            using var sun = Ink.Oval(470, shoreTop + 6, 52, 52);
+            Ink.Flat(s.C, sun, new SKColor(0xFF, 0xD8, 0x96));
+            s.Glow(470, shoreTop, 130, new SKColor(0xFF, 0xD8, 0xA0));
+        }
+        // The far shore: a low wooded line with the roofs of the village and its reflection.
+        var far = Palette.Mix(SceneParts.Leaf, new SKColor(0x8C, 0x9C, 0xC8), 0.45f);
+        using (var farShore = new SKPath())
+        {
+            farShore.MoveTo(0, water + 4); farShore.LineTo(0, shoreTop + 10);
+            for (int i = 0; i <= 8; i++) farShore.QuadTo(i * 90 + 45, shoreTop - 26 - (i % 3) * 10, (i + 1) * 90, shoreTop + 8 + (i % 2) * 8);
+            farShore.LineTo(W, water + 4); farShore.Close();
+            Ink.Shape(s.C, farShore, far, 3f, 0.05f);
+        }
+        // Still water holds the sky: warm under the sunset, bluer towards the near shore.
+        var (glow, deep) = s.Light switch
+        {
+            Light.Evening => (new SKColor(0xF6, 0xC8, 0xC0), new SKColor(0x9C, 0xA8, 0xE4)),
+            Light.Night => (new SKColor(0x5A, 0x5C, 0x9C), new SKColor(0x34, 0x38, 0x6C)),
+            _ => (new SKColor(0xB4, 0xDE, 0xF6), new SKColor(0x70, 0xB0, 0xE4)),
+        };
+        Ink.Gradient(s.C, R(0, water, W, near - water + 20), glow, deep);
+        using (var reflection = Ink.Fill(far.WithAlpha(90))) s.C.DrawRect(R(0, water, W, 22), reflection);
+        if (s.Light == Light.Evening)
+        {
+            // The sun's path across the water, broken into ripples.
+            using var path = Ink.Fill(new SKColor(0xFF, 0xE8, 0xB0).WithAlpha(220));
+            for (int i = 0; i < 9; i++)
+            {
+                float y = water + 20 + i * 34, half = 30 + i * 10;
+                s.C.DrawRoundRect(R(470 - half, y, 2 * half, 7), 3, 3, path);
+            }
+        }
+        using (var ripples = new SKPath())
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                float y = water + 40 + i * 30, x = (i * 173) % 620;
+                ripples.MoveTo(x, y); ripples.QuadTo(x + 30, y - 6, x + 60, y);
+            }
+            Ink.Line(s.C, ripples, Palette.White.WithAlpha(170), 3f);
+        }
+        // A rowing boat out on the water, and ducks near the shore.
+        using (var boat = new SKPath())
+        {
+            boat.MoveTo(70, 690); boat.LineTo(210, 690); boat.QuadTo(196, 718, 170, 722); boat.LineTo(100, 722); boat.QuadTo(78, 716, 70, 690); boat.Close();
+            Ink.Shape(s.C, boat, SceneParts.DarkWood, 3f, 0.1f);
+            using var oar = new SKPath();
+            oar.MoveTo(120, 676); oar.LineTo(150, 736);
+            Ink.Line(s.C, oar, SceneParts.Wood, 5f);
+        }
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(560, 830), (620, 846), (590, 866)])
+        {
+            using var duck = Ink.Oval(x, y, 18, 11);
+            Ink.Shape(s.C, duck, Palette.White, 2.5f);
+            using var head = Ink.Oval(x + 14, y - 12, 8, 8);
+            Ink.Shape(s.C, head, Palette.White, 2.5f);
+            using var beak = Ink.Diamond(x + 24, y - 11, 5, 3);
+            Ink.Flat(s.C, beak, Palette.Gold);
+        }
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(90, 860), (150, 884), (660, 760)])
+        {
+            using var pad = Ink.Oval(x, y, 26, 9);
+            Ink.Shape(s.C, pad, Palette.Darker(SceneParts.Leaf, 0.1f), 2f);
+        }
+        // The near shore: grass with stones and reeds at the water's edge.
+        using (var shore = new SKPath())
+        {
+            shore.MoveTo(0, near); shore.QuadTo(W / 2, near - 36, W, near + 6); shore.LineTo(W, H); shore.LineTo(0, H); shore.Close();
+            Ink.Shape(s.C, shore, Palette.Mix(SceneParts.Leaf, Palette.White, 0.2f), 3f, 0.05f);
+        }
+        foreach (float x in (ReadOnlySpan<float>)[40, 120, 600, 690])
+        {
+            using var stone = Ink.Oval(x, near - 2 + (x > 300 ? 4 : 0), 22, 10);
+            Ink.Shape(s.C, stone, SceneParts.Stone, 2.5f, 0.1f);
+        }
+        using (var reeds = new SKPath())
+        {
+            foreach (float x in (ReadOnlySpan<float>)[16, 30, 44, 668, 684, 700])
+            {
+                reeds.MoveTo(x, near + 10); reeds.QuadTo(x + 4, near - 60, x + (x < 360 ? 10 : -10), near - 110 - (x % 3) * 10);
+            }
+            Ink.Line(s.C, reeds, Palette.Darker(SceneParts.Leaf, 0.3f), 5f);
+            foreach (float x in (ReadOnlySpan<float>)[36, 690])
+            {
+                using var head = Ink.RoundRect(x - 6, near - 110, 12, 34, 6);
+                Ink.Shape(s.C, head, SceneParts.DarkWood, 2f);
+            }
+        }
+        // A willow at the water's edge, its branches hanging over the lake.
+        s.Tree(-30, near + 20, 170);
+        // A blanket and a picnic basket, and the heart-shaped tin between them.
         using var blanket = new SKPath();
-        blanket.MoveTo(200, 960); blanket.LineTo(560, 930); blanket.LineTo(620, 1080); blanket.LineTo(160, 1110); blanket.Close();
+        blanket.MoveTo(200, 990); blanket.LineTo(560, 960); blanket.LineTo(620, 1100); blanket.LineTo(160, 1130); blanket.Close();
         Ink.Shape(s.C, blanket, Palette.Lighter(Palette.Pink, 0.2f), 3f, 0.05f);
-        using var basket = Ink.RoundRect(440, 900, 110, 70, 14);
+        using var basket = Ink.RoundRect(440, 930, 110, 70, 14);
         Ink.Shape(s.C, basket, SceneParts.Wood, 3f, 0.08f);
-        for (int i = 0; i < 2; i++) { using var duck = Ink.Oval(300 + i * 60, 690 + i * 10, 16, 10); Ink.Shape(s.C, duck, Palette.White, 2f); }
+        using var tin = Ink.Heart(330, 1040, 30);
+        Ink.Shape(s.C, tin, new SKColor(0xF0, 0x7C, 0x9C), 3f, 0.1f);
     }
 
     private static void LakeCottage(SceneParts s)
@@ -1178,26 +1266,167 @@ internal static class Places
 
     private static void Observatory(SceneParts s)
     {
-        // Under the dome: the slit open to the stars, the great telescope on its mount.
-        s.Wall(R(0, 0, W, 900), new SKColor(0x9C, 0xA4, 0xC8), stripes: false);
-        using var dome = new SKPath();
-        dome.AddArc(new SKRect(-200, -100, W + 200, 1100), 180, 180);
-        using var ribs = new SKPath();
-        for (int i = 1; i < 6; i++) { ribs.MoveTo(W * i / 6, 0); ribs.QuadTo(W * i / 6 + (i - 3) * 40, 400, W * i / 6 + (i - 3) * 90, 900); }
-        Ink.Line(s.C, ribs, Palette.Darker(new SKColor(0x9C, 0xA4, 0xC8), 0.12f), 5f);
-        var slit = R(250, 0, 220, 700);
-        using var slitPath = Ink.RoundRect(slit.Left, slit.Top - 20, slit.Width, slit.Height + 20, 20);
-        s.C.Save(); s.C.ClipPath(slitPath, antialias: true); s.Sky(slit, slitPath); s.C.Restore();
-        Ink.Line(s.C, slitPath, new SKColor(0x5A, 0x62, 0x88), 8f);
-        s.Floor(900, new SKColor(0x8C, 0x84, 0xA4), 1);
-        using var tube = Figure.Tapered([new SKPoint(260, 820), new SKPoint(450, 300)], [110, 80]);
-        Ink.Shape(s.C, tube, Palette.White, 4f, 0.1f);
-        using var rings = new SKPath();
-        rings.MoveTo(230, 700); rings.LineTo(320, 730); rings.MoveTo(380, 470); rings.LineTo(460, 500);
-        Ink.Line(s.C, rings, Palette.Gold, 8f);
-        using var mount = Ink.RoundRect(180, 820, 200, 200, 20);
-        Ink.Shape(s.C, mount, new SKColor(0x6A, 0x70, 0x94), 4f, 0.08f);
-        for (int i = 0; i < 4; i++) s.Glow(100 + i * 180, 1000, 30);
+        // Inside the white dome, looking up: its ribs meet overhead, the shutter slit is open to the sky of
+        // the hour, the long brass telescope points up through it, and star charts hang on the drum wall.
+        var plaster = new SKColor(0xE2, 0xE2, 0xEE);
+        Ink.Gradient(s.C, R(0, 0, W, Springline), Palette.Darker(plaster, 0.12f), plaster);
+        // The rings of the dome bow upwards, as circles seen from below; the ribs curve in to the crown.
+        var rib = Palette.Darker(plaster, 0.2f);
+        using (var rings = new SKPath())
+        {
+            foreach (float y in (ReadOnlySpan<float>)[120, 300, 470])
+            {
+                rings.MoveTo(-40, y + 110); rings.QuadTo(W / 2, y - 110, W + 40, y + 110);
+            }
+            Ink.Line(s.C, rings, rib.WithAlpha(170), 4f);
+        }
+        using (var ribs = new SKPath())
+        {
+            foreach (int i in (ReadOnlySpan<int>)[-5, -4, -3, -2, 2, 3, 4, 5])
+            {
+                ribs.MoveTo(W / 2 + i * 140, Springline); ribs.QuadTo(W / 2 + i * 120, 200, W / 2 + i * 30, -60);
+            }
+            Ink.Line(s.C, ribs, rib, 9f);
+        }
+        // The slit: the shutter drawn back, a band of sky from the crown down to the drum.
+        using var slit = new SKPath();
+        slit.MoveTo(250, -20); slit.LineTo(470, -20); slit.QuadTo(486, 300, 482, Springline - 30);
+        slit.LineTo(238, Springline - 30); slit.QuadTo(234, 300, 250, -20); slit.Close();
+        SlitSky(s, slit);
+        Ink.Line(s.C, slit, new SKColor(0x5A, 0x5E, 0x80), 10f);
+        using (var rails = new SKPath())
+        {
+            // The shutter's rails on both edges, with their bolts.
+            rails.MoveTo(226, -20); rails.QuadTo(220, 300, 224, Springline - 20);
+            rails.MoveTo(494, -20); rails.QuadTo(500, 300, 496, Springline - 20);
+            Ink.Line(s.C, rails, new SKColor(0x8A, 0x8E, 0xAE), 12f);
+            for (int i = 0; i < 7; i++)
+                foreach (float x in (ReadOnlySpan<float>)[222, 498])
+                {
+                    using var bolt = Ink.Oval(x, 40 + i * 90, 4, 4);
+                    Ink.Flat(s.C, bolt, new SKColor(0x5A, 0x5E, 0x80));
+                }
+        }
+        // The drum: wooden panels under the track the dome turns on.
+        var panel = new SKColor(0xC8, 0xA0, 0x8C);
+        Ink.Gradient(s.C, R(0, Springline, W, 900 - Springline), panel, Palette.Darker(panel, 0.12f));
+        using (var seams = new SKPath())
+        {
+            for (float x = 60; x < W; x += 120) { seams.MoveTo(x, Springline + 30); seams.LineTo(x, 900); }
+            Ink.Line(s.C, seams, Palette.Darker(panel, 0.2f), 3f);
+        }
+        using (var track = Ink.RoundRect(-10, Springline - 8, W + 20, 34, 6)) Ink.Shape(s.C, track, new SKColor(0x7A, 0x7E, 0x9E), 3f, 0.1f);
+        for (float x = 30; x < W; x += 80) { using var wheel = Ink.Oval(x, Springline + 9, 9, 9); Ink.Shape(s.C, wheel, new SKColor(0xB8, 0xBC, 0xD0), 2f); }
+        StarChart(s, R(574, Springline + 44, 136, 150), round: true);
+        StarChart(s, R(156, Springline + 50, 120, 136), round: false);
+        s.Floor(900, new SKColor(0x9C, 0x92, 0xAA), 1);
+        Telescope(s);
+        // A reading lamp on the chart desk.
+        using (var desk = Ink.RoundRect(560, 860, 170, 22, 6)) Ink.Shape(s.C, desk, SceneParts.DarkWood, 3f);
+        using (var lamp = Ink.RoundRect(660, 820, 34, 40, 8)) Ink.Shape(s.C, lamp, new SKColor(0x6C, 0xA8, 0x7C), 3f);
+        if (s.Light != Light.Day) s.Glow(677, 850, 70);
     }
 
+    /// <summary>Where the dome meets its drum.</summary>
+    private const float Springline = 640;
+
+    /// <summary>The sky in the slit: a clear blue by day, dusk with the first stars, or night full of them.</summary>
+    private static void SlitSky(SceneParts s, SKPath slit)
+    {
+        var r = slit.Bounds;
+        if (s.Light == Light.Day) { s.Sky(r, slit); return; }
+        s.C.Save();
+        s.C.ClipPath(slit, antialias: true);
+        // Deep enough that the slit reads as open sky against the pale dome.
+        var top = s.Light == Light.Night ? new SKColor(0x2C, 0x2C, 0x6C) : new SKColor(0x3C, 0x40, 0x8C);
+        var middle = s.Light == Light.Night ? new SKColor(0x4A, 0x3E, 0x8E) : new SKColor(0x8E, 0x6C, 0xB4);
+        var low = s.Light == Light.Night ? new SKColor(0x6A, 0x52, 0xA0) : new SKColor(0xF4, 0xAC, 0x94);
+        Ink.Gradient(s.C, R(r.Left, r.Top, r.Width, r.Height * 0.5f), top, middle);
+        Ink.Gradient(s.C, R(r.Left, r.Top + r.Height * 0.5f - 1, r.Width, r.Height * 0.5f + 1), middle, low);
+        if (s.Light == Light.Night)
+        {
+            // The faint band of the galaxy across the slit.
+            using var band = new SKPath();
+            band.MoveTo(r.Left, 360); band.QuadTo(r.MidX, 250, r.Right, 120);
+            Ink.Line(s.C, band, Palette.White.WithAlpha(40), 70f);
+        }
+        int stars = s.Light == Light.Night ? 40 : 14;
+        for (int i = 0; i < stars; i++)
+        {
+            float x = s.Rng.Range(r.Left, r.Right), y = s.Rng.Range(r.Top, r.Top + r.Height * (s.Light == Light.Night ? 0.9f : 0.55f));
+            Ink.Sparkle(s.C, x, y, s.Rng.Range(2, 6), Palette.White.WithAlpha(230));
+        }
+        s.C.Restore();
+    }
+
+    /// <summary>A star chart pinned to the wall: a round planisphere or a sheet of constellations joined by lines.</summary>
+    private static void StarChart(SceneParts s, SKRect r, bool round)
+    {
+        var paper = new SKColor(0xF6, 0xEC, 0xD4);
+        using var sheet = Ink.RoundRect(r.Left, r.Top, r.Width, r.Height, 4);
+        Ink.Shape(s.C, sheet, paper, 3f, 0.05f);
+        var navy = new SKColor(0x2E, 0x36, 0x6C);
+        var field = R(r.Left + 10, r.Top + 10, r.Width - 20, r.Height - 20);
+        using var ground = round ? Ink.Oval(field.MidX, field.MidY, field.Width / 2, field.Height / 2) : Ink.RoundRect(field.Left, field.Top, field.Width, field.Height, 2);
+        Ink.Flat(s.C, ground, navy);
+        s.C.Save();
+        s.C.ClipPath(ground, antialias: true);
+        if (round)
+        {
+            using var grid = new SKPath();
+            grid.AddCircle(field.MidX, field.MidY, field.Width * 0.3f);
+            grid.MoveTo(field.MidX, field.Top); grid.LineTo(field.MidX, field.Bottom);
+            grid.MoveTo(field.Left, field.MidY); grid.LineTo(field.Right, field.MidY);
+            Ink.Line(s.C, grid, Palette.White.WithAlpha(70), 1.5f);
+        }
+        // Two constellations: dots joined by thin lines.
+        var rng = new Rng(s.Name + (round ? "/round" : "/sheet"));
+        for (int k = 0; k < 2; k++)
+        {
+            using var figure = new SKPath();
+            var pts = new SKPoint[5];
+            float cx = field.Left + field.Width * (k == 0 ? 0.32f : 0.68f), cy = field.Top + field.Height * (k == 0 ? 0.35f : 0.66f);
+            for (int i = 0; i < pts.Length; i++) pts[i] = new SKPoint(cx + rng.Range(-28, 28), cy + rng.Range(-26, 26));
+            figure.MoveTo(pts[0]);
+            for (int i = 1; i < pts.Length; i++) figure.LineTo(pts[i]);
+            Ink.Line(s.C, figure, Palette.Gold.WithAlpha(200), 2f);
+            foreach (var pt in pts) { using var dot = Ink.Oval(pt.X, pt.Y, 3.5f, 3.5f); Ink.Flat(s.C, dot, Palette.White); }
+        }
+        s.C.Restore();
+        using var pin = Ink.Oval(r.MidX, r.Top + 6, 6, 6);
+        Ink.Shape(s.C, pin, new SKColor(0xE0, 0x60, 0x70), 2f);
+    }
+
+    /// <summary>The long brass telescope on its pier, pointing up through the slit.</summary>
+    private static void Telescope(SceneParts s)
+    {
+        var brass = new SKColor(0xE4, 0xB4, 0x5C);
+        var iron = new SKColor(0x5E, 0x62, 0x82);
+        // The pier and the fork the tube turns in.
+        using (var pier = Figure.Tapered([new SKPoint(90, 1000), new SKPoint(96, 700)], [96, 60])) Ink.Shape(s.C, pier, iron, 4f, 0.1f);
+        using (var foot = Ink.RoundRect(20, 980, 150, 40, 10)) Ink.Shape(s.C, foot, Palette.Darker(iron, 0.1f), 4f);
+        var low = new SKPoint(40, 730);
+        var high = new SKPoint(300, 110);
+        using (var tube = Figure.Tapered([low, high], [62, 86])) Ink.Shape(s.C, tube, brass, 4f, 0.12f);
+        // The dew cap at the open end, the bands along the tube, the eyepiece and the finder.
+        using (var cap = Figure.Tapered([Figure.Lerp(low, high, 0.9f), Figure.Lerp(low, high, 1.03f)], [96, 100])) Ink.Shape(s.C, cap, Palette.Darker(brass, 0.12f), 4f, 0.08f);
+        using (var bands = new SKPath())
+        {
+            foreach (float t in (ReadOnlySpan<float>)[0.12f, 0.45f, 0.7f])
+            {
+                var at = Figure.Lerp(low, high, t);
+                float half = 30 + t * 12;
+                // Across the tube: perpendicular to its axis.
+                float dx = high.Y - low.Y, dy = low.X - high.X, len = MathF.Sqrt(dx * dx + dy * dy);
+                bands.MoveTo(at.X - dx / len * half, at.Y - dy / len * half);
+                bands.LineTo(at.X + dx / len * half, at.Y + dy / len * half);
+            }
+            Ink.Line(s.C, bands, Palette.Darker(brass, 0.3f), 7f);
+        }
+        using (var eyepiece = Figure.Tapered([Figure.Lerp(low, high, 0.02f), new SKPoint(low.X - 30, low.Y + 36)], [26, 20])) Ink.Shape(s.C, eyepiece, iron, 3f);
+        using (var finder = Figure.Tapered([Figure.Lerp(low, high, 0.3f) + new SKPoint(-40, -22), Figure.Lerp(low, high, 0.55f) + new SKPoint(-40, -22)], [16, 20]))
+            Ink.Shape(s.C, finder, brass, 3f, 0.1f);
+        var pivot = Figure.Lerp(low, high, 0.12f);
+        using (var hub = Ink.Oval(pivot.X + 10, pivot.Y + 10, 26, 26)) Ink.Shape(s.C, hub, iron, 3f, 0.1f);
+    }
 }
