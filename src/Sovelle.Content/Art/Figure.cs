@@ -58,7 +58,8 @@ internal static class Figure
     {
         float dx = end.X - root.X, dy = end.Y - root.Y, d = MathF.Sqrt(dx * dx + dy * dy);
         if (d < 0.001f || d >= upper + fore) return Lerp(root, end, upper / (upper + fore));
-        float along = (upper * upper - fore * fore + d * d) / (2 * d), off = MathF.Sqrt(MathF.Max(0, upper * upper - along * along));
+        // A hand brought nearer than the bones allow folds the limb shut: the upper bone keeps its length.
+        float along = Math.Clamp((upper * upper - fore * fore + d * d) / (2 * d), -upper, upper), off = MathF.Sqrt(upper * upper - along * along);
         float ux = dx / d, uy = dy / d, nx = -uy, ny = ux;
         if (nx * outward.X + ny * outward.Y < 0) { nx = -nx; ny = -ny; }
         return new SKPoint(root.X + ux * along + nx * off, root.Y + uy * along + ny * off);

@@ -136,7 +136,7 @@ internal sealed class BodyPainter : IPainter
                 var (wrist, hand, size, thumb) = PosedHand(side, aim);
                 var shoulder = Shoulder(side);
                 // The elbow drops and turns out to her side, as a relaxed arm does.
-                var elbow = Figure.Elbow(shoulder, wrist, 90, 86, new SKPoint(side * aim.ElbowOut, 1));
+                var elbow = aim.Elbow is SKPoint e ? Unturned(e) : Figure.Elbow(shoulder, wrist, 90, 86, new SKPoint(side * aim.ElbowOut, 1));
                 DrawArm(c, dress, side, shoulder, elbow, wrist, hand, aim.HandAngle, size, thumb, aim.Fist);
             }
         });
@@ -149,10 +149,13 @@ internal sealed class BodyPainter : IPainter
         Figure.TurnedHalves(c, Cx, HeroineFrame.FarBody, farIsLeft: false, () => Figure.Hand(c, hand, aim.HandAngle, size, thumb, Palette.Skin, aim.Fist));
     }
 
+    /// <summary>A point as seen, in figure pixels before the far half is narrowed.</summary>
+    private static SKPoint Unturned(SKPoint p) => p.X > Cx ? new SKPoint(Cx + (p.X - Cx) / HeroineFrame.FarBody, p.Y) : p;
+
     /// <summary>The wrist of a posed arm before the far half is narrowed, where its hand starts, the hand's length and its thumb side.</summary>
     private static (SKPoint Wrist, SKPoint Hand, float Size, int Thumb) PosedHand(int side, ArmAim aim)
     {
-        var wrist = aim.Wrist.X > Cx ? new SKPoint(Cx + (aim.Wrist.X - Cx) / HeroineFrame.FarBody, aim.Wrist.Y) : aim.Wrist;
+        var wrist = Unturned(aim.Wrist);
         float rad = aim.HandAngle * MathF.PI / 180;
         return (wrist, new SKPoint(wrist.X + MathF.Cos(rad) * 3, wrist.Y + MathF.Sin(rad) * 3), aim.Fist ? 30 : 32, aim.Thumb != 0 ? aim.Thumb : -side);
     }

@@ -125,6 +125,13 @@ internal static class Illustrations
         public SKPoint ToHer(SKPoint p) => new((p.X - HerAt.X) / HerScale, (p.Y - HerAt.Y) / HerScale);
     }
 
+    /// <summary>A point of her head (figure pixels) after the head leans by its tilt about the neck.</summary>
+    private static SKPoint HerHead(float x, float y, float tilt)
+    {
+        float rad = tilt * MathF.PI / 180, dx = x - HeroineFrame.HeadPivot.X, dy = y - HeroineFrame.ChinY;
+        return new SKPoint(HeroineFrame.HeadPivot.X + dx * MathF.Cos(rad) - dy * MathF.Sin(rad), HeroineFrame.ChinY + dx * MathF.Sin(rad) + dy * MathF.Cos(rad));
+    }
+
     private static SKPoint Along(SKPoint p, float degrees, float d)
     {
         float rad = degrees * MathF.PI / 180;
@@ -135,7 +142,7 @@ internal static class Illustrations
     private static readonly ArmAim AwayHangs = new(new SKPoint(166, 552), 94);
 
     /// <summary>Her hand closed at her chest, moved.</summary>
-    private static readonly ArmAim AwayAtChest = new(new SKPoint(224, 436), -50, Fist: true, ElbowOut: -0.2f);
+    private static readonly ArmAim AwayAtChest = new(new SKPoint(226, 430), -60, Fist: true, Elbow: new SKPoint(158, 466));
 
     private static void DrawCouple(SKCanvas c, IllustScene s, bool mini)
     {
@@ -217,8 +224,8 @@ internal static class Illustrations
                 if (s.Prop == Prop.CameraRing)
                 {
                     // She holds up the camera he gave her, a hand on each side of it.
-                    away = Aim(at.Her(206, 446), -20, fist: true, elbowOut: 0.3f);
-                    towards = new ArmAim(new SKPoint(286, 446), 200, Fist: true, ElbowOut: 0.3f);
+                    away = new ArmAim(new SKPoint(202, 452), -10, Fist: true, Elbow: new SKPoint(152, 478));
+                    towards = new ArmAim(new SKPoint(280, 452), 190, Fist: true, Elbow: new SKPoint(318, 478));
                 }
                 else
                 {
@@ -240,9 +247,7 @@ internal static class Illustrations
             }
             case Pose.Moved:
                 away = AwayAtChest;
-                towards = new ArmAim(new SKPoint(262, 450), 220, Fist: true, ElbowOut: 0.4f);
-                // He points her to the star he named.
-                if (s.Prop == Prop.Star) wrist = at.Boy(f.HeadX - look.Shoulders - 40, f.ShoulderY - 70);
+                towards = new ArmAim(new SKPoint(256, 434), 240, Fist: true, Elbow: new SKPoint(314, 470));
                 break;
             case Pose.Offer:
             {
@@ -280,10 +285,11 @@ internal static class Illustrations
             case Pose.Tuck:
             {
                 // His fingertips at her ear on his side, where the lily goes; her hand rises to her cheek under his.
-                var ear = at.Her(306, 232);
+                var hair = HerHead(336, 198, stance.HerTilt);
+                var ear = at.Her(hair.X, hair.Y);
                 wrist = TipsTo(ear, new SKPoint(ear.X + 80 * k, ear.Y + 40 * k));
                 over = true;
-                towards = new ArmAim(new SKPoint(290, 322), -100, ElbowOut: 0.6f);
+                towards = new ArmAim(new SKPoint(262, 432), 240, Fist: true, Elbow: new SKPoint(314, 470));
                 away = AwayHangs;
                 // The little music box plays on his other palm.
                 otherWrist = at.Boy(f.HeadX + 20, f.ShoulderY + 150);
