@@ -119,7 +119,8 @@ internal static class BoyBody
             }
             DrawArm(c, f, look, ArmOf(f, look, side, pose), side, pose, sleeve, cuff, rolled);
         }
-        if (boy == 2 && outfit == 0) DrawCamera(c, f, look);
+        // The camera hangs on its strap; the hand on it is the right one, unless that hand reaches out.
+        if (boy == 2 && outfit == 0) DrawCamera(c, f, look, held: reach is null);
     }
 
     /// <summary>The torso of a garment from the shoulders to a hem, inset from the body's outline.</summary>
@@ -572,7 +573,7 @@ internal static class BoyBody
         c.Restore();
     }
 
-    private static void DrawCamera(SKCanvas c, BoyFrame f, BoyLook look)
+    private static void DrawCamera(SKCanvas c, BoyFrame f, BoyLook look, bool held)
     {
         // The strap runs from his far shoulder across the chest to the camera at his hip.
         float cx = f.HeadX;
@@ -593,6 +594,6 @@ internal static class BoyBody
         using var glint = Ink.Oval(camera.X + 1, camera.Y + 1, 3, 3);
         Ink.Flat(c, glint, Palette.White);
         // His hand rests on top of it.
-        Figure.Hand(c, new SKPoint(camera.X - 26, camera.Y - 20), 20, 44, 1, Palette.Skin, fist: true);
+        if (held) Figure.Hand(c, new SKPoint(camera.X - 26, camera.Y - 20), 20, 44, 1, Palette.Skin, fist: true);
     }
 }
