@@ -12,7 +12,7 @@ internal static class BoyBody
 
     /// <summary>
     /// Draw the body; with <paramref name="reach"/> his right arm reaches to that point (body pixels) instead, and with
-    /// <paramref name="otherReach"/> his left arm.
+    /// <paramref name="otherReach"/> his left arm; <paramref name="strapCamera"/> false leaves Dante's camera off its strap (it is in his hand).
     /// </summary>
     /// <remarks>
     /// He stands turned three quarters towards the heroine on his right (the picture's left): the half of
@@ -20,11 +20,11 @@ internal static class BoyBody
     /// off the silhouette's middle. The near half, where his bracelet and charm layers sit, is untouched,
     /// and the two halves meet exactly on the neck line.
     /// </remarks>
-    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null, SKPoint? otherReach = null)
+    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null, SKPoint? otherReach = null, bool strapCamera = true)
     {
         // The reaching hand must land where it was asked to, after the far half is narrowed.
         SKPoint? to = reach is SKPoint r ? Unturned(f, r) : null, other = otherReach is SKPoint o ? Unturned(f, o) : null;
-        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to, other));
+        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to, other, strapCamera));
     }
 
     /// <summary>A point as seen, in body pixels before the far half is narrowed.</summary>
@@ -80,7 +80,7 @@ internal static class BoyBody
 
     private static float Distance(SKPoint a, SKPoint b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
-    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach, SKPoint? otherReach)
+    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach, SKPoint? otherReach, bool strapCamera)
     {
         var o = look.Of(outfit);
         int boy = f.Boy;
@@ -120,7 +120,7 @@ internal static class BoyBody
             DrawArm(c, f, look, ArmOf(f, look, side, pose), side, pose, sleeve, cuff, rolled);
         }
         // The camera hangs on its strap; the hand on it is the right one, unless that hand reaches out.
-        if (boy == 2 && outfit == 0) DrawCamera(c, f, look, held: reach is null);
+        if (boy == 2 && outfit == 0 && strapCamera) DrawCamera(c, f, look, held: reach is null);
     }
 
     /// <summary>The torso of a garment from the shoulders to a hem, inset from the body's outline.</summary>

@@ -309,7 +309,7 @@ internal static class Illustrations
         c.Scale(scale);
         // They lean towards each other: his head tilts to her, hers to him, and he looks at her.
         BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: stance.BoyTilt, gaze: -5,
-            otherReach: otherWrist is SKPoint o ? at.ToBoy(o) : null);
+            otherReach: otherWrist is SKPoint o ? at.ToBoy(o) : null, strapCamera: s.Prop != Prop.Camera);
         c.Restore();
         var arms = away is null && towards is null ? null : new HerArms(away, towards);
         c.Save();
