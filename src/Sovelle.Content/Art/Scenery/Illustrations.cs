@@ -181,7 +181,7 @@ internal static class Illustrations
             // The bow's frog in his hand, low on the violin's far side, so the bow crosses the strings.
             Prop.Violin or Prop.Bell => new SKPoint(boyChest.X + 10 + BowFrog.X + 36 * scale, boyChest.Y - 20 + BowFrog.Y),
             // Her mask lifted up from her face, his hand beside her head where she does not hide it.
-            Prop.Mask => new SKPoint(herX + 120 * k, herHead.Y - 120 * k),
+            Prop.Mask => new SKPoint(herX + 70 * k, herHead.Y - 150 * k),
             Prop.Camera => new SKPoint(boyChest.X - 40, level),
             _ => null,
         };
@@ -200,7 +200,7 @@ internal static class Illustrations
         ArmAim Aim(SKPoint w, float angle, bool fist = false, float elbowOut = 1) => new(at.ToHer(w), angle, fist, 0, elbowOut);
         ArmAim? away = null, towards = null;
         // His hand drawn again over her (an arm around her), and his fingers over her hand (a hand held).
-        bool over = false, clasp = false;
+        bool over = false, clasp = false, otherOver = false;
         SKPoint? otherWrist = null;
         switch (s.Pose)
         {
@@ -268,7 +268,10 @@ internal static class Illustrations
                 away = AwayHangs;
                 break;
             case Pose.Dance:
-                towards = Aim(hisChest, -70);
+                // A dancer's hold: her hand on his shoulder, his other hand at her waist.
+                towards = Aim(at.Boy(f.HeadX - look.Shoulders * BoyFrame.FarBody + 20, f.ShoulderY + 30), -80);
+                otherWrist = at.Her(300, 486);
+                otherOver = true;
                 away = AwayHangs;
                 break;
             case Pose.Share:
@@ -330,6 +333,14 @@ internal static class Illustrations
             c.Restore();
         }
         if (over || clasp) HisHand(null);
+        if (otherOver && otherWrist is SKPoint back)
+        {
+            c.Save();
+            c.Translate(at.BoyAt.X, at.BoyAt.Y);
+            c.Scale(scale);
+            BoyBody.DrawReachedHand(c, f, look, at.ToBoy(back), side: 1);
+            c.Restore();
+        }
         if (clasp && hand is { } held && towards is ArmAim mine)
         {
             // Her hand in his palm, and his fingers closed over the back of it.
