@@ -261,8 +261,11 @@ internal static class Illustrations
                 if (s.Prop == Prop.Strawberry)
                 {
                     // Held up at her lips, for her to take with her teeth.
-                    var lips = at.Her(262, 284);
-                    wrist = TipsTo(new SKPoint(lips.X + 30 * k, lips.Y + 6 * k), new SKPoint(lips.X + 110 * k, lips.Y + 60 * k));
+                    // Held up at the corner of her lips, his fingers in front of her chin.
+                    var mouth = HerHead(266, 268, stance.HerTilt);
+                    var lips = at.Her(mouth.X, mouth.Y);
+                    wrist = TipsTo(new SKPoint(lips.X + 16 * k, lips.Y + 14 * k), new SKPoint(lips.X + 100 * k, lips.Y + 60 * k));
+                    over = true;
                 }
                 towards = Aim(at.Boy(f.HeadX - look.Shoulders * BoyFrame.FarBody + 6, f.ShoulderY + 120), 30);
                 away = AwayHangs;
@@ -475,10 +478,10 @@ internal static class Illustrations
             case Prop.Strawberry:
             {
                 // Held up between his fingertips, for her to take.
-                float x = tips.X - 4, y = tips.Y - 14;
-                using var berry = Ink.Heart(x, y, 22);
+                float x = tips.X - 8 * k, y = tips.Y - 12 * k;
+                using var berry = Ink.Heart(x, y, 20 * k);
                 Ink.Shape(c, berry, new SKColor(0xF0, 0x5A, 0x78), 2.5f);
-                using var leaf = Ink.Star(x, y - 18, 14, 6);
+                using var leaf = Ink.Star(x, y - 16 * k, 12 * k, 5 * k);
                 Ink.Flat(c, leaf, new SKColor(0x7C, 0xC8, 0x8C), 2f);
                 break;
             }
