@@ -107,7 +107,7 @@ internal static class Illustrations
             Pose.Embrace => new(50, 0, 10, -9),
             Pose.Kiss => new(56, 0, 12, -16),
             Pose.Apart => new(-70, 0, 3, -4),
-            Pose.Offer => new(30, 0, 8, -8),
+            Pose.Offer => new(50, 0, 11, -10),
             Pose.Lean => new(60, 0, 12, -7),
             Pose.Dance => new(60, 0, 9, -8),
             Pose.Share => new(30, 0, 7, -7),
@@ -295,7 +295,7 @@ internal static class Illustrations
                 var ear = at.Her(hair.X, hair.Y);
                 wrist = TipsTo(ear, new SKPoint(ear.X + 80 * k, ear.Y + 40 * k));
                 over = true;
-                towards = new ArmAim(new SKPoint(262, 432), 240, Fist: true, Elbow: new SKPoint(314, 470));
+                towards = new ArmAim(new SKPoint(306, 322), -96, Elbow: new SKPoint(338, 444));
                 away = AwayHangs;
                 // The little music box plays on his other palm.
                 otherWrist = at.Boy(f.HeadX + 20, f.ShoulderY + 150);
