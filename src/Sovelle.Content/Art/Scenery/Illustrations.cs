@@ -177,7 +177,6 @@ internal static class Illustrations
         {
             Prop.Book => new SKPoint((herX + boyX) / 2 + 60 * k, level),
             Prop.Umbrella => new SKPoint((herX + boyX) / 2 + 40 * k, level),
-            Prop.RingBox => new SKPoint(boyChest.X - 20, level),
             // The bow's frog in his hand, low on the violin's far side, so the bow crosses the strings.
             Prop.Violin or Prop.Bell => new SKPoint(boyChest.X + 10 + BowFrog.X + 36 * scale, boyChest.Y - 20 + BowFrog.Y),
             // Her mask lifted up from her face, his hand beside her head where she does not hide it.
@@ -251,9 +250,15 @@ internal static class Illustrations
                 break;
             case Pose.Offer:
             {
-                // Her fingertips come to the side of his hand, under what he holds out.
-                var palm = HandAt(wrist ?? new SKPoint(boyChest.X - 20, level)).Palm;
-                towards = Aim(Along(new SKPoint(palm.X - 34 * k, palm.Y + 10 * k), 190, herHand), -10);
+                // His arm around her waist, what he offers on his other palm in front of his chest; her fingertips
+                // come to the side of that hand.
+                wrist = at.Her(196, 470);
+                over = true;
+                otherWrist = at.Boy(f.HeadX - 36, f.ShoulderY + 150);
+                otherOver = true;
+                var (palm, _) = BoyBody.ReachedHand(f, look, at.ToBoy(otherWrist.Value), side: 1);
+                var offered = at.Boy(palm.X, palm.Y);
+                towards = Aim(Along(new SKPoint(offered.X - 30 * k, offered.Y + 12 * k), 190, herHand), -10);
                 away = AwayAtChest;
                 break;
             }
@@ -435,8 +440,9 @@ internal static class Illustrations
             }
             case Prop.RingBox:
             {
-                // The box sits open on his palm, its base on his fingers.
-                float x = palm.X, y = palm.Y - 30 - handSize * 0.23f;
+                // The box sits open on the palm he holds out, its base on his fingers.
+                var on = otherHand?.Palm ?? palm;
+                float x = on.X, y = on.Y - 30 - handSize * 0.23f;
                 // A rose velvet box, so it reads against his navy coat.
                 var velvet = new SKColor(0xC8, 0x6A, 0x8C);
                 using var box = Ink.RoundRect(x - 40, y - 20, 80, 50, 10);
