@@ -26,11 +26,11 @@ internal enum Pose
     Apart,
     /// <summary>She listens, moved, her hands together at her chest.</summary>
     Moved,
-    /// <summary>He holds something out on his hand; she reaches for it, her other hand at her chest.</summary>
+    /// <summary>His arm around her waist and something held out on his other hand; she reaches for it, her other hand at her chest.</summary>
     Offer,
     /// <summary>She leans in beside him, her hand on his arm.</summary>
     Lean,
-    /// <summary>Dancing close: her hand on his chest while his hand is busy.</summary>
+    /// <summary>A dancer's hold: her hand on his shoulder, his other hand at her waist, his near hand free for the moment's prop.</summary>
     Dance,
     /// <summary>One thing held by both: her hand on it, his just above, their fingers touching.</summary>
     Share,
