@@ -534,8 +534,11 @@ internal static class Illustrations
             }
             case Prop.Umbrella:
             {
-                // The shaft runs through his fist: drawn above and below the hand, never over it.
+                // The shaft runs through his fist: drawn above and below the hand, never over it. He tilts it
+                // over her, so the rain falls on his side.
                 float x = palm.X, y = Math.Min(herHead.Y, boyEyes.Y) - 200, grip = handSize * 0.3f;
+                c.Save();
+                c.RotateDegrees(-8, x, palm.Y);
                 using var canopy = new SKPath();
                 canopy.MoveTo(x - 300, y + 110);
                 canopy.QuadTo(x, y - 150, x + 300, y + 110);
@@ -546,6 +549,7 @@ internal static class Illustrations
                 shaft.MoveTo(x, y - 20); shaft.LineTo(x, palm.Y - grip);
                 shaft.MoveTo(x, palm.Y + grip); shaft.LineTo(x, palm.Y + grip + 30); shaft.QuadTo(x, palm.Y + grip + 60, x + 24, palm.Y + grip + 56);
                 Ink.Line(c, shaft, Palette.Ink, 7f);
+                c.Restore();
                 break;
             }
         }
