@@ -189,7 +189,7 @@ internal static class Illustrations
             var (palm, tips) = BoyBody.ReachedHand(f, look, at.ToBoy(w));
             return (at.Boy(palm.X, palm.Y), at.Boy(tips.X, tips.Y));
         }
-        // Put his wrist so that his fingertips end where they are wanted (two steps from a first guess are enough).
+        // Put his wrist so that his fingertips end where they are wanted (three steps from a first guess are enough).
         SKPoint TipsTo(SKPoint want, SKPoint guess)
         {
             for (int i = 0; i < 3; i++) { var t = HandAt(guess).Tips; guess = new SKPoint(guess.X + want.X - t.X, guess.Y + want.Y - t.Y); }
