@@ -50,6 +50,25 @@ internal static class Figure
     public static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 
     /// <summary>
+    /// The elbow (or knee) of a limb of two bones from <paramref name="root"/> to <paramref name="end"/>, bent
+    /// to the side of the line that <paramref name="outward"/> points to; a limb asked to reach further than
+    /// its bones straightens along the line.
+    /// </summary>
+    public static SKPoint Elbow(SKPoint root, SKPoint end, float upper, float fore, SKPoint outward)
+    {
+        float dx = end.X - root.X, dy = end.Y - root.Y, d = MathF.Sqrt(dx * dx + dy * dy);
+        if (d < 0.001f || d >= upper + fore) return Lerp(root, end, upper / (upper + fore));
+        // A hand brought nearer than the bones allow folds the limb shut: the upper bone keeps its length.
+        float along = Math.Clamp((upper * upper - fore * fore + d * d) / (2 * d), -upper, upper), off = MathF.Sqrt(upper * upper - along * along);
+        float ux = dx / d, uy = dy / d, nx = -uy, ny = ux;
+        if (nx * outward.X + ny * outward.Y < 0) { nx = -nx; ny = -ny; }
+        return new SKPoint(root.X + ux * along + nx * off, root.Y + uy * along + ny * off);
+    }
+
+    /// <summary>The direction from one point to another, in degrees (90 = straight down).</summary>
+    public static float AngleOf(SKPoint from, SKPoint to) => MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180 / MathF.PI;
+
+    /// <summary>
     /// A body turned three quarters: <paramref name="draw"/> runs twice, once clipped to the near side of
     /// the middle line as it is, once clipped to the far side and narrowed by <paramref name="far"/> about
     /// the line. The halves meet exactly on the line, and whatever lies on the near side keeps its place.

@@ -10,31 +10,36 @@ internal static class BoyBody
 {
     private readonly record struct Arm(SKPoint Shoulder, SKPoint Elbow, SKPoint Wrist, float HandAngle, bool ShowsHand);
 
-    /// <summary>Draw the body; with <paramref name="reach"/> his right arm reaches to that point (body pixels) instead.</summary>
+    /// <summary>
+    /// Draw the body; with <paramref name="reach"/> his right arm reaches to that point (body pixels) instead, and with
+    /// <paramref name="otherReach"/> his left arm; <paramref name="strapCamera"/> false leaves Dante's camera off its strap (it is in his hand).
+    /// </summary>
     /// <remarks>
     /// He stands turned three quarters towards the heroine on his right (the picture's left): the half of
     /// the body beyond the neck line is drawn narrower, so his near shoulder, the buttons and the tie sit
     /// off the silhouette's middle. The near half, where his bracelet and charm layers sit, is untouched,
     /// and the two halves meet exactly on the neck line.
     /// </remarks>
-    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null)
+    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null, SKPoint? otherReach = null, bool strapCamera = true)
     {
-        float seam = f.HeadX;
         // The reaching hand must land where it was asked to, after the far half is narrowed.
-        SKPoint? to = reach is SKPoint r && r.X < seam ? new SKPoint(seam + (r.X - seam) / BoyFrame.FarBody, r.Y) : reach;
-        Figure.TurnedHalves(c, seam, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to));
+        SKPoint? to = reach is SKPoint r ? Unturned(f, r) : null, other = otherReach is SKPoint o ? Unturned(f, o) : null;
+        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to, other, strapCamera));
     }
+
+    /// <summary>A point as seen, in body pixels before the far half is narrowed.</summary>
+    private static SKPoint Unturned(BoyFrame f, SKPoint p) => p.X < f.HeadX ? new SKPoint(f.HeadX + (p.X - f.HeadX) / BoyFrame.FarBody, p.Y) : p;
 
     /// <summary>
     /// Where the hand of an arm reaching to <paramref name="reach"/> (body pixels, as given to <see cref="Draw"/>)
     /// ends: the middle of the palm and the fingertips, in body pixels after the far half is narrowed, so a
-    /// prop can be put in that hand.
+    /// prop can be put in that hand. Side -1 is the right arm (the reach), 1 the left (the other reach).
     /// </summary>
-    public static (SKPoint Palm, SKPoint Tips) ReachedHand(BoyFrame f, BoyLook look, SKPoint reach)
+    public static (SKPoint Palm, SKPoint Tips) ReachedHand(BoyFrame f, BoyLook look, SKPoint reach, int side = -1)
     {
         float seam = f.HeadX;
-        var to = reach.X < seam ? new SKPoint(seam + (reach.X - seam) / BoyFrame.FarBody, reach.Y) : reach;
-        var (_, angle) = ReachElbow(f, look, to);
+        var to = Unturned(f, reach);
+        var (_, _, angle) = ReachArm(f, look, side, to);
         float rad = angle * MathF.PI / 180;
         SKPoint Along(float d)
         {
@@ -44,17 +49,38 @@ internal static class BoyBody
         return (Along(8 + 27), Along(8 + 54));
     }
 
-    /// <summary>The elbow of the reaching arm, between shoulder and hand, and the hand's direction (degrees).</summary>
-    private static (SKPoint Elbow, float Angle) ReachElbow(BoyFrame f, BoyLook look, SKPoint to)
+    /// <summary>
+    /// The hand of an arm reaching to <paramref name="reach"/> again, exactly as <see cref="Draw"/> drew it, so an
+    /// illustration can lay it over what stands in front of his body (her shoulder, her hand in his).
+    /// </summary>
+    public static void DrawReachedHand(SKCanvas c, BoyFrame f, BoyLook look, SKPoint reach, int side = -1)
     {
-        var s0 = ReachShoulder(f, look);
-        var elbow = new SKPoint((s0.X + to.X) / 2 + 10, (s0.Y + to.Y) / 2 + 50);
-        return (elbow, MathF.Atan2(to.Y - elbow.Y, to.X - elbow.X) * 180 / MathF.PI);
+        var to = Unturned(f, reach);
+        var (_, _, angle) = ReachArm(f, look, side, to);
+        float rad = angle * MathF.PI / 180;
+        var wrist = new SKPoint(to.X + MathF.Cos(rad) * 8, to.Y + MathF.Sin(rad) * 8);
+        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => Figure.Hand(c, wrist, angle, 54, -side, Palette.Skin));
     }
 
-    private static SKPoint ReachShoulder(BoyFrame f, BoyLook look) => new(f.HeadX - (look.Shoulders - 18), f.ShoulderY + 24);
+    /// <summary>The shoulder and elbow of an arm reaching to a point, and the hand's direction (degrees).</summary>
+    private static (SKPoint Shoulder, SKPoint Elbow, float Angle) ReachArm(BoyFrame f, BoyLook look, int side, SKPoint to)
+    {
+        var s0 = new SKPoint(f.HeadX + side * (look.Shoulders - 18), f.ShoulderY + 24);
+        // The right arm's elbow drops below the middle of the arm; the left one bends out to his side, with
+        // the bones of his hanging arm.
+        SKPoint elbow;
+        if (side < 0) elbow = new SKPoint((s0.X + to.X) / 2 + 10, (s0.Y + to.Y) / 2 + 50);
+        else
+        {
+            var hang = ArmOf(f, look, side, ArmPose.Hang);
+            elbow = Figure.Elbow(s0, to, Distance(hang.Shoulder, hang.Elbow), Distance(hang.Elbow, hang.Wrist), new SKPoint(1, 0.8f));
+        }
+        return (s0, elbow, Figure.AngleOf(elbow, to));
+    }
 
-    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach)
+    private static float Distance(SKPoint a, SKPoint b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+
+    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach, SKPoint? otherReach, bool strapCamera)
     {
         var o = look.Of(outfit);
         int boy = f.Boy;
@@ -84,16 +110,17 @@ internal static class BoyBody
         {
             var pose = side < 0 ? look.RightArm : look.LeftArm;
             if (pose == ArmPose.HoldsCamera && outfit == 1) pose = ArmPose.Hang;
-            if (side < 0 && reach is SKPoint to)
+            if ((side < 0 ? reach : otherReach) is SKPoint to)
             {
-                // Reaching for her hand: the elbow drops between shoulder and hand, the hand points on.
-                var (elbow, angle) = ReachElbow(f, look, to);
-                DrawArm(c, f, look, new Arm(ReachShoulder(f, look), elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled);
+                // Reaching for her hand: the elbow bends between shoulder and hand, the hand points on.
+                var (shoulder, elbow, angle) = ReachArm(f, look, side, to);
+                DrawArm(c, f, look, new Arm(shoulder, elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled);
                 continue;
             }
             DrawArm(c, f, look, ArmOf(f, look, side, pose), side, pose, sleeve, cuff, rolled);
         }
-        if (boy == 2 && outfit == 0) DrawCamera(c, f, look);
+        // The camera hangs on its strap; the hand on it is the right one, unless that hand reaches out.
+        if (boy == 2 && outfit == 0 && strapCamera) DrawCamera(c, f, look, held: reach is null);
     }
 
     /// <summary>The torso of a garment from the shoulders to a hem, inset from the body's outline.</summary>
@@ -546,7 +573,7 @@ internal static class BoyBody
         c.Restore();
     }
 
-    private static void DrawCamera(SKCanvas c, BoyFrame f, BoyLook look)
+    private static void DrawCamera(SKCanvas c, BoyFrame f, BoyLook look, bool held)
     {
         // The strap runs from his far shoulder across the chest to the camera at his hip.
         float cx = f.HeadX;
@@ -567,6 +594,6 @@ internal static class BoyBody
         using var glint = Ink.Oval(camera.X + 1, camera.Y + 1, 3, 3);
         Ink.Flat(c, glint, Palette.White);
         // His hand rests on top of it.
-        Figure.Hand(c, new SKPoint(camera.X - 26, camera.Y - 20), 20, 44, 1, Palette.Skin, fist: true);
+        if (held) Figure.Hand(c, new SKPoint(camera.X - 26, camera.Y - 20), 20, 44, 1, Palette.Skin, fist: true);
     }
 }

@@ -61,11 +61,14 @@ internal sealed class BoyPainter : IPainter
     /// <summary>The whole boy at one expression, as the game composes him (for covers, illustrations and sheets).</summary>
     /// <param name="tilt">Degrees the head leans about the neck (negative: towards the left), for illustrations.</param>
     /// <param name="gaze">Pixels his irises move sideways, to look at the heroine beside him.</param>
-    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0, float gaze = 0)
+    /// <param name="otherReach">Where his left hand goes instead of its own pose, for illustrations.</param>
+    /// <param name="strapCamera">False when Dante's camera is in his hand, not on its strap.</param>
+    public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0, float gaze = 0,
+        SKPoint? otherReach = null, bool strapCamera = true)
     {
         var f = BoyFrame.Of(boy);
         var look = BoyLook.All[boy];
-        BoyBody.Draw(c, f, look, outfit, reach);
+        BoyBody.Draw(c, f, look, outfit, reach, otherReach, strapCamera);
         c.Save();
         c.RotateDegrees(tilt, f.HeadX, f.ChinY);
         BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false, gaze);

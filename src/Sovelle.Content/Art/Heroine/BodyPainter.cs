@@ -19,7 +19,10 @@ internal sealed class BodyPainter : IPainter
 
     private const float Cx = 240;
 
-    public void Paint(SKCanvas canvas, PictureEntry entry)
+    public void Paint(SKCanvas canvas, PictureEntry entry) => Paint(canvas, entry, null);
+
+    /// <summary>Paint the entry; the arms <paramref name="posed"/> gives are left out, for the illustration to draw over her.</summary>
+    public void Paint(SKCanvas canvas, PictureEntry entry, HerArms? posed)
     {
         if (entry.Kind == Preview)
         {
@@ -36,7 +39,7 @@ internal sealed class BodyPainter : IPainter
         {
             DrawFigure(canvas);
             DrawDress(canvas, entry.Index);
-            DrawArms(canvas, entry.Index);
+            DrawArms(canvas, entry.Index, posed);
         });
     }
 
@@ -101,43 +104,91 @@ internal sealed class BodyPainter : IPainter
         Ink.Flat(c, shadow, Palette.SkinShade.WithAlpha(170));
     }
 
-    private static void DrawArms(SKCanvas c, int dress)
+    private static void DrawArms(SKCanvas c, int dress, HerArms? posed)
     {
-        var (main, _, trim) = Colours(dress);
         for (int side = -1; side <= 1; side += 2)
         {
+            if (posed?.Of(side) is not null) continue;
             // Her right hand rests on her hip; the left hangs where the staff is held.
             bool onHip = side < 0;
             var shoulder = new SKPoint(Cx + side * 70, 374);
             var elbow = onHip ? new SKPoint(Cx - 110, 454) : new SKPoint(Cx + 90, 466);
             var wrist = onHip ? new SKPoint(Cx - 56, 486) : new SKPoint(Cx + 92, 556);
-            Figure.Limb(c, shoulder, elbow, wrist, 31, 23, 18, Palette.Skin);
-            if (onHip) Figure.Hand(c, new SKPoint(wrist.X + 4, wrist.Y + 2), 20, 30, -1, Palette.Skin, fist: true);
-            else Figure.Hand(c, new SKPoint(wrist.X, wrist.Y + 4), 92, 32, -1, Palette.Skin);
-            // Short puffed sleeves of the dress, gathered over the shoulder cap and at the hem.
-            float X(float dx) => Cx + side * dx;
-            using var sleeve = new SKPath();
-            sleeve.MoveTo(X(56), 356);
-            sleeve.CubicTo(X(62), 340, X(88), 338, X(96), 358);
-            sleeve.CubicTo(X(102), 372, X(100), 388, X(94), 396);
-            sleeve.QuadTo(X(76), 406, X(58), 398);
-            sleeve.CubicTo(X(52), 386, X(52), 368, X(56), 356);
-            sleeve.Close();
-            Ink.Shape(c, sleeve, main);
-            for (int g = 0; g < 2; g++)
+            DrawArm(c, dress, side, shoulder, elbow, wrist, onHip ? new(wrist.X + 4, wrist.Y + 2) : new(wrist.X, wrist.Y + 4), onHip ? 20 : 92,
+                onHip ? 30 : 32, -1, fist: onHip);
+        }
+    }
+
+    /// <summary>Her shoulder on a side (-1 the picture's left), in figure pixels before the far half is narrowed.</summary>
+    private static SKPoint Shoulder(int side) => new(Cx + side * 70, 374);
+
+    /// <summary>
+    /// The arms an illustration poses, drawn over the rest of her (so a hand can rise to her hair or lie on
+    /// him), in figure pixels; each wrist is given as seen, after the far half is narrowed.
+    /// </summary>
+    public static void DrawPosedArms(SKCanvas c, int dress, HerArms arms)
+    {
+        Figure.TurnedHalves(c, Cx, HeroineFrame.FarBody, farIsLeft: false, () =>
+        {
+            for (int side = -1; side <= 1; side += 2)
             {
-                using var gather = new SKPath();
-                gather.MoveTo(X(68 + g * 12), 346 + g * 2);
-                gather.QuadTo(X(72 + g * 12), 370, X(70 + g * 12), 390);
-                Ink.Line(c, gather, Palette.Darker(main, 0.12f).WithAlpha(150), 2f);
+                if (arms.Of(side) is not ArmAim aim) continue;
+                var (wrist, hand, size, thumb) = PosedHand(side, aim);
+                var shoulder = Shoulder(side);
+                // The elbow drops and turns out to her side, as a relaxed arm does.
+                var elbow = aim.Elbow is SKPoint e ? Unturned(e) : Figure.Elbow(shoulder, wrist, 90, 86, new SKPoint(side * aim.ElbowOut, 1));
+                DrawArm(c, dress, side, shoulder, elbow, wrist, hand, aim.HandAngle, size, thumb, aim.Fist);
             }
-            if (dress != BasicOutfit)
-            {
-                using var cuff = new SKPath();
-                cuff.MoveTo(X(60), 396);
-                cuff.QuadTo(X(77), 404, X(93), 394);
-                Ink.Line(c, cuff, trim, 4f);
-            }
+        });
+    }
+
+    /// <summary>One posed hand again, exactly as <see cref="DrawPosedArms"/> drew it, to lay it over a hand that holds it.</summary>
+    public static void DrawPosedHand(SKCanvas c, int side, ArmAim aim)
+    {
+        var (_, hand, size, thumb) = PosedHand(side, aim);
+        Figure.TurnedHalves(c, Cx, HeroineFrame.FarBody, farIsLeft: false, () => Figure.Hand(c, hand, aim.HandAngle, size, thumb, Palette.Skin, aim.Fist));
+    }
+
+    /// <summary>A point as seen, in figure pixels before the far half is narrowed.</summary>
+    private static SKPoint Unturned(SKPoint p) => p.X > Cx ? new SKPoint(Cx + (p.X - Cx) / HeroineFrame.FarBody, p.Y) : p;
+
+    /// <summary>The wrist of a posed arm before the far half is narrowed, where its hand starts, the hand's length and its thumb side.</summary>
+    private static (SKPoint Wrist, SKPoint Hand, float Size, int Thumb) PosedHand(int side, ArmAim aim)
+    {
+        var wrist = Unturned(aim.Wrist);
+        float rad = aim.HandAngle * MathF.PI / 180;
+        return (wrist, new SKPoint(wrist.X + MathF.Cos(rad) * 3, wrist.Y + MathF.Sin(rad) * 3), aim.Fist ? 30 : 32, aim.Thumb != 0 ? aim.Thumb : -side);
+    }
+
+    private static void DrawArm(SKCanvas c, int dress, int side, SKPoint shoulder, SKPoint elbow, SKPoint wrist, SKPoint hand, float handAngle,
+        float handSize, int thumb, bool fist)
+    {
+        var (main, _, trim) = Colours(dress);
+        Figure.Limb(c, shoulder, elbow, wrist, 31, 23, 18, Palette.Skin);
+        Figure.Hand(c, hand, handAngle, handSize, thumb, Palette.Skin, fist);
+        // Short puffed sleeves of the dress, gathered over the shoulder cap and at the hem.
+        float X(float dx) => Cx + side * dx;
+        using var sleeve = new SKPath();
+        sleeve.MoveTo(X(56), 356);
+        sleeve.CubicTo(X(62), 340, X(88), 338, X(96), 358);
+        sleeve.CubicTo(X(102), 372, X(100), 388, X(94), 396);
+        sleeve.QuadTo(X(76), 406, X(58), 398);
+        sleeve.CubicTo(X(52), 386, X(52), 368, X(56), 356);
+        sleeve.Close();
+        Ink.Shape(c, sleeve, main);
+        for (int g = 0; g < 2; g++)
+        {
+            using var gather = new SKPath();
+            gather.MoveTo(X(68 + g * 12), 346 + g * 2);
+            gather.QuadTo(X(72 + g * 12), 370, X(70 + g * 12), 390);
+            Ink.Line(c, gather, Palette.Darker(main, 0.12f).WithAlpha(150), 2f);
+        }
+        if (dress != BasicOutfit)
+        {
+            using var cuff = new SKPath();
+            cuff.MoveTo(X(60), 396);
+            cuff.QuadTo(X(77), 404, X(93), 394);
+            Ink.Line(c, cuff, trim, 4f);
         }
     }
 

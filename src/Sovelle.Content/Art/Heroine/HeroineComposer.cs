@@ -15,8 +15,9 @@ internal static class HeroineComposer
     /// <summary>Style -1 is the basic look; dress -1 the basic outfit; expression 0 the look's own face.</summary>
     /// <param name="tilt">Degrees her head leans about the neck (positive: towards the right), for illustrations.</param>
     /// <param name="gaze">Face pixels her irises move sideways (positive: to the right), to look at the boy beside her.</param>
+    /// <param name="arms">Arms posed for an illustration, drawn over the rest of her; null keeps the layers' own arms.</param>
     public static void Draw(SKCanvas c, int style, int grade, int level, int dress, FaceDesign expression = FaceDesign.Neutral, float tilt = 0,
-        float gaze = 0)
+        float gaze = 0, HerArms? arms = null)
     {
         void Layer(IPainter painter, SKRectI frame, string kind, int g = 0, int l = 0, int index = 0)
         {
@@ -25,7 +26,9 @@ internal static class HeroineComposer
             c.Translate(frame.Left, frame.Top);
             c.ClipRect(SKRect.Create(frame.Width, frame.Height));
             var entry = new PictureEntry("preview", kind, Nowhere, style, g, l, index);
-            if (painter == Face) Face.Paint(c, entry, gaze); else painter.Paint(c, entry);
+            if (painter == Face) Face.Paint(c, entry, gaze);
+            else if (painter == Body) Body.Paint(c, entry, arms);
+            else painter.Paint(c, entry);
             c.Restore();
         }
         bool expr = expression != FaceDesign.Neutral;
@@ -41,5 +44,6 @@ internal static class HeroineComposer
         if (style >= 0) Layer(Face, HeroineFrame.Face, FacePainter.Acc, grade, level);
         if (FaceDesigns.Tearful(expression)) Layer(Face, HeroineFrame.Face, FacePainter.ExprTear, index: (int)expression);
         Layer(Hair, HeroineFrame.Crown, HairPainter.Hair, grade, level, 1);
+        if (arms is not null) BodyPainter.DrawPosedArms(c, dress, arms);
     }
 }

@@ -11,9 +11,36 @@ internal enum Prop
     Book, Umbrella, Photograph,
 }
 
+/// <summary>How the two stand and touch in a couple illustration.</summary>
+internal enum Pose
+{
+    /// <summary>Side by side, turned to each other.</summary>
+    Side,
+    /// <summary>Hands joined between them: both arms reach, his fingers close over hers.</summary>
+    HandInHand,
+    /// <summary>He holds her close, his arm around her shoulders; her hand on his chest, their heads close.</summary>
+    Embrace,
+    /// <summary>His arm around her waist, she rises to him: her hand on his chest, foreheads almost touching.</summary>
+    Kiss,
+    /// <summary>A parting: a step apart, still turned to each other, a hand reaching for the other's and not touching.</summary>
+    Apart,
+    /// <summary>She listens, moved, her hands together at her chest.</summary>
+    Moved,
+    /// <summary>His arm around her waist and something held out on his other hand; she reaches for it, her other hand at her chest.</summary>
+    Offer,
+    /// <summary>She leans in beside him, her hand on his arm.</summary>
+    Lean,
+    /// <summary>A dancer's hold: her hand on his shoulder, his other hand at her waist, his near hand free for the moment's prop.</summary>
+    Dance,
+    /// <summary>One thing held by both: her hand on it, his just above, their fingers touching.</summary>
+    Share,
+    /// <summary>He tucks something into her hair; her hand rises to her cheek under his.</summary>
+    Tuck,
+}
+
 /// <summary>One illustration: the moment of its script, where and when, and how the two are shown.</summary>
 internal sealed record IllustScene(string Name, int Boy, string Place, string Moment, int Outfit, int BoyFace, FaceDesign HerFace,
-    int Chapter, Prop Prop, bool HoldHands = false, bool Rain = false, float MiniLift = 0);
+    int Chapter, Prop Prop, bool Rain = false, float MiniLift = 0, Pose Pose = Pose.Side);
 
 /// <summary>
 /// The couple illustrations, each composed for the moment its script describes (the list is checked
@@ -25,26 +52,26 @@ internal static class Illustrations
     // illustrations' own faces in BoyHead; her faces are FaceDesign's. Each is chosen for the line of the moment.
     public static readonly IllustScene[] All =
     [
-        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.SugarRing),
-        new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.None, HoldHands: true),
-        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Tender, FaceDesign.Bliss, 3, Prop.RingCake, HoldHands: true),
-        new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin),
-        new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.Violin),
-        new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, BoyHead.Tender, FaceDesign.Radiant, 3, Prop.None, HoldHands: true),
+        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.SugarRing, Pose: Pose.Apart),
+        new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.None, Pose: Pose.HandInHand),
+        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Tender, FaceDesign.Bliss, 3, Prop.RingCake, Pose: Pose.Kiss),
+        new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin, Pose: Pose.Apart),
+        new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.Violin, Pose: Pose.Moved),
+        new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, BoyHead.Tender, FaceDesign.Radiant, 3, Prop.None, Pose: Pose.Embrace),
         new("illust_full_6", 2, "bg_shop_day", "Dante's sad ending: the parcel at dawn, his last photograph of her laughing.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
-        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, BoyHead.Tender, FaceDesign.Tender, 1, Prop.Mask),
-        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera; in the frame is a ring.", 1, BoyHead.Radiant, FaceDesign.Radiant, 3, Prop.CameraRing),
-        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.None),
-        new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, BoyHead.Tender, FaceDesign.Smile, 1, Prop.Star),
-        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.Radiant, 3, Prop.RingBox),
-        new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss),
-        new("illust_mini_2", 0, "bg_b0_lake_evening", "Rio's second date: the picnic by the sunset lake, she feeds him the first strawberry.", 0, 6, FaceDesign.Wink, 2, Prop.Strawberry, MiniLift: 220),
-        new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily),
-        new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, BoyHead.Tender, FaceDesign.Bliss, 2, Prop.Bell),
-        new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Smile, 0, Prop.Camera),
-        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition and reaches for her hand.", 0, BoyHead.Tender, FaceDesign.Smile, 2, Prop.None, HoldHands: true, MiniLift: 200),
-        new("illust_mini_7", 3, "bg_b3_library", "Silas's first date: after hours in the old library he reads to her by lamplight.", 0, 1, FaceDesign.Tender, 0, Prop.Book),
-        new("illust_mini_8", 3, "bg_rain_street", "Silas's second date: after the rainy museum they walk home slowly under one umbrella.", 0, 6, FaceDesign.Shy, 2, Prop.Umbrella, Rain: true),
+        new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, BoyHead.Tender, FaceDesign.Tender, 1, Prop.Mask, Pose: Pose.Dance),
+        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera and she looks through it; in the frame is a ring.", 1, BoyHead.Radiant, FaceDesign.Radiant, 3, Prop.CameraRing, Pose: Pose.Embrace),
+        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.None, Pose: Pose.Apart),
+        new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, BoyHead.Tender, FaceDesign.Smile, 1, Prop.Star, Pose: Pose.Moved),
+        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.Radiant, 3, Prop.RingBox, Pose: Pose.Offer),
+        new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss, Pose: Pose.Share),
+        new("illust_mini_2", 0, "bg_b0_lake_evening", "Rio's second date: the picnic by the sunset lake, he holds out the first strawberry and she takes it from his fingers.", 0, 6, FaceDesign.Wink, 2, Prop.Strawberry, MiniLift: 220, Pose: Pose.Lean),
+        new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily, Pose: Pose.Tuck),
+        new("illust_mini_4", 1, "bg_b1_chapel_garden_day", "Elian's second date: the silver bell on his bracelet rings as he moves his bow.", 0, BoyHead.Tender, FaceDesign.Bliss, 2, Prop.Bell, Pose: Pose.Moved),
+        new("illust_mini_5", 2, "bg_b2_gallery", "Dante's first date: in the empty gallery he photographs her among the frames.", 0, 1, FaceDesign.Smile, 0, Prop.Camera, Pose: Pose.Moved),
+        new("illust_mini_6", 2, "bg_b2_lighthouse", "Dante's second date: the lighthouse at sunset, he asks her to be in his exhibition and reaches for her hand.", 0, BoyHead.Tender, FaceDesign.Smile, 2, Prop.None, MiniLift: 200, Pose: Pose.HandInHand),
+        new("illust_mini_7", 3, "bg_b3_library", "Silas's first date: after hours in the old library he reads to her by lamplight.", 0, 1, FaceDesign.Tender, 0, Prop.Book, Pose: Pose.Lean),
+        new("illust_mini_8", 3, "bg_rain_street", "Silas's second date: after the rainy museum they walk home slowly under one umbrella.", 0, 6, FaceDesign.Shy, 2, Prop.Umbrella, Rain: true, Pose: Pose.Lean),
     ];
 
     private static readonly Dictionary<string, IllustScene> ByName = All.ToDictionary(s => s.Name, StringComparer.Ordinal);
@@ -72,6 +99,52 @@ internal static class Illustrations
     /// <summary>The band of the composition a mini picture shows.</summary>
     private const float MiniTop = 190;
 
+    /// <summary>How close the two stand (picture pixels at full size), how far she rises to him and how their heads lean.</summary>
+    private readonly record struct Stance(float Step, float Rise, float HerTilt, float BoyTilt)
+    {
+        public static Stance Of(Pose pose) => pose switch
+        {
+            Pose.HandInHand => new(10, 0, 6, -6),
+            Pose.Embrace => new(50, 0, 10, -9),
+            Pose.Kiss => new(56, 0, 12, -16),
+            Pose.Apart => new(-70, 0, 3, -4),
+            Pose.Offer => new(50, 0, 11, -10),
+            Pose.Lean => new(60, 0, 12, -7),
+            Pose.Dance => new(60, 0, 9, -8),
+            Pose.Share => new(30, 0, 7, -7),
+            Pose.Tuck => new(50, 0, 10, -8),
+            _ => new(0, 0, 5, -6),
+        };
+    }
+
+    /// <summary>The two figures' frames in the picture: body pixels of the boy and figure pixels of the heroine (as seen) to picture pixels and back.</summary>
+    private readonly record struct Couple(SKPoint BoyAt, float BoyScale, SKPoint HerAt, float HerScale)
+    {
+        public SKPoint Boy(float x, float y) => new(BoyAt.X + x * BoyScale, BoyAt.Y + y * BoyScale);
+        public SKPoint ToBoy(SKPoint p) => new((p.X - BoyAt.X) / BoyScale, (p.Y - BoyAt.Y) / BoyScale);
+        public SKPoint Her(float x, float y) => new(HerAt.X + x * HerScale, HerAt.Y + y * HerScale);
+        public SKPoint ToHer(SKPoint p) => new((p.X - HerAt.X) / HerScale, (p.Y - HerAt.Y) / HerScale);
+    }
+
+    /// <summary>A point of her head (figure pixels) after the head leans by its tilt about the neck.</summary>
+    private static SKPoint HerHead(float x, float y, float tilt)
+    {
+        float rad = tilt * MathF.PI / 180, dx = x - HeroineFrame.HeadPivot.X, dy = y - HeroineFrame.ChinY;
+        return new SKPoint(HeroineFrame.HeadPivot.X + dx * MathF.Cos(rad) - dy * MathF.Sin(rad), HeroineFrame.ChinY + dx * MathF.Sin(rad) + dy * MathF.Cos(rad));
+    }
+
+    private static SKPoint Along(SKPoint p, float degrees, float d)
+    {
+        float rad = degrees * MathF.PI / 180;
+        return new SKPoint(p.X + MathF.Cos(rad) * d, p.Y + MathF.Sin(rad) * d);
+    }
+
+    /// <summary>Her hand at ease by her side: the arm away from him hangs instead of resting on her hip.</summary>
+    private static readonly ArmAim AwayHangs = new(new SKPoint(166, 552), 94);
+
+    /// <summary>Her hand closed at her chest, moved.</summary>
+    private static readonly ArmAim AwayAtChest = new(new SKPoint(226, 430), -60, Fist: true, Elbow: new SKPoint(158, 466));
+
     private static void DrawCouple(SKCanvas c, IllustScene s, bool mini)
     {
         // A mini picture can lift its place, so the band shows what names it (the lake's water behind them).
@@ -80,59 +153,218 @@ internal static class Illustrations
         Places.TryDraw(c, s.Place);
         c.Restore();
         var f = BoyFrame.Of(s.Boy);
+        var look = BoyLook.All[s.Boy];
         // A close frame from the knees up: his eyes at a fixed line, her eyes level with his chin,
         // their heads the same size.
         const float herEyeY = 233;
         // A mini picture shows a band of the composition: the two are drawn smaller so hands and props fit in it.
-        float scale = mini ? 0.78f : 1.3f, hs = scale * 0.954f;
-        float boyX = mini ? 440 : 470, boyTop = (mini ? MiniTop + 120 : 400) - f.EyeY * scale;
-        float herX = mini ? 280 : 240, herTop = boyTop + (f.ChinY + 10) * scale - herEyeY * hs;
-        float herHead = herTop + HeroineFrame.HeadPivot.Y * hs;
-        // Where the line says they touch, his hand goes to hers (her hand, drawn after, lies on his).
-        var herWrist = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
-        var bodyAt = new SKPoint(boyX - f.HeadX * scale, boyTop);
+        float scale = mini ? 0.78f : 1.3f, hs = scale * 0.954f, k = scale / 1.3f;
+        var stance = Stance.Of(s.Pose);
+        float boyX = (mini ? 440 : 470) - stance.Step * k / 2, boyTop = (mini ? MiniTop + 120 : 400) - f.EyeY * scale;
+        float herX = (mini ? 280 : 240) + stance.Step * k / 2, herTop = boyTop + (f.ChinY + 10) * scale - herEyeY * hs - stance.Rise * k;
+        var at = new Couple(new SKPoint(boyX - f.HeadX * scale, boyTop), scale, new SKPoint(herX - 240 * hs, herTop), hs);
+        var herHead = at.Her(240, HeroineFrame.HeadPivot.Y);
         var boyChest = new SKPoint(boyX, boyTop + f.ShoulderY * scale + 120);
         var boyEyes = new SKPoint(boyX, boyTop + f.EyeY * scale);
+        // His shoulder and chest on her side, as seen; her shoulder on his side.
+        var hisShoulder = at.Boy(f.HeadX - (look.Shoulders - 18) * BoyFrame.FarBody, f.ShoulderY + 24);
+        var hisChest = at.Boy(f.HeadX - 40, f.ShoulderY + 96);
+        var herShoulder = at.Her(240 + 70 * HeroineFrame.FarBody, 374);
+        float handSize = 54 * scale, herHand = 32 * hs;
         // A prop he holds out goes in his reaching hand: the wrist is put where the prop needs it. At this
         // height (the elbow drops 50 below the middle of the arm) the forearm is level and the hand points to her.
         float level = boyTop + (f.ShoulderY + 124) * scale;
-        SKPoint? wrist = s.HoldHands ? new SKPoint(herWrist.X + 16, herWrist.Y + 30) : s.Prop switch
+        SKPoint? wrist = s.Prop switch
         {
-            Prop.Strawberry => new SKPoint((herX + boyX) / 2 + 50, boyEyes.Y + 150),
-            Prop.Book => new SKPoint((herX + boyX) / 2 + 60, level),
-            Prop.Umbrella => new SKPoint((herX + boyX) / 2 + 40, level),
-            Prop.RingBox => new SKPoint(boyChest.X - 20, level),
+            Prop.Book => new SKPoint((herX + boyX) / 2 + 60 * k, level),
+            Prop.Umbrella => new SKPoint((herX + boyX) / 2 + 40 * k, level),
             // The bow's frog in his hand, low on the violin's far side, so the bow crosses the strings.
             Prop.Violin or Prop.Bell => new SKPoint(boyChest.X + 10 + BowFrog.X + 36 * scale, boyChest.Y - 20 + BowFrog.Y),
             // Her mask lifted up from her face, his hand beside her head where she does not hide it.
-            Prop.Mask => new SKPoint(herX + 120, herHead - 120),
-            // Held out to her on his palm, or up at his chest to take her picture: his face stays clear.
-            Prop.CameraRing => new SKPoint((herX + boyX) / 2 + 60, level),
+            Prop.Mask => new SKPoint(herX + 70 * k, herHead.Y - 150 * k),
             Prop.Camera => new SKPoint(boyChest.X - 40, level),
             _ => null,
         };
-        SKPoint? reach = wrist is SKPoint w ? new SKPoint((w.X - bodyAt.X) / scale, (w.Y - bodyAt.Y) / scale) : null;
-        (SKPoint Palm, SKPoint Tips)? hand = null;
-        if (reach is SKPoint to && !s.HoldHands)
+        (SKPoint Palm, SKPoint Tips) HandAt(SKPoint w)
         {
-            var (palm, tips) = BoyBody.ReachedHand(f, BoyLook.All[s.Boy], to);
-            hand = (new SKPoint(bodyAt.X + palm.X * scale, bodyAt.Y + palm.Y * scale), new SKPoint(bodyAt.X + tips.X * scale, bodyAt.Y + tips.Y * scale));
+            var (palm, tips) = BoyBody.ReachedHand(f, look, at.ToBoy(w));
+            return (at.Boy(palm.X, palm.Y), at.Boy(tips.X, tips.Y));
+        }
+        // Put his wrist so that his fingertips end where they are wanted (three steps from a first guess are enough).
+        SKPoint TipsTo(SKPoint want, SKPoint guess)
+        {
+            for (int i = 0; i < 3; i++) { var t = HandAt(guess).Tips; guess = new SKPoint(guess.X + want.X - t.X, guess.Y + want.Y - t.Y); }
+            return guess;
+        }
+        // Her arms as seen in figure pixels, from a wrist in the picture.
+        ArmAim Aim(SKPoint w, float angle, bool fist = false, float elbowOut = 1) => new(at.ToHer(w), angle, fist, 0, elbowOut);
+        ArmAim? away = null, towards = null;
+        // His hand drawn again over her (an arm around her), and his fingers over her hand (a hand held).
+        bool over = false, clasp = false, otherOver = false;
+        SKPoint? otherWrist = null;
+        switch (s.Pose)
+        {
+            case Pose.HandInHand:
+            {
+                // Both reach to a point between them at her hip; her hand lies in his and his fingers close over it.
+                var meet = new SKPoint((herShoulder.X + hisShoulder.X) / 2, at.Her(0, 556).Y);
+                wrist = TipsTo(new SKPoint(meet.X - 16 * k, meet.Y + 20 * k), new SKPoint(meet.X + 40 * k, meet.Y - 20 * k));
+                var palm = HandAt(wrist.Value).Palm;
+                towards = Aim(Along(palm, 196, herHand * 0.7f), 16, elbowOut: -0.3f);
+                away = AwayHangs;
+                clasp = true;
+                break;
+            }
+            case Pose.Embrace or Pose.Kiss:
+            {
+                // His arm passes behind her to her far shoulder (or her waist for a kiss); his hand shows over her.
+                bool kiss = s.Pose == Pose.Kiss;
+                wrist = kiss ? at.Her(196, 470) : at.Her(182, 346);
+                over = true;
+                if (s.Prop == Prop.CameraRing)
+                {
+                    // She holds up the camera he gave her, a hand on each side of it.
+                    away = new ArmAim(new SKPoint(202, 452), -10, Fist: true, Elbow: new SKPoint(152, 478));
+                    towards = new ArmAim(new SKPoint(280, 452), 190, Fist: true, Elbow: new SKPoint(318, 478));
+                }
+                else
+                {
+                    towards = Aim(kiss ? at.Boy(f.HeadX - 34, f.ShoulderY + 40) : hisChest, -70);
+                    away = AwayHangs;
+                }
+                break;
+            }
+            case Pose.Apart:
+            {
+                // A hand reaches for the other's and stops short; his, too, unless he is playing.
+                float y = at.Her(0, 500).Y, mid = (herShoulder.X + hisShoulder.X) / 2;
+                var herTips = new SKPoint(mid + 4 * k, y);
+                if (wrist is null) wrist = TipsTo(new SKPoint(mid + 40 * k, y + 6 * k), new SKPoint(mid + 100 * k, y - 20 * k));
+                else herTips = new SKPoint(mid + 30 * k, y);
+                towards = Aim(Along(herTips, 190, herHand), 10, elbowOut: -0.3f);
+                away = AwayAtChest;
+                break;
+            }
+            case Pose.Moved:
+                away = AwayAtChest;
+                towards = new ArmAim(new SKPoint(256, 434), 240, Fist: true, Elbow: new SKPoint(314, 470));
+                break;
+            case Pose.Offer:
+            {
+                // His arm around her waist, what he offers on his other palm in front of his chest; her fingertips
+                // come to the side of that hand.
+                wrist = at.Her(196, 470);
+                over = true;
+                otherWrist = at.Boy(f.HeadX - 36, f.ShoulderY + 150);
+                otherOver = true;
+                var (palm, _) = BoyBody.ReachedHand(f, look, at.ToBoy(otherWrist.Value), side: 1);
+                var offered = at.Boy(palm.X, palm.Y);
+                towards = Aim(Along(new SKPoint(offered.X - 30 * k, offered.Y + 12 * k), 190, herHand), -10);
+                away = AwayAtChest;
+                break;
+            }
+            case Pose.Lean:
+                if (s.Prop == Prop.Strawberry)
+                {
+                    // Held up at her lips, for her to take with her teeth.
+                    // Held up at the corner of her lips, his fingers in front of her chin.
+                    var mouth = HerHead(266, 268, stance.HerTilt);
+                    var lips = at.Her(mouth.X, mouth.Y);
+                    wrist = TipsTo(new SKPoint(lips.X + 16 * k, lips.Y + 14 * k), new SKPoint(lips.X + 100 * k, lips.Y + 60 * k));
+                    over = true;
+                }
+                towards = Aim(at.Boy(f.HeadX - look.Shoulders * BoyFrame.FarBody + 6, f.ShoulderY + 120), 30);
+                away = AwayHangs;
+                break;
+            case Pose.Dance:
+                // A dancer's hold: her hand on his shoulder, his other hand at her waist.
+                towards = Aim(at.Boy(f.HeadX - look.Shoulders * BoyFrame.FarBody + 20, f.ShoulderY + 30), -80);
+                otherWrist = at.Her(300, 486);
+                otherOver = true;
+                away = AwayHangs;
+                break;
+            case Pose.Share:
+            {
+                // Her hand on the stick, his just above it, touching.
+                var grip = new SKPoint((herShoulder.X + hisShoulder.X) / 2 - 6 * k, at.Her(0, 470).Y);
+                towards = Aim(Along(grip, 180, herHand * 0.5f), 0, fist: true);
+                var his = new SKPoint(grip.X + 4 * k, grip.Y - 36 * k);
+                wrist = Along(his, 0, handSize * 0.4f);
+                over = true;
+                away = AwayHangs;
+                break;
+            }
+            case Pose.Tuck:
+            {
+                // His fingertips at her ear on his side, where the lily goes; her hand rises to her cheek under his.
+                var hair = HerHead(336, 198, stance.HerTilt);
+                var ear = at.Her(hair.X, hair.Y);
+                wrist = TipsTo(ear, new SKPoint(ear.X + 80 * k, ear.Y + 40 * k));
+                over = true;
+                towards = new ArmAim(new SKPoint(306, 322), -96, Elbow: new SKPoint(338, 444));
+                away = AwayHangs;
+                // The little music box plays on his other palm.
+                otherWrist = at.Boy(f.HeadX + 20, f.ShoulderY + 150);
+                break;
+            }
+        }
+        SKPoint? reach = wrist is SKPoint w0 ? at.ToBoy(w0) : null;
+        (SKPoint Palm, SKPoint Tips)? hand = wrist is SKPoint w1 ? HandAt(w1) : null;
+        (SKPoint Palm, SKPoint Tips)? otherHand = null;
+        if (otherWrist is SKPoint ow)
+        {
+            var (palm, tips) = BoyBody.ReachedHand(f, look, at.ToBoy(ow), side: 1);
+            otherHand = (at.Boy(palm.X, palm.Y), at.Boy(tips.X, tips.Y));
         }
         c.Save();
-        c.Translate(boyX - f.HeadX * scale, boyTop);
+        c.Translate(at.BoyAt.X, at.BoyAt.Y);
         c.Scale(scale);
         // They lean towards each other: his head tilts to her, hers to him, and he looks at her.
-        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: -6, gaze: -5);
+        BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: stance.BoyTilt, gaze: -5,
+            otherReach: otherWrist is SKPoint o ? at.ToBoy(o) : null, strapCamera: s.Prop != Prop.Camera);
         c.Restore();
+        var arms = away is null && towards is null ? null : new HerArms(away, towards);
         c.Save();
-        c.Translate(herX - 240 * hs, herTop);
+        c.Translate(at.HerAt.X, at.HerAt.Y);
         c.Scale(hs);
         int style = s.Boy, dress = style * 4 + s.Chapter;
-        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: 5, gaze: 5);
+        HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: stance.HerTilt, gaze: 5, arms);
         c.Restore();
-        // Her hand (right of her) and his (left of him) meet between them.
-        var herHand = new SKPoint(herX + 92 * HeroineFrame.FarBody * hs, herTop + 560 * hs);
-        DrawProp(c, s, herHand, new SKPoint(herX, herHead), boyChest, boyEyes, hand, 54 * scale);
+        // His hand again over her, where it lies in front of her (on her shoulder, in front of her skirt).
+        void HisHand(SKPath? clip)
+        {
+            if (reach is not SKPoint r) return;
+            c.Save();
+            if (clip is not null) c.ClipPath(clip, antialias: true);
+            c.Translate(at.BoyAt.X, at.BoyAt.Y);
+            c.Scale(scale);
+            BoyBody.DrawReachedHand(c, f, look, r);
+            c.Restore();
+        }
+        if (over || clasp) HisHand(null);
+        if (otherOver && otherWrist is SKPoint back)
+        {
+            c.Save();
+            c.Translate(at.BoyAt.X, at.BoyAt.Y);
+            c.Scale(scale);
+            BoyBody.DrawReachedHand(c, f, look, at.ToBoy(back), side: 1);
+            c.Restore();
+        }
+        if (clasp && hand is { } held && towards is ArmAim mine)
+        {
+            // Her hand in his palm, and his fingers closed over the back of it.
+            c.Save();
+            c.Translate(at.HerAt.X, at.HerAt.Y);
+            c.Scale(hs);
+            BodyPainter.DrawPosedHand(c, 1, mine);
+            c.Restore();
+            using var fingers = new SKPath();
+            fingers.AddCircle(held.Tips.X, held.Tips.Y, handSize * 0.26f);
+            HisHand(fingers);
+        }
+        var herAway = away is ArmAim a1 ? at.Her(a1.Wrist.X, a1.Wrist.Y) : at.Her(184, 486);
+        var herTowards = towards is ArmAim a2 ? at.Her(a2.Wrist.X, a2.Wrist.Y) : at.Her(240 + 92 * HeroineFrame.FarBody, 560);
+        DrawProp(c, s, herAway, herTowards, herHead, boyChest, boyEyes, hand, otherHand, handSize, k);
         if (s.Rain) new SceneParts(c, Light.Day, s.Name).Rain();
         // A soft mist over the lower edge: the picture is about faces and hands, not feet.
         Ink.Gradient(c, new SKRect(0, 1020, 720, 1280), Palette.White.WithAlpha(0), Palette.Lighter(Palette.Pink, 0.7f).WithAlpha(235));
@@ -153,23 +385,29 @@ internal static class Illustrations
         }
     }
 
-    /// <param name="hand">His reaching hand (palm and fingertips) when the prop is held in it.</param>
+    /// <param name="herAway">Her wrist on the side away from him; <paramref name="herTowards"/> the one towards him.</param>
+    /// <param name="hand">His reaching hand (palm and fingertips) when the prop is held in it; <paramref name="otherHand"/> his other one.</param>
     /// <param name="handSize">The length of his hand in the picture.</param>
-    private static void DrawProp(SKCanvas c, IllustScene s, SKPoint herHand, SKPoint herHead, SKPoint boyChest, SKPoint boyEyes,
-        (SKPoint Palm, SKPoint Tips)? hand, float handSize)
+    /// <param name="k">The figures' size against a full picture's.</param>
+    private static void DrawProp(SKCanvas c, IllustScene s, SKPoint herAway, SKPoint herTowards, SKPoint herHead, SKPoint boyChest, SKPoint boyEyes,
+        (SKPoint Palm, SKPoint Tips)? hand, (SKPoint Palm, SKPoint Tips)? otherHand, float handSize, float k)
     {
         var palm = hand?.Palm ?? boyChest;
         var tips = hand?.Tips ?? boyChest;
         switch (s.Prop)
         {
             case Prop.SugarRing:
-                Ring(c, herHand.X + 4, herHand.Y + 26, 16, Palette.Pink);
-                for (int i = 0; i < 3; i++) { using var drop = Ink.Oval(herHand.X + i * 8, herHand.Y + 50 + i * 14, 4, 6); Ink.Flat(c, drop, Palette.Pink.WithAlpha(200)); }
+            {
+                // In the hand she holds at her chest, melting.
+                float x = herAway.X + 22 * k, y = herAway.Y - 20 * k;
+                Ring(c, x, y, 16 * k, Palette.Pink);
+                for (int i = 0; i < 3; i++) { using var drop = Ink.Oval(x - 10 * k + i * 8 * k, y + 30 * k + i * 12 * k, 4 * k, 6 * k); Ink.Flat(c, drop, Palette.Pink.WithAlpha(200)); }
                 break;
+            }
             case Prop.RingCake:
             {
                 // The cake stands on a café table between them.
-                float x = (herHand.X + boyChest.X) / 2, y = boyChest.Y + 90;
+                float x = (herTowards.X + boyChest.X) / 2, y = boyChest.Y + 90;
                 using var leg = Ink.RoundRect(x - 10, y + 80, 20, 1000 - y, 6);
                 Ink.Shape(c, leg, new SKColor(0x8A, 0x5C, 0x48), 3f);
                 using var foot = Ink.Oval(x, 1080, 60, 12);
@@ -202,17 +440,18 @@ internal static class Illustrations
             }
             case Prop.CameraRing:
             {
-                // On his palm, held out to her; the ring sits in the frame of its screen.
-                float x = palm.X, y = palm.Y - 34 - handSize * 0.23f;
-                CameraAt(c, x, y, 1.4f);
+                // She holds it up in both hands; the ring sits in the frame of its screen.
+                float x = (herAway.X + herTowards.X) / 2, y = (herAway.Y + herTowards.Y) / 2 - 6 * k;
+                CameraAt(c, x, y, 1.2f * k);
                 Ring(c, x + 8, y - 70, 14, Palette.Gold);
                 Ink.Sparkle(c, x + 30, y - 90, 12, Palette.Gold);
                 break;
             }
             case Prop.RingBox:
             {
-                // The box sits open on his palm, its base on his fingers.
-                float x = palm.X, y = palm.Y - 30 - handSize * 0.23f;
+                // The box sits open on the palm he holds out, its base on his fingers.
+                var on = otherHand?.Palm ?? palm;
+                float x = on.X, y = on.Y - 30 - handSize * 0.23f;
                 // A rose velvet box, so it reads against his navy coat.
                 var velvet = new SKColor(0xC8, 0x6A, 0x8C);
                 using var box = Ink.RoundRect(x - 40, y - 20, 80, 50, 10);
@@ -232,31 +471,52 @@ internal static class Illustrations
                 break;
             case Prop.CandyFloss:
             {
-                float x = (herHand.X + boyChest.X) / 2, y = herHead.Y + 60;
+                // One stick in her hand and his: drawn above and below their hands, never over them.
+                float x = herTowards.X + 14 * k, y = herTowards.Y, top = palm.Y - handSize * 0.3f, cloudY = top - 130 * k;
                 using var stick = new SKPath();
-                stick.MoveTo(x, y + 40); stick.LineTo(x - 10, y + 200);
-                Ink.Line(c, stick, Palette.Cream, 8f);
-                using var cloud = Ink.Flower(x, y, 70, 7);
-                Ink.Shape(c, cloud, Palette.Lighter(Palette.Pink, 0.3f), 3f, 0.05f);
+                stick.MoveTo(x, cloudY + 50 * k); stick.LineTo(x, top);
+                stick.MoveTo(x, y + 22 * k); stick.LineTo(x, y + 60 * k);
+                Ink.Line(c, stick, Palette.Cream, 8f * k);
+                // A puffed cloud of many soft lobes, not a flower.
+                using var cloud = new SKPath();
+                var rng = new Rng(s.Name);
+                for (int i = 0; i < 9; i++)
+                {
+                    float a = i * MathF.PI * 2 / 9, r = 70 * k * rng.Range(0.8f, 1.05f);
+                    cloud.AddCircle(x + MathF.Cos(a) * r * 0.62f, cloudY + MathF.Sin(a) * r * 0.5f, r * 0.5f);
+                }
+                cloud.AddCircle(x, cloudY, 60 * k);
+                using var puff = cloud.Simplify() ?? new SKPath(cloud);
+                Ink.Shape(c, puff, Palette.Lighter(Palette.Pink, 0.3f), 3f, 0.05f);
                 break;
             }
             case Prop.Strawberry:
             {
                 // Held up between his fingertips, for her to take.
-                float x = tips.X - 4, y = tips.Y - 14;
-                using var berry = Ink.Heart(x, y, 22);
+                float x = tips.X - 8 * k, y = tips.Y - 12 * k;
+                using var berry = Ink.Heart(x, y, 20 * k);
                 Ink.Shape(c, berry, new SKColor(0xF0, 0x5A, 0x78), 2.5f);
-                using var leaf = Ink.Star(x, y - 18, 14, 6);
+                using var leaf = Ink.Star(x, y - 16 * k, 12 * k, 5 * k);
                 Ink.Flat(c, leaf, new SKColor(0x7C, 0xC8, 0x8C), 2f);
                 break;
             }
             case Prop.Lily:
             {
-                using var lily = Ink.Flower(herHead.X + 70, herHead.Y - 70, 34, 6);
+                // Between his fingertips at her ear: a trumpet of six pointed petals, and the silver music box on his other palm.
+                float x = tips.X, y = tips.Y - 10 * k;
+                using var lily = Ink.Star(x, y, 34 * k, 12 * k, 6);
                 Ink.Shape(c, lily, Palette.White, 3f);
-                using var heart = Ink.Oval(herHead.X + 70, herHead.Y - 70, 8, 8);
+                using var heart = Ink.Oval(x, y, 8 * k, 8 * k);
                 Ink.Flat(c, heart, Palette.Gold);
-                Figure.Hand(c, new SKPoint(herHead.X + 120, herHead.Y - 30), 200, 40, -1, Palette.Skin);
+                if (otherHand is { } box)
+                {
+                    float bx = box.Palm.X, by = box.Palm.Y - 22 * k;
+                    using var chest = Ink.RoundRect(bx - 30 * k, by - 18 * k, 60 * k, 36 * k, 6 * k);
+                    Ink.Shape(c, chest, new SKColor(0xD8, 0xDC, 0xE6), 2.5f, 0.08f);
+                    using var lid = Ink.RoundRect(bx - 32 * k, by - 28 * k, 64 * k, 14 * k, 5 * k);
+                    Ink.Shape(c, lid, new SKColor(0xE8, 0xEA, 0xF2), 2.5f, 0.08f);
+                    Notes(c, bx + 20 * k, by - 60 * k);
+                }
                 break;
             }
             case Prop.Bell:
@@ -283,8 +543,11 @@ internal static class Illustrations
             }
             case Prop.Umbrella:
             {
-                // The shaft runs through his fist: drawn above and below the hand, never over it.
+                // The shaft runs through his fist: drawn above and below the hand, never over it. He tilts it
+                // over her, so the rain falls on his side.
                 float x = palm.X, y = Math.Min(herHead.Y, boyEyes.Y) - 200, grip = handSize * 0.3f;
+                c.Save();
+                c.RotateDegrees(-8, x, palm.Y);
                 using var canopy = new SKPath();
                 canopy.MoveTo(x - 300, y + 110);
                 canopy.QuadTo(x, y - 150, x + 300, y + 110);
@@ -295,6 +558,7 @@ internal static class Illustrations
                 shaft.MoveTo(x, y - 20); shaft.LineTo(x, palm.Y - grip);
                 shaft.MoveTo(x, palm.Y + grip); shaft.LineTo(x, palm.Y + grip + 30); shaft.QuadTo(x, palm.Y + grip + 60, x + 24, palm.Y + grip + 56);
                 Ink.Line(c, shaft, Palette.Ink, 7f);
+                c.Restore();
                 break;
             }
         }
