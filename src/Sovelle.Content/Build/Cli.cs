@@ -3,7 +3,7 @@ using Sovelle.Content.Catalog;
 namespace Sovelle.Content.Build;
 
 /// <summary>
-/// dotnet run --project src/Sovelle.Content -- build [--out DIR] [--names FILE] [--force]
+/// dotnet run --project src/Sovelle.Content -- build [--out DIR] [--names FILE] [--force] [--verbose]
 ///                                           check [--out DIR] [--names FILE]
 ///                                           sheet [--out DIR] [--names FILE]
 ///                                           loudness [--out DIR] [--wav DIR]
@@ -14,11 +14,11 @@ internal static class Cli
     {
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
-            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR]");
+            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] [--verbose] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR]");
             return args.Length == 0 ? 2 : 0;
         }
         string? outDir = null, names = null, wavDir = null;
-        bool force = false;
+        bool force = false, verbose = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +26,7 @@ internal static class Cli
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
                 case "--names" when i + 1 < args.Length: names = args[++i]; break;
                 case "--force": force = true; break;
+                case "--verbose": verbose = true; break;
                 case "--wav" when i + 1 < args.Length: wavDir = args[++i]; break;
                 default: error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
@@ -40,8 +41,10 @@ internal static class Cli
             {
                 case "build":
                 {
-                    var result = new ContentBuilder().Build(new BuildOptions(outDir, names, force, output.WriteLine));
+                    var times = verbose ? new BuildTimes() : null;
+                    var result = new ContentBuilder().Build(new BuildOptions(outDir, names, force, output.WriteLine, Times: times));
                     foreach (var p in result.Problems) error.WriteLine(p);
+                    foreach (var line in times?.Lines() ?? []) output.WriteLine(line);
                     return result.Problems.Count == 0 ? 0 : 1;
                 }
                 case "check":

@@ -70,6 +70,7 @@ internal sealed class ContentBuilder
     public BuildResult Build(BuildOptions options)
     {
         var clock = Stopwatch.StartNew();
+        var times = options.Times ?? new BuildTimes();
         var progress = options.Progress ?? (_ => { });
         var names = LoadNames(options.NamesManifest);
         var catalog = ContentCatalog.Build(names.Pictures);
@@ -79,6 +80,7 @@ internal sealed class ContentBuilder
         if (problems.Count > 0) return new BuildResult(false, "", 0, 0, clock.Elapsed, problems);
         string hash = BuildHash.Of(catalog, SoundIds);
         string root = Path.GetFullPath(options.OutputRoot);
+        times.Stage("names and hash");
         if (!options.Force && IsCurrent(root, hash))
         {
             PublishTables(options, root);
@@ -94,16 +96,21 @@ internal sealed class ContentBuilder
         var encoded = new byte[]?[pictures.Count];
         Parallel.For(0, pictures.Count, i =>
         {
+            long start = Stopwatch.GetTimestamp();
             var bitmap = painters.Render(pictures[i]);
+            times.Add("paint " + pictures[i].Kind, start);
             if (pictures[i].Home.Kind == HomeKind.Atlas) bitmaps[i] = bitmap;
             else
             {
+                start = Stopwatch.GetTimestamp();
                 encoded[i] = EncodePng(bitmap);
+                times.Add("encode png", start);
                 bitmap.Dispose();
             }
             done.One();
         });
 
+        times.Stage("pictures");
         progress("Packing atlases…");
         var atlasGroups = Enumerable.Range(0, pictures.Count).Where(i => pictures[i].Home.Kind == HomeKind.Atlas)
             .GroupBy(i => pictures[i].Home.Where).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
@@ -142,9 +149,13 @@ internal sealed class ContentBuilder
             }
             string path = atlasGroups[a].Key;
             string file = Path.GetFileName(path) + ".png";
-            atlasFiles[a] = (path, EncodePng(sheet), AtlasFile.Write(file, width, height, sprites), sprites);
+            long start = Stopwatch.GetTimestamp();
+            var png = EncodePng(sheet);
+            times.Add("encode atlas " + Path.GetFileName(path), start);
+            atlasFiles[a] = (path, png, AtlasFile.Write(file, width, height, sprites), sprites);
         });
         foreach (var b in bitmaps) b?.Dispose();
+        times.Stage("atlases");
 
         progress($"Synthesizing {SoundIds.Count} sounds…");
         var effectIds = SoundEffects.Ids;
@@ -159,11 +170,24 @@ internal sealed class ContentBuilder
         var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 4) };
         Parallel.ForEach(order, limit, i =>
         {
-            if (i < musicIds.Length) music[i] = MusicTracks.Encode(MusicTracks.Render(musicIds[i]));
-            else effects[i - musicIds.Length] = WavFile.Write(SoundEffects.Render(effectIds[i - musicIds.Length]), Synth.SampleRate);
+            long start = Stopwatch.GetTimestamp();
+            if (i < musicIds.Length)
+            {
+                var samples = MusicTracks.Render(musicIds[i]);
+                times.Add("music synthesis", start);
+                start = Stopwatch.GetTimestamp();
+                music[i] = MusicTracks.Encode(samples);
+                times.Add("music encoding", start);
+            }
+            else
+            {
+                effects[i - musicIds.Length] = WavFile.Write(SoundEffects.Render(effectIds[i - musicIds.Length]), Synth.SampleRate);
+                times.Add("sound effects", start);
+            }
             done.One(i < musicIds.Length ? WorkShare.TrackWeight : 1);
         });
 
+        times.Stage("sounds");
         progress("Writing packages…");
         var packageBytes = new byte[ContentPlaces.Packages.Length][];
         Parallel.For(0, ContentPlaces.Packages.Length, p =>
@@ -175,6 +199,7 @@ internal sealed class ContentBuilder
             packageBytes[p] = PackageWriter.Write(name, version, entries);
         });
 
+        times.Stage("packages");
         // Replace the previous output; the hash goes last.
         Directory.CreateDirectory(root);
         File.Delete(Path.Combine(root, OutputLayout.HashFile));
@@ -199,14 +224,16 @@ internal sealed class ContentBuilder
                 WriteFile(OutputLayout.PackageFile(root, lang, ContentPlaces.Packages[p].Name), packageBytes[p]);
         WriteFile(Path.Combine(root, OutputLayout.IndexFile), WriteIndex(hash, catalog, effectIds, musicIds));
 
+        times.Stage("writing");
         progress("Checking the output…");
-        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds));
+        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds, times));
         PublishTables(options, root);
         if (problems.Count == 0)
         {
             File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
             InputStamp.Write(root, options.NamesManifest);
         }
+        times.Stage("check");
         done.Finished();
         progress(problems.Count == 0 ? $"Content built in {clock.Elapsed.TotalSeconds:0.0} s." : $"Content built with {problems.Count} problems.");
         return new BuildResult(false, hash, pictures.Count, SoundIds.Count, clock.Elapsed, problems);

@@ -14,9 +14,10 @@ namespace Sovelle.Content.Build;
 /// </summary>
 internal static class OutputCheck
 {
-    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds)
+    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds, BuildTimes? times = null)
     {
         var problems = new List<string>();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var group in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Atlas).GroupBy(p => p.Home.Where))
         {
             string xml = OutputLayout.BuiltinFile(root, group.Key, ".atlas.xml"), png = OutputLayout.BuiltinFile(root, group.Key, ".png");
@@ -39,6 +40,8 @@ internal static class OutputCheck
             using var codec = File.Exists(file) ? SKCodec.Create(file) : null;
             if (codec is null) problems.Add($"Built-in picture {entry.Home.Where}/{entry.Name} is missing or unreadable.");
         }
+        times?.Add("check pictures", start);
+        start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var (name, version) in ContentPlaces.Packages)
         {
             var expected = catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Package && p.Home.Where == name).Select(p => p.Name).ToList();
@@ -57,12 +60,18 @@ internal static class OutputCheck
                 catch (InvalidPackageException e) { problems.Add(e.Message); }
             }
         }
+        times?.Add("check packages", start);
         var music = MusicTracks.Ids.ToHashSet(StringComparer.Ordinal);
         var ids = soundIds.ToArray();
         var found = new string?[ids.Length];
         // One sound at a time: decoding a track takes far longer than reading an effect (see the build).
         var order = Partitioner.Create(Enumerable.Range(0, ids.Length), EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(order, i => found[i] = SoundProblem(root, ids[i], music.Contains(ids[i])));
+        Parallel.ForEach(order, i =>
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            found[i] = SoundProblem(root, ids[i], music.Contains(ids[i]));
+            times?.Add(music.Contains(ids[i]) ? "check music" : "check effects", started);
+        });
         problems.AddRange(found.OfType<string>());
         return problems;
     }
