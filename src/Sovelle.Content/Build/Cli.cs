@@ -7,6 +7,7 @@ namespace Sovelle.Content.Build;
 ///                                           check [--out DIR] [--names FILE]
 ///                                           sheet [--out DIR] [--names FILE]
 ///                                           loudness [--out DIR] [--wav DIR]
+///                                           compare DIR DIR
 /// </summary>
 internal static class Cli
 {
@@ -14,8 +15,16 @@ internal static class Cli
     {
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
-            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] [--verbose] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR]");
+            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] [--verbose] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR] | compare DIR DIR");
             return args.Length == 0 ? 2 : 0;
+        }
+        if (args[0] == "compare")
+        {
+            if (args.Length != 3) { error.WriteLine("Usage: compare DIR DIR"); return 2; }
+            var differences = OutputCompare.Run(args[1], args[2]);
+            foreach (var d in differences) output.WriteLine(d);
+            output.WriteLine(differences.Count == 0 ? "The two outputs hold the same pictures, sounds and files." : $"{differences.Count} differences.");
+            return differences.Count == 0 ? 0 : 1;
         }
         string? outDir = null, names = null, wavDir = null;
         bool force = false, verbose = false;

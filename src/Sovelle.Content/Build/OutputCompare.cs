@@ -1,0 +1,80 @@
+using System.IO.Compression;
+using SkiaSharp;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// Compares two content outputs by what they hold rather than by their bytes: every picture (loose,
+/// in an atlas or in a package) by its decoded pixels, every other file by its bytes. Two builds that
+/// compress their pictures differently compare equal; a changed pixel, sample or sprite place does not.
+/// </summary>
+internal static class OutputCompare
+{
+    /// <summary>The differences between the two outputs, one line each; none when they hold the same.</summary>
+    public static List<string> Run(string left, string right)
+    {
+        var differences = new List<string>();
+        var a = FilesOf(left);
+        var b = FilesOf(right);
+        foreach (var name in a.Keys.Union(b.Keys).Order(StringComparer.Ordinal))
+        {
+            if (!a.ContainsKey(name) || !b.ContainsKey(name)) { differences.Add($"{name}: only in {(a.ContainsKey(name) ? left : right)}"); continue; }
+            string? difference = name.EndsWith(".zip", StringComparison.Ordinal) ? CompareZips(File.ReadAllBytes(a[name]), File.ReadAllBytes(b[name]))
+                : Differs(name, File.ReadAllBytes(a[name]), File.ReadAllBytes(b[name]));
+            if (difference is not null) differences.Add($"{name}: {difference}");
+        }
+        return differences;
+    }
+
+    private static Dictionary<string, string> FilesOf(string root) =>
+        Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), f => f, StringComparer.Ordinal);
+
+    private static string? CompareZips(byte[] left, byte[] right)
+    {
+        using var a = new ZipArchive(new MemoryStream(left), ZipArchiveMode.Read);
+        using var b = new ZipArchive(new MemoryStream(right), ZipArchiveMode.Read);
+        var namesA = a.Entries.Select(e => e.FullName).ToList();
+        var namesB = b.Entries.Select(e => e.FullName).ToList();
+        if (!namesA.SequenceEqual(namesB, StringComparer.Ordinal)) return "the entries differ";
+        foreach (var name in namesA)
+        {
+            var difference = name == Packaging.PackageWriter.ManifestPath
+                ? CompareManifests(Read(a.GetEntry(name)!), Read(b.GetEntry(name)!))
+                : Differs(name, Read(a.GetEntry(name)!), Read(b.GetEntry(name)!));
+            if (difference is not null) return $"{name}: {difference}";
+        }
+        return null;
+    }
+
+    /// <summary>The manifests without each asset's size and checksum, which follow its compression.</summary>
+    private static string? CompareManifests(byte[] left, byte[] right)
+    {
+        static string Listed(byte[] json)
+        {
+            var m = System.Text.Json.JsonSerializer.Deserialize(json, Packaging.ManifestJson.Default.PackageManifest)!;
+            return string.Join("\n", m.Assets.Select(x => $"{x.Name}|{x.Type}|{x.Path}").Prepend($"{m.Name} {m.Version}"));
+        }
+        return Listed(left) == Listed(right) ? null : "the manifests list other assets";
+    }
+
+    private static byte[] Read(ZipArchiveEntry entry)
+    {
+        using var stream = entry.Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    private static string? Differs(string name, byte[] left, byte[] right)
+    {
+        if (left.AsSpan().SequenceEqual(right)) return null;
+        if (!name.EndsWith(".png", StringComparison.Ordinal)) return "the bytes differ";
+        using var a = SKBitmap.Decode(left);
+        using var b = SKBitmap.Decode(right);
+        if (a is null || b is null) return "unreadable picture";
+        if (a.Width != b.Width || a.Height != b.Height) return $"size {a.Width}x{a.Height} against {b.Width}x{b.Height}";
+        if (a.ColorType != b.ColorType || a.AlphaType != b.AlphaType) return "the pixel formats differ";
+        return a.GetPixelSpan().SequenceEqual(b.GetPixelSpan()) ? null : "the pixels differ";
+    }
+}
