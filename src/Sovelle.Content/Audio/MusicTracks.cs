@@ -10,6 +10,9 @@ internal static class MusicTracks
 {
     public const int SampleRate = 48000, Channels = 2, Bitrate = 64000;
 
+    /// <summary>Notes rendered before they are mixed: enough to share among the cores, few enough to keep their buffers small.</summary>
+    private const int NotesAtOnce = 64;
+
     public static IEnumerable<string> Ids => TrackSheet.All.Select(t => t.Id);
 
     public static Composition Compose(string id) => Composer.Compose(TrackSheet.Find(id));
@@ -21,25 +24,34 @@ internal static class MusicTracks
         var sheet = piece.Sheet;
         double beat = 60.0 / sheet.Bpm;
         var bus = new StereoBus((int)Math.Round(piece.Seconds * SampleRate), SampleRate);
+        // The notes render side by side and are mixed in score order, so the sums are those of one note after another.
+        var notes = new Func<Strip>[piece.Events.Count];
         ulong seed = 1;
-        foreach (var e in piece.Events)
+        for (int n = 0; n < notes.Length; n++)
         {
+            var e = piece.Events[n];
             double start = e.Beat * beat, length = e.Beats * beat;
             seed = Voices.Next(seed + (ulong)e.Part);
-            switch (e.Part)
+            ulong hitSeed = seed;
+            notes[n] = e.Part switch
             {
-                case Part.Lead:
-                    bool contrast = SectionAt(piece, e.Beat) == 'B';
-                    Voices.Play(bus, contrast ? sheet.LeadB : sheet.LeadA, start, length, e.Midi, e.Velocity * 0.7f, 0.05f, 0.25f);
-                    break;
-                case Part.Counter:
-                    bool inB = SectionAt(piece, e.Beat) == 'B';
-                    Voices.Play(bus, inB ? sheet.LeadA : sheet.LeadB, start, length, e.Midi, e.Velocity * 0.35f, -0.35f, 0.3f);
-                    break;
-                case Part.Pad: Voices.Play(bus, sheet.Pad, start, length, e.Midi, e.Velocity * 0.3f, 0, 0.35f); break;
-                case Part.Bass: Voices.Play(bus, sheet.Bass, start, length, e.Midi, e.Velocity * 0.45f, 0, 0.04f); break;
-                case Part.Arp: Voices.Play(bus, sheet.Arp ?? Timbre.Harp, start, length, e.Midi, e.Velocity * 0.22f, 0.4f, 0.35f); break;
-                default: Drums.Hit(bus, e.Part, start, length, e.Velocity * 0.6f, seed); break;
+                Part.Lead => () => Voices.Render(SampleRate, SectionAt(piece, e.Beat) == 'B' ? sheet.LeadB : sheet.LeadA, start, length, e.Midi, e.Velocity * 0.7f, 0.05f, 0.25f),
+                Part.Counter => () => Voices.Render(SampleRate, SectionAt(piece, e.Beat) == 'B' ? sheet.LeadA : sheet.LeadB, start, length, e.Midi, e.Velocity * 0.35f, -0.35f, 0.3f),
+                Part.Pad => () => Voices.Render(SampleRate, sheet.Pad, start, length, e.Midi, e.Velocity * 0.3f, 0, 0.35f),
+                Part.Bass => () => Voices.Render(SampleRate, sheet.Bass, start, length, e.Midi, e.Velocity * 0.45f, 0, 0.04f),
+                Part.Arp => () => Voices.Render(SampleRate, sheet.Arp ?? Timbre.Harp, start, length, e.Midi, e.Velocity * 0.22f, 0.4f, 0.35f),
+                _ => () => Drums.Hit(SampleRate, e.Part, start, length, e.Velocity * 0.6f, hitSeed),
+            };
+        }
+        var batch = new Strip[NotesAtOnce];
+        for (int from = 0; from < notes.Length; from += NotesAtOnce)
+        {
+            int count = Math.Min(NotesAtOnce, notes.Length - from);
+            Parallel.For(0, count, k => batch[k] = notes[from + k]());
+            for (int k = 0; k < count; k++)
+            {
+                bus.Mix(batch[k]);
+                batch[k].Dispose();
             }
         }
         Reverb.Apply(bus, (float)sheet.Reverb);

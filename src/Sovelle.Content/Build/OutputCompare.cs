@@ -26,9 +26,12 @@ internal static class OutputCompare
         return differences;
     }
 
+    /// <summary>The files by their path in the output, without the build's own records (the input hash and stamp).</summary>
     private static Dictionary<string, string> FilesOf(string root) =>
         Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
-            .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), f => f, StringComparer.Ordinal);
+            .Select(f => (Name: Path.GetRelativePath(root, f).Replace('\\', '/'), File: f))
+            .Where(f => f.Name is not (OutputLayout.HashFile or InputStamp.FileName))
+            .ToDictionary(f => f.Name, f => f.File, StringComparer.Ordinal);
 
     private static string? CompareZips(byte[] left, byte[] right)
     {
@@ -58,6 +61,13 @@ internal static class OutputCompare
         return Listed(left) == Listed(right) ? null : "the manifests list other assets";
     }
 
+    private static string WithoutHash(byte[] index)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(index)!.AsObject();
+        node.Remove("hash");
+        return node.ToJsonString();
+    }
+
     private static byte[] Read(ZipArchiveEntry entry)
     {
         using var stream = entry.Open();
@@ -69,6 +79,8 @@ internal static class OutputCompare
     private static string? Differs(string name, byte[] left, byte[] right)
     {
         if (left.AsSpan().SequenceEqual(right)) return null;
+        // The index names the input hash, which follows every change of the generator's code.
+        if (name == OutputLayout.IndexFile) return WithoutHash(left) == WithoutHash(right) ? null : "the bytes differ";
         if (!name.EndsWith(".png", StringComparison.Ordinal)) return "the bytes differ";
         using var a = SKBitmap.Decode(left);
         using var b = SKBitmap.Decode(right);

@@ -3,9 +3,10 @@ namespace Sovelle.Content.Audio.Music;
 /// <summary>Drum and percussion hits: swept sines for the drums' bodies, shaped noise for skins, metal and shakers.</summary>
 internal static class Drums
 {
-    public static void Hit(StereoBus bus, Part part, double start, double length, float velocity, ulong seed)
+    /// <summary>One hit on its own, to be mixed into the track's bus.</summary>
+    public static Strip Hit(int rate, Part part, double start, double length, float velocity, ulong seed)
     {
-        int rate = bus.Rate, first = (int)Math.Round(start * rate);
+        int first = (int)Math.Round(start * rate);
         double seconds = part switch
         {
             Part.Kick => 0.45, Part.Snare => 0.3, Part.Hat => 0.06, Part.OpenHat => 0.3, Part.Shaker => 0.12,
@@ -22,8 +23,8 @@ internal static class Drums
         var band = new Voices.Filter();
         ulong noise = seed | 1;
         double phase = 0;
-        int at = bus.Wrap(first);
-        for (int i = 0; i < count; i++, at = bus.Step(at))
+        var strip = new Strip(first, count, rate);
+        for (int i = 0; i < count; i++)
         {
             double t = i / (double)rate;
             noise = Voices.Next(noise);
@@ -67,7 +68,8 @@ internal static class Drums
                     break;
                 }
             }
-            bus.Put(at, (float)(v * velocity), gains, send);
+            strip.Put(i, (float)(v * velocity), gains, send);
         }
+        return strip;
     }
 }

@@ -17,24 +17,60 @@ internal sealed class StereoBus(int frames, int rate)
         return (MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    /// <summary>Where a voice starting at this frame writes first; <see cref="Step"/> moves it on round the circle.</summary>
-    public int Wrap(int frame) => frame % frames;
+    /// <summary>
+    /// Adds a note's samples from its first frame on, round the circle. Notes mixed in the same order give the
+    /// same sums, however many threads rendered them.
+    /// </summary>
+    public void Mix(Strip strip)
+    {
+        int at = strip.First % frames;
+        for (int i = 0; i < strip.Count; i++)
+        {
+            Left[at] += strip.Left[i];
+            Right[at] += strip.Right[i];
+            Send[at] += strip.Send[i];
+            if (++at == frames) at = 0;
+        }
+    }
+}
 
-    public int Step(int index) => index + 1 == frames ? 0 : index + 1;
+/// <summary>
+/// The samples of one note or hit before they are mixed: what it adds to the left, the right and the reverb
+/// send, from its first frame in the track. Its buffers are rented and go back on <see cref="Dispose"/>.
+/// </summary>
+internal sealed class Strip : IDisposable
+{
+    public readonly int First, Count, Rate;
+    public readonly float[] Left, Right, Send;
 
-    /// <summary>One sample of a mono voice through its pan gains, with part of it sent to the reverb; the index is already wrapped.</summary>
+    public Strip(int first, int count, int rate)
+    {
+        (First, Count, Rate) = (first, count, rate);
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        (Left, Right, Send) = (pool.Rent(count), pool.Rent(count), pool.Rent(count));
+    }
+
+    /// <summary>One sample of a mono voice through its pan gains, with part of it sent to the reverb.</summary>
     public void Put(int i, float value, (float Left, float Right) pan, float send)
     {
-        Left[i] += value * pan.Left;
-        Right[i] += value * pan.Right;
-        Send[i] += value * send;
+        Left[i] = value * pan.Left;
+        Right[i] = value * pan.Right;
+        Send[i] = value * send;
     }
 
     public void PutStereo(int i, float left, float right, float send)
     {
-        Left[i] += left;
-        Right[i] += right;
-        Send[i] += (left + right) * 0.5f * send;
+        Left[i] = left;
+        Right[i] = right;
+        Send[i] = (left + right) * 0.5f * send;
+    }
+
+    public void Dispose()
+    {
+        var pool = System.Buffers.ArrayPool<float>.Shared;
+        pool.Return(Left);
+        pool.Return(Right);
+        pool.Return(Send);
     }
 }
 
