@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
@@ -89,9 +88,13 @@ internal sealed class ContentBuilder
             return new BuildResult(true, hash, catalog.Pictures.Count, SoundIds.Count, clock.Elapsed, []);
         }
 
-        progress($"Drawing {catalog.Pictures.Count} pictures…");
+        progress($"Drawing {catalog.Pictures.Count} pictures and synthesizing {SoundIds.Count} sounds…");
         var pictures = catalog.Pictures;
         var done = new WorkShare(options.Fraction, pictures.Count + SoundEffects.Ids.Length + MusicTracks.Ids.Count() * WorkShare.TrackWeight);
+        // The music takes longest: it starts first, and the pictures share the cores beside it.
+        var effectIds = SoundEffects.Ids;
+        var musicIds = MusicTracks.Ids.ToArray();
+        var sounds = Task.Run(() => SoundBuild.Run(effectIds, musicIds, done, times));
         var bitmaps = new SKBitmap?[pictures.Count];
         var encoded = new byte[]?[pictures.Count];
         Parallel.For(0, pictures.Count, i =>
@@ -157,37 +160,9 @@ internal sealed class ContentBuilder
         foreach (var b in bitmaps) b?.Dispose();
         times.Stage("atlases");
 
-        progress($"Synthesizing {SoundIds.Count} sounds…");
-        var effectIds = SoundEffects.Ids;
-        var musicIds = MusicTracks.Ids.ToArray();
-        var effects = new byte[effectIds.Length][];
-        var music = new byte[musicIds.Length][];
-        // One item at a time, the tracks first: a track takes seconds and an effect milliseconds, so ranges of
-        // indices would leave a few threads composing several tracks in a row while the others wait.
-        var order = Partitioner.Create(Enumerable.Range(0, musicIds.Length + effectIds.Length), EnumerablePartitionerOptions.NoBuffering);
-        // A track in the making holds a few hundred MB of buffers: four at once keep the first build under 2 GB
-        // and, on a busy machine, are as fast as more.
-        var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 4) };
-        Parallel.ForEach(order, limit, i =>
-        {
-            long start = Stopwatch.GetTimestamp();
-            if (i < musicIds.Length)
-            {
-                var samples = MusicTracks.Render(musicIds[i]);
-                times.Add("music synthesis", start);
-                start = Stopwatch.GetTimestamp();
-                music[i] = MusicTracks.Encode(samples);
-                times.Add("music encoding", start);
-            }
-            else
-            {
-                effects[i - musicIds.Length] = WavFile.Write(SoundEffects.Render(effectIds[i - musicIds.Length]), Synth.SampleRate);
-                times.Add("sound effects", start);
-            }
-            done.One(i < musicIds.Length ? WorkShare.TrackWeight : 1);
-        });
-
-        times.Stage("sounds");
+        var (effects, music, soundProblems) = sounds.Result;
+        problems.AddRange(soundProblems);
+        times.Stage("sounds (after the pictures)");
         progress("Writing packages…");
         var packageBytes = new byte[ContentPlaces.Packages.Length][];
         Parallel.For(0, ContentPlaces.Packages.Length, p =>
@@ -226,7 +201,7 @@ internal sealed class ContentBuilder
 
         times.Stage("writing");
         progress("Checking the output…");
-        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds, times));
+        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds, times, measured: musicIds.ToHashSet(StringComparer.Ordinal)));
         PublishTables(options, root);
         if (problems.Count == 0)
         {

@@ -14,7 +14,8 @@ namespace Sovelle.Content.Build;
 /// </summary>
 internal static class OutputCheck
 {
-    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds, BuildTimes? times = null)
+    /// <param name="measured">sounds already measured from the bytes written (by the build): only their files are looked for</param>
+    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds, BuildTimes? times = null, IReadOnlySet<string>? measured = null)
     {
         var problems = new List<string>();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -69,8 +70,10 @@ internal static class OutputCheck
         Parallel.ForEach(order, i =>
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            found[i] = SoundProblem(root, ids[i], music.Contains(ids[i]));
-            times?.Add(music.Contains(ids[i]) ? "check music" : "check effects", started);
+            bool isMusic = music.Contains(ids[i]);
+            if (measured?.Contains(ids[i]) != true) found[i] = SoundProblem(root, ids[i], isMusic);
+            else if (!File.Exists(isMusic ? SoundFiles.MusicFile(root, ids[i]) : SoundFiles.EffectFile(root, ids[i]))) found[i] = $"Sound {ids[i]}: the file is missing.";
+            times?.Add(isMusic ? "check music" : "check effects", started);
         });
         problems.AddRange(found.OfType<string>());
         return problems;
@@ -82,16 +85,35 @@ internal static class OutputCheck
         try
         {
             var (samples, channels, rate) = isMusic ? SoundFiles.ReadMusic(root, id) : SoundFiles.ReadEffect(root, id);
-            double target = isMusic ? LoudnessMatch.MusicTarget : LoudnessMatch.EffectTarget;
-            double lufs = Loudness.Integrated(samples, channels, rate), peak = Loudness.TruePeak(samples, channels);
-            if (Math.Abs(lufs - target) > LoudnessMatch.Tolerance)
-                return $"Sound {id}: loudness {lufs:0.0} LUFS, outside {target} ± {LoudnessMatch.Tolerance}.";
-            if (peak >= LoudnessMatch.PeakCeiling) return $"Sound {id}: true peak {peak:0.0} dBTP, not under {LoudnessMatch.PeakCeiling}.";
-            return null;
+            return LoudnessProblem(id, samples, channels, rate, isMusic);
         }
         catch (Exception e) when (e is IOException or FormatException or InvalidDataException or UnauthorizedAccessException)
         {
             return $"Sound {id}: {e.Message}";
         }
+    }
+
+    /// <summary>The problem of a music stream as the game will decode it, read from its bytes; null when it is fine.</summary>
+    public static string? MusicProblem(string id, byte[] stream)
+    {
+        try
+        {
+            var (samples, channels, rate) = SoundFiles.DecodeMusic(new MemoryStream(stream, writable: false));
+            return LoudnessProblem(id, samples, channels, rate, isMusic: true);
+        }
+        catch (InvalidDataException e)
+        {
+            return $"Sound {id}: {e.Message}";
+        }
+    }
+
+    private static string? LoudnessProblem(string id, float[] samples, int channels, int rate, bool isMusic)
+    {
+        double target = isMusic ? LoudnessMatch.MusicTarget : LoudnessMatch.EffectTarget;
+        double lufs = Loudness.Integrated(samples, channels, rate), peak = Loudness.TruePeak(samples, channels);
+        if (Math.Abs(lufs - target) > LoudnessMatch.Tolerance)
+            return $"Sound {id}: loudness {lufs:0.0} LUFS, outside {target} ± {LoudnessMatch.Tolerance}.";
+        if (peak >= LoudnessMatch.PeakCeiling) return $"Sound {id}: true peak {peak:0.0} dBTP, not under {LoudnessMatch.PeakCeiling}.";
+        return null;
     }
 }

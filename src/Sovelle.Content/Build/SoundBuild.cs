@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Sovelle.Content.Audio;
+
+namespace Sovelle.Content.Build;
+
+/// <summary>
+/// Makes the sound effects and the music: each track composed, mixed, encoded and then decoded again to
+/// check its loudness as the game will hear it. Results land in slots by index, so their bytes never
+/// depend on thread timing.
+/// </summary>
+internal static class SoundBuild
+{
+    /// <summary>
+    /// Tracks mixed at once: a track's mix holds about a hundred MB while its notes render, on every core.
+    /// Its encoding and check (one core each, for a second or two) go on beside the next tracks' mixing.
+    /// </summary>
+    public static int MixLanes => int.TryParse(Environment.GetEnvironmentVariable("LANES"), out var l) ? l : Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
+    /// <summary>Tracks mixed but not yet encoded and checked, each holding its samples (about 40 MB).</summary>
+    public static int InFlight => int.TryParse(Environment.GetEnvironmentVariable("FLIGHT"), out var l) ? l : Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+
+    public sealed record Result(byte[][] Effects, byte[][] Music, List<string> Problems);
+
+    public static Result Run(string[] effectIds, string[] musicIds, WorkShare done, BuildTimes times)
+    {
+        var effects = new byte[effectIds.Length][];
+        var music = new byte[musicIds.Length][];
+        var problems = new string?[musicIds.Length];
+        // The busiest tracks first, so that the last one to finish is a short one.
+        var pieces = new Audio.Music.Composition?[musicIds.Length];
+        Parallel.For(0, musicIds.Length, i => pieces[i] = MusicTracks.Compose(musicIds[i]));
+        var order = new Queue<int>(Enumerable.Range(0, musicIds.Length).OrderByDescending(i => pieces[i]!.Events.Count).ThenBy(i => i));
+        var tails = new List<Task>();
+        using var slots = new SemaphoreSlim(InFlight);
+        var lanes = Enumerable.Range(0, MixLanes).Select(_ => Task.Factory.StartNew(() =>
+        {
+            while (true)
+            {
+                int i;
+                lock (order)
+                {
+                    if (order.Count == 0) return;
+                    i = order.Dequeue();
+                }
+                slots.Wait();
+                long start = Stopwatch.GetTimestamp();
+                float[]? samples = MusicTracks.Render(pieces[i]!);
+                pieces[i] = null;
+                times.Add("music synthesis", start);
+                var tail = Task.Run(() =>
+                {
+                    long started = Stopwatch.GetTimestamp();
+                    music[i] = MusicTracks.Encode(samples!);
+                    // The samples go before the check decodes the track again.
+                    samples = null;
+                    times.Add("music encoding", started);
+                    started = Stopwatch.GetTimestamp();
+                    problems[i] = OutputCheck.MusicProblem(musicIds[i], music[i]);
+                    times.Add("music check", started);
+                    slots.Release();
+                    done.One(WorkShare.TrackWeight);
+                });
+                lock (tails) tails.Add(tail);
+            }
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        Parallel.For(0, effectIds.Length, i =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            effects[i] = WavFile.Write(SoundEffects.Render(effectIds[i]), Synth.SampleRate);
+            times.Add("sound effects", start);
+            done.One();
+        });
+        Task.WaitAll(lanes);
+        Task.WaitAll([.. tails]);
+        return new Result(effects, music, [.. problems.OfType<string>()]);
+    }
+}
