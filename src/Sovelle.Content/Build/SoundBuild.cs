@@ -14,10 +14,10 @@ internal static class SoundBuild
     /// Tracks mixed at once: a track's mix holds about a hundred MB while its notes render, on every core.
     /// Its encoding and check (one core each, for a second or two) go on beside the next tracks' mixing.
     /// </summary>
-    public static int MixLanes => int.TryParse(Environment.GetEnvironmentVariable("LANES"), out var l) ? l : Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+    public static int MixLanes => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     /// <summary>Tracks mixed but not yet encoded and checked, each holding its samples (about 40 MB).</summary>
-    public static int InFlight => int.TryParse(Environment.GetEnvironmentVariable("FLIGHT"), out var l) ? l : Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+    public static int InFlight => Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
 
     public sealed record Result(byte[][] Effects, byte[][] Music, List<string> Problems);
 

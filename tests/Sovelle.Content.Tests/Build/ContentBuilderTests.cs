@@ -207,6 +207,18 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     }
 
     [Fact]
+    public void A_music_stream_is_checked_from_its_bytes_as_the_game_decodes_it()
+    {
+        const int rate = Sovelle.Content.Audio.MusicTracks.SampleRate;
+        float[] Tone(double amplitude) => [.. Enumerable.Range(0, rate * 4 * 2).Select(i => (float)(amplitude * Math.Sin(2 * Math.PI * 440 * (i / 2) / rate)))];
+        // A tone at about −18 LUFS passes; the same tone 14 dB down is reported with its loudness.
+        byte[] Stream(double amplitude) => Sovelle.Content.Audio.MusicStreamWriter.Write(Tone(amplitude), 2, rate, Sovelle.Content.Audio.MusicTracks.Bitrate);
+        Assert.Null(OutputCheck.MusicProblem("tone", Stream(0.125)));
+        Assert.Contains("LUFS", OutputCheck.MusicProblem("tone", Stream(0.025)));
+        Assert.Contains("tone", OutputCheck.MusicProblem("tone", [1, 2, 3]));
+    }
+
+    [Fact]
     public void Contact_sheets_compose_from_the_output()
     {
         var files = ContactSheet.WriteAll(built.Root, DefaultTableNames.All());
