@@ -214,9 +214,16 @@ internal sealed class ContentBuilder
         return new BuildResult(false, hash, pictures.Count, SoundIds.Count, clock.Elapsed, problems);
     }
 
+    /// <summary>
+    /// PNG with each row filtered by its left or its upper neighbour, whichever packs better: as small as
+    /// trying all five filters on these pictures (flat fills and soft gradients), in well under the time.
+    /// </summary>
+    private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, 6);
+
     private static byte[] EncodePng(SKBitmap bitmap)
     {
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixels = bitmap.PeekPixels();
+        using var data = pixels.Encode(PngOptions) ?? throw new InvalidOperationException("A picture could not be encoded.");
         return data.ToArray();
     }
 

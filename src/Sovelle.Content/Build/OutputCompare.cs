@@ -11,16 +11,16 @@ namespace Sovelle.Content.Build;
 internal static class OutputCompare
 {
     /// <summary>The differences between the two outputs, one line each; none when they hold the same.</summary>
-    public static List<string> Run(string left, string right)
+    public static List<string> Run(string leftRoot, string rightRoot)
     {
         var differences = new List<string>();
-        var a = FilesOf(left);
-        var b = FilesOf(right);
+        var a = FilesOf(leftRoot);
+        var b = FilesOf(rightRoot);
         foreach (var name in a.Keys.Union(b.Keys).Order(StringComparer.Ordinal))
         {
-            if (!a.ContainsKey(name) || !b.ContainsKey(name)) { differences.Add($"{name}: only in {(a.ContainsKey(name) ? left : right)}"); continue; }
-            string? difference = name.EndsWith(".zip", StringComparison.Ordinal) ? CompareZips(File.ReadAllBytes(a[name]), File.ReadAllBytes(b[name]))
-                : Differs(name, File.ReadAllBytes(a[name]), File.ReadAllBytes(b[name]));
+            if (!a.ContainsKey(name) || !b.ContainsKey(name)) { differences.Add($"{name}: only in {(a.ContainsKey(name) ? leftRoot : rightRoot)}"); continue; }
+            byte[] left = File.ReadAllBytes(a[name]), right = File.ReadAllBytes(b[name]);
+            string? difference = IsZip(left) && IsZip(right) ? CompareZips(left, right) : Differs(name, left, right);
             if (difference is not null) differences.Add($"{name}: {difference}");
         }
         return differences;
@@ -32,6 +32,9 @@ internal static class OutputCompare
             .Select(f => (Name: Path.GetRelativePath(root, f).Replace('\\', '/'), File: f))
             .Where(f => f.Name is not (OutputLayout.HashFile or InputStamp.FileName))
             .ToDictionary(f => f.Name, f => f.File, StringComparer.Ordinal);
+
+    /// <summary>Packages are zip archives whatever their file name ends with.</summary>
+    private static bool IsZip(byte[] bytes) => bytes.AsSpan().StartsWith("PK\u0003\u0004"u8);
 
     private static string? CompareZips(byte[] left, byte[] right)
     {

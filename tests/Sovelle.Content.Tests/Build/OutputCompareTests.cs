@@ -40,13 +40,13 @@ public sealed class OutputCompareTests : IDisposable
     {
         Write(left, "builtin/a.png", Png(200, 9));
         Write(right, "builtin/a.png", Png(200, 1));
-        Write(left, "packages/ja/p.zip", Package(Png(10, 9)));
-        Write(right, "packages/ja/p.zip", Package(Png(10, 1)));
+        Write(left, "packages/JA/Android/p.assetBundle", Package(Png(10, 9)));
+        Write(right, "packages/JA/Android/p.assetBundle", Package(Png(10, 1)));
         Assert.NotEqual(File.ReadAllBytes(Path.Combine(left, "builtin/a.png")), File.ReadAllBytes(Path.Combine(right, "builtin/a.png")));
         Assert.Empty(OutputCompare.Run(left, right));
 
-        Write(right, "packages/ja/p.zip", Package(Png(11, 9)));
-        Assert.Equal(["packages/ja/p.zip: textures/pic.png: the pixels differ"], OutputCompare.Run(left, right));
+        Write(right, "packages/JA/Android/p.assetBundle", Package(Png(11, 9)));
+        Assert.Equal(["packages/JA/Android/p.assetBundle: textures/pic.png: the pixels differ"], OutputCompare.Run(left, right));
     }
 
     [Fact]
