@@ -16,8 +16,8 @@ internal static class SoundBuild
     /// </summary>
     public static int MixLanes => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
-    /// <summary>Tracks mixed but not yet encoded and checked, each holding its samples (about 40 MB).</summary>
-    public static int InFlight => Math.Clamp(Environment.ProcessorCount / 2, 2, 8);
+    /// <summary>Tracks being mixed, encoded or checked at once: those past their mix hold their samples (about 40 MB).</summary>
+    public static int InFlight => Math.Clamp(Environment.ProcessorCount / 3, 2, 5);
 
     public sealed record Result(byte[][] Effects, byte[][] Music, List<string> Problems);
 
