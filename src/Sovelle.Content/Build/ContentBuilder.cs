@@ -94,7 +94,10 @@ internal sealed class ContentBuilder
         // The music takes longest: it starts first, and the pictures share the cores beside it.
         var effectIds = SoundEffects.Ids;
         var musicIds = MusicTracks.Ids.ToArray();
-        var sounds = Task.Run(() => SoundBuild.Run(effectIds, musicIds, done, times));
+        string musicKey = MusicReuse.Key();
+        var reused = options.Force ? new byte[]?[musicIds.Length] : MusicReuse.Read(root, musicKey, musicIds);
+        if (reused.Any(b => b is not null)) progress($"Taking {reused.Count(b => b is not null)} music tracks made from the same code.");
+        var sounds = Task.Run(() => SoundBuild.Run(effectIds, musicIds, reused, done, times));
         var bitmaps = new SKBitmap?[pictures.Count];
         var encoded = new byte[]?[pictures.Count];
         Parallel.For(0, pictures.Count, i =>
@@ -179,6 +182,7 @@ internal sealed class ContentBuilder
         Directory.CreateDirectory(root);
         File.Delete(Path.Combine(root, OutputLayout.HashFile));
         InputStamp.Remove(root);
+        MusicReuse.Remove(root);
         foreach (var folder in (string[])[OutputLayout.Builtin, OutputLayout.Packages])
         {
             string dir = Path.Combine(root, folder);
@@ -207,6 +211,7 @@ internal sealed class ContentBuilder
         {
             File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
             InputStamp.Write(root, options.NamesManifest);
+            MusicReuse.Write(root, musicKey);
         }
         times.Stage("check");
         done.Finished();

@@ -26,11 +26,11 @@ internal static class OutputCompare
         return differences;
     }
 
-    /// <summary>The files by their path in the output, without the build's own records (the input hash and stamp).</summary>
+    /// <summary>The files by their path in the output, without the build's own records (the input hashes and stamp).</summary>
     private static Dictionary<string, string> FilesOf(string root) =>
         Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
             .Select(f => (Name: Path.GetRelativePath(root, f).Replace('\\', '/'), File: f))
-            .Where(f => f.Name is not (OutputLayout.HashFile or InputStamp.FileName))
+            .Where(f => f.Name is not (OutputLayout.HashFile or InputStamp.FileName or MusicReuse.FileName))
             .ToDictionary(f => f.Name, f => f.File, StringComparer.Ordinal);
 
     /// <summary>Packages are zip archives whatever their file name ends with.</summary>

@@ -21,15 +21,26 @@ internal static class SoundBuild
 
     public sealed record Result(byte[][] Effects, byte[][] Music, List<string> Problems);
 
-    public static Result Run(string[] effectIds, string[] musicIds, WorkShare done, BuildTimes times)
+    /// <param name="reused">bytes of tracks made before from the same code, by index; those are checked again, not composed</param>
+    public static Result Run(string[] effectIds, string[] musicIds, byte[]?[] reused, WorkShare done, BuildTimes times)
     {
         var effects = new byte[effectIds.Length][];
         var music = new byte[musicIds.Length][];
         var problems = new string?[musicIds.Length];
         // The busiest tracks first, so that the last one to finish is a short one.
         var pieces = new Audio.Music.Composition?[musicIds.Length];
-        Parallel.For(0, musicIds.Length, i => pieces[i] = MusicTracks.Compose(musicIds[i]));
-        var order = new Queue<int>(Enumerable.Range(0, musicIds.Length).OrderByDescending(i => pieces[i]!.Events.Count).ThenBy(i => i));
+        Parallel.For(0, musicIds.Length, i =>
+        {
+            if (reused[i] is { } bytes)
+            {
+                music[i] = bytes;
+                problems[i] = OutputCheck.MusicProblem(musicIds[i], bytes);
+                done.One(WorkShare.TrackWeight);
+            }
+            else pieces[i] = MusicTracks.Compose(musicIds[i]);
+        });
+        var order = new Queue<int>(Enumerable.Range(0, musicIds.Length).Where(i => pieces[i] is not null)
+            .OrderByDescending(i => pieces[i]!.Events.Count).ThenBy(i => i));
         var tails = new List<Task>();
         using var slots = new SemaphoreSlim(InFlight);
         var lanes = Enumerable.Range(0, MixLanes).Select(_ => Task.Factory.StartNew(() =>

@@ -207,6 +207,34 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     }
 
     [Fact]
+    public void A_rebuild_takes_the_music_made_from_the_same_code_and_makes_it_anew_for_other_code()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, root);
+            // A marker the build could not compose: another track's stream under this track's name.
+            string track = SoundFiles.MusicFile(root, "main"), other = SoundFiles.MusicFile(root, "album");
+            byte[] original = File.ReadAllBytes(track);
+            File.Copy(other, track, overwrite: true);
+            File.Delete(OutputLayout.PackageFile(root, "JP", "cut"));
+            var lines = new List<string>();
+            Assert.Empty(new ContentBuilder().Build(new BuildOptions(root, Progress: lines.Add)).Problems);
+            Assert.Contains(lines, l => l.StartsWith($"Taking {Sovelle.Content.Audio.MusicTracks.Ids.Count()} music tracks", StringComparison.Ordinal));
+            Assert.Equal(File.ReadAllBytes(other), File.ReadAllBytes(track));
+
+            File.WriteAllText(Path.Combine(root, MusicReuse.FileName), "other code\n");
+            File.Delete(OutputLayout.PackageFile(root, "JP", "cut"));
+            Assert.Empty(new ContentBuilder().Build(new BuildOptions(root)).Problems);
+            Assert.Equal(original, File.ReadAllBytes(track));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_music_stream_is_checked_from_its_bytes_as_the_game_decodes_it()
     {
         const int rate = Sovelle.Content.Audio.MusicTracks.SampleRate;
