@@ -16,8 +16,11 @@ internal static class SoundBuild
     /// </summary>
     public static int MixLanes => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
-    /// <summary>Tracks being mixed, encoded or checked at once: those past their mix hold their samples (about 40 MB).</summary>
-    public static int InFlight => Math.Clamp(Environment.ProcessorCount / 3, 2, 5);
+    /// <summary>
+    /// Tracks being mixed, encoded or checked at once: the mixing lanes and up to five more, each past its
+    /// mix holding its samples (about 40 MB) and taking one core to encode.
+    /// </summary>
+    public static int InFlight => MixLanes + Math.Clamp(Environment.ProcessorCount / 3, 1, 5);
 
     public sealed record Result(byte[][] Effects, byte[][] Music, List<string> Problems);
 
