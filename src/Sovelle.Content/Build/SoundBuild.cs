@@ -58,21 +58,34 @@ internal static class SoundBuild
                 }
                 slots.Wait();
                 long start = Stopwatch.GetTimestamp();
-                float[]? samples = MusicTracks.Render(pieces[i]!);
+                float[]? samples;
+                try { samples = MusicTracks.Render(pieces[i]!); }
+                catch
+                {
+                    slots.Release();
+                    throw;
+                }
                 pieces[i] = null;
                 times.Add("music synthesis", start);
                 var tail = Task.Run(() =>
                 {
-                    long started = Stopwatch.GetTimestamp();
-                    music[i] = MusicTracks.Encode(samples!);
-                    // The samples go before the check decodes the track again.
-                    samples = null;
-                    times.Add("music encoding", started);
-                    started = Stopwatch.GetTimestamp();
-                    problems[i] = OutputCheck.MusicProblem(musicIds[i], music[i]);
-                    times.Add("music check", started);
-                    slots.Release();
-                    done.One(WorkShare.TrackWeight);
+                    try
+                    {
+                        long started = Stopwatch.GetTimestamp();
+                        music[i] = MusicTracks.Encode(samples!);
+                        // The samples go before the check decodes the track again.
+                        samples = null;
+                        times.Add("music encoding", started);
+                        started = Stopwatch.GetTimestamp();
+                        problems[i] = OutputCheck.MusicProblem(musicIds[i], music[i]);
+                        times.Add("music check", started);
+                        done.One(WorkShare.TrackWeight);
+                    }
+                    finally
+                    {
+                        // A failed track still frees its place, so the lanes finish and the failure is reported.
+                        slots.Release();
+                    }
                 });
                 lock (tails) tails.Add(tail);
             }
