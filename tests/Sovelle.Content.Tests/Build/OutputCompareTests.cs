@@ -22,7 +22,7 @@ public sealed class OutputCompareTests : IDisposable
         bitmap.Erase(new SKColor(red, 80, 160));
         bitmap.SetPixel(3, 3, SKColors.Transparent);
         using var pixmap = bitmap.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zlibLevel));
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zlibLevel))!;
         return data.ToArray();
     }
 
