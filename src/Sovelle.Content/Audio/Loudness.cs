@@ -12,17 +12,66 @@ internal static class Loudness
     /// <summary>Integrated loudness in LUFS of interleaved samples.</summary>
     public static double Integrated(ReadOnlySpan<float> interleaved, int channels, int rate)
     {
-        var energy = KWeightedEnergy(interleaved, channels, rate);
-        int block = (int)(0.4 * rate), step = (int)(0.1 * rate);
-        var blocks = new List<double>();
-        if (energy.Length < block) blocks.Add(Mean(energy, 0, energy.Length));
-        else
-            for (int start = 0; start + block <= energy.Length; start += step) blocks.Add(Mean(energy, start, block));
+        var blocks = BlockEnergies(interleaved, channels, rate);
         var loud = blocks.Where(e => Lufs(e) > -70).ToList();
         if (loud.Count == 0) return Silent;
         double relative = Lufs(loud.Average()) - 10;
         var gated = loud.Where(e => Lufs(e) > relative).ToList();
         return gated.Count == 0 ? Silent : Lufs(gated.Average());
+    }
+
+    /// <summary>
+    /// The mean K-weighted energy of every 400 ms block, stepped by 100 ms. The signal is filtered once and
+    /// each block open at a frame takes that frame's energy in turn, so no block needs the whole signal's
+    /// energy kept: four running sums in place of a buffer as long as the sound.
+    /// </summary>
+    private static List<double> BlockEnergies(ReadOnlySpan<float> interleaved, int channels, int rate)
+    {
+        int frames = interleaved.Length / channels, block = (int)(0.4 * rate), step = (int)(0.1 * rate);
+        var shelves = new Biquad[channels];
+        var highPasses = new Biquad[channels];
+        for (int c = 0; c < channels; c++)
+        {
+            shelves[c] = Biquad.HighShelf(rate, 1681.974450955533, 3.999843853973347, 0.7071752369554196);
+            highPasses[c] = Biquad.HighPass(rate, 38.13547087602444, 0.5003270373238773);
+        }
+        var blocks = new List<double>();
+        if (frames < block)
+        {
+            double whole = 0;
+            for (int i = 0; i < frames; i++) whole += Energy(interleaved, channels, i, shelves, highPasses);
+            blocks.Add(frames == 0 ? 0 : whole / frames);
+            return blocks;
+        }
+        int count = (frames - block) / step + 1;
+        // Block b covers frames [b·step, b·step + block); at most block / step + 1 of them are open at once.
+        int open = block / step + 1;
+        var sums = new double[open];
+        for (int i = 0; i < frames; i++)
+        {
+            double e = Energy(interleaved, channels, i, shelves, highPasses);
+            int last = Math.Min(count - 1, i / step), first = i < block ? 0 : (i - block) / step + 1;
+            for (int b = first; b <= last; b++) sums[b % open] += e;
+            if (i >= block - 1 && (i - block + 1) % step == 0 && (i - block + 1) / step < count)
+            {
+                int done = (i - block + 1) / step;
+                blocks.Add(sums[done % open] / block);
+                sums[done % open] = 0;
+            }
+        }
+        return blocks;
+    }
+
+    /// <summary>The sum over channels of one frame's squared K-weighted signal, the channels in order.</summary>
+    private static double Energy(ReadOnlySpan<float> interleaved, int channels, int i, Biquad[] shelves, Biquad[] highPasses)
+    {
+        double energy = 0;
+        for (int c = 0; c < channels; c++)
+        {
+            double y = highPasses[c].Next(shelves[c].Next(interleaved[i * channels + c]));
+            energy += y * y;
+        }
+        return energy;
     }
 
     /// <summary>Short-term loudness (3 s windows) once a second: the loudness curve of a track.</summary>

@@ -10,37 +10,63 @@ internal static class MusicTracks
 {
     public const int SampleRate = 48000, Channels = 2, Bitrate = 64000;
 
+    /// <summary>Notes rendered before they are mixed: enough to share among the cores, few enough to keep their buffers small.</summary>
+    private const int NotesAtOnce = 64, SamplesAtOnce = 1 << 22;
+
     public static IEnumerable<string> Ids => TrackSheet.All.Select(t => t.Id);
 
     public static Composition Compose(string id) => Composer.Compose(TrackSheet.Find(id));
 
     /// <summary>Interleaved stereo samples of one pass through the track.</summary>
-    public static float[] Render(string id)
+    public static float[] Render(string id) => Render(Compose(id));
+
+    public static float[] Render(Composition piece)
     {
-        var piece = Compose(id);
         var sheet = piece.Sheet;
         double beat = 60.0 / sheet.Bpm;
         var bus = new StereoBus((int)Math.Round(piece.Seconds * SampleRate), SampleRate);
+        // The notes render side by side and are mixed in score order, so the sums are those of one note after another.
+        var notes = new (Func<System.Buffers.ArrayPool<float>, Strip> Render, int Frames)[piece.Events.Count];
         ulong seed = 1;
-        foreach (var e in piece.Events)
+        for (int n = 0; n < notes.Length; n++)
         {
+            var e = piece.Events[n];
             double start = e.Beat * beat, length = e.Beats * beat;
             seed = Voices.Next(seed + (ulong)e.Part);
-            switch (e.Part)
+            ulong hitSeed = seed;
+            var timbre = e.Part switch
             {
-                case Part.Lead:
-                    bool contrast = SectionAt(piece, e.Beat) == 'B';
-                    Voices.Play(bus, contrast ? sheet.LeadB : sheet.LeadA, start, length, e.Midi, e.Velocity * 0.7f, 0.05f, 0.25f);
-                    break;
-                case Part.Counter:
-                    bool inB = SectionAt(piece, e.Beat) == 'B';
-                    Voices.Play(bus, inB ? sheet.LeadA : sheet.LeadB, start, length, e.Midi, e.Velocity * 0.35f, -0.35f, 0.3f);
-                    break;
-                case Part.Pad: Voices.Play(bus, sheet.Pad, start, length, e.Midi, e.Velocity * 0.3f, 0, 0.35f); break;
-                case Part.Bass: Voices.Play(bus, sheet.Bass, start, length, e.Midi, e.Velocity * 0.45f, 0, 0.04f); break;
-                case Part.Arp: Voices.Play(bus, sheet.Arp ?? Timbre.Harp, start, length, e.Midi, e.Velocity * 0.22f, 0.4f, 0.35f); break;
-                default: Drums.Hit(bus, e.Part, start, length, e.Velocity * 0.6f, seed); break;
-            }
+                Part.Lead => SectionAt(piece, e.Beat) == 'B' ? sheet.LeadB : sheet.LeadA,
+                Part.Counter => SectionAt(piece, e.Beat) == 'B' ? sheet.LeadA : sheet.LeadB,
+                Part.Pad => sheet.Pad,
+                Part.Bass => sheet.Bass,
+                _ => sheet.Arp ?? Timbre.Harp,
+            };
+            var (velocity, pan, send) = e.Part switch
+            {
+                Part.Lead => (e.Velocity * 0.7f, 0.05f, 0.25f),
+                Part.Counter => (e.Velocity * 0.35f, -0.35f, 0.3f),
+                Part.Pad => (e.Velocity * 0.3f, 0, 0.35f),
+                Part.Bass => (e.Velocity * 0.45f, 0, 0.04f),
+                _ => (e.Velocity * 0.22f, 0.4f, 0.35f),
+            };
+            notes[n] = e.Part is Part.Lead or Part.Counter or Part.Pad or Part.Bass or Part.Arp
+                ? (pool => Voices.Render(SampleRate, timbre, start, length, e.Midi, velocity, pan, send, pool), Voices.Frames(SampleRate, timbre, length))
+                : (pool => Drums.Hit(SampleRate, e.Part, start, length, e.Velocity * 0.6f, hitSeed, pool), Drums.Frames(SampleRate, e.Part, length));
+        }
+        var strips = System.Buffers.ArrayPool<float>.Create(1 << 23, 2 * NotesAtOnce);
+        for (int from = 0; from < notes.Length;)
+        {
+            // A batch of notes up to a budget of samples, so that long pads do not hold a batch's worth of buffers each.
+            int to = from + 1;
+            for (long frames = notes[from].Frames; to < notes.Length && to - from < NotesAtOnce && frames + notes[to].Frames <= SamplesAtOnce; to++)
+                frames += notes[to].Frames;
+            var batch = new Strip[to - from];
+            int first = from;
+            Parallel.For(0, batch.Length, k => batch[k] = notes[first + k].Render(strips));
+            bus.Mix(batch);
+            foreach (var strip in batch) strip.Dispose();
+            from = to;
         }
         Reverb.Apply(bus, (float)sheet.Reverb);
         var interleaved = new float[bus.Frames * 2];

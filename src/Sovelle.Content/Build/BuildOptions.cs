@@ -3,7 +3,9 @@ namespace Sovelle.Content.Build;
 /// <summary>What to build and where.</summary>
 /// <param name="Progress">each step of the build as a line of text</param>
 /// <param name="Fraction">how much of the build is done, from 0 to 1, from any thread</param>
-internal sealed record BuildOptions(string OutputRoot, string? NamesManifest = null, bool Force = false, Action<string>? Progress = null, Action<double>? Fraction = null)
+/// <param name="Times">where the time of each stage and piece is recorded, when wanted</param>
+internal sealed record BuildOptions(string OutputRoot, string? NamesManifest = null, bool Force = false, Action<string>? Progress = null, Action<double>? Fraction = null,
+    BuildTimes? Times = null)
 {
     public const string DefaultFolder = "content-build";
 

@@ -3,10 +3,11 @@ using Sovelle.Content.Catalog;
 namespace Sovelle.Content.Build;
 
 /// <summary>
-/// dotnet run --project src/Sovelle.Content -- build [--out DIR] [--names FILE] [--force]
+/// dotnet run --project src/Sovelle.Content -- build [--out DIR] [--names FILE] [--force] [--verbose]
 ///                                           check [--out DIR] [--names FILE]
 ///                                           sheet [--out DIR] [--names FILE]
 ///                                           loudness [--out DIR] [--wav DIR]
+///                                           compare DIR DIR
 /// </summary>
 internal static class Cli
 {
@@ -14,11 +15,19 @@ internal static class Cli
     {
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
-            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR]");
+            output.WriteLine("Usage: build [--out DIR] [--names FILE] [--force] [--verbose] | check [--out DIR] [--names FILE] | sheet [--out DIR] [--names FILE] | loudness [--out DIR] [--wav DIR] | compare DIR DIR");
             return args.Length == 0 ? 2 : 0;
         }
+        if (args[0] == "compare")
+        {
+            if (args.Length != 3) { error.WriteLine("Usage: compare DIR DIR"); return 2; }
+            var differences = OutputCompare.Run(args[1], args[2]);
+            foreach (var d in differences) output.WriteLine(d);
+            output.WriteLine(differences.Count == 0 ? "The two outputs hold the same pictures, sounds and files." : $"{differences.Count} differences.");
+            return differences.Count == 0 ? 0 : 1;
+        }
         string? outDir = null, names = null, wavDir = null;
-        bool force = false;
+        bool force = false, verbose = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +35,7 @@ internal static class Cli
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
                 case "--names" when i + 1 < args.Length: names = args[++i]; break;
                 case "--force": force = true; break;
+                case "--verbose": verbose = true; break;
                 case "--wav" when i + 1 < args.Length: wavDir = args[++i]; break;
                 default: error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
@@ -40,8 +50,10 @@ internal static class Cli
             {
                 case "build":
                 {
-                    var result = new ContentBuilder().Build(new BuildOptions(outDir, names, force, output.WriteLine));
+                    var times = verbose ? new BuildTimes() : null;
+                    var result = new ContentBuilder().Build(new BuildOptions(outDir, names, force, output.WriteLine, Times: times));
                     foreach (var p in result.Problems) error.WriteLine(p);
+                    foreach (var line in times?.Lines() ?? []) output.WriteLine(line);
                     return result.Problems.Count == 0 ? 0 : 1;
                 }
                 case "check":

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using SkiaSharp;
@@ -70,6 +69,7 @@ internal sealed class ContentBuilder
     public BuildResult Build(BuildOptions options)
     {
         var clock = Stopwatch.StartNew();
+        var times = options.Times ?? new BuildTimes();
         var progress = options.Progress ?? (_ => { });
         var names = LoadNames(options.NamesManifest);
         var catalog = ContentCatalog.Build(names.Pictures);
@@ -79,6 +79,7 @@ internal sealed class ContentBuilder
         if (problems.Count > 0) return new BuildResult(false, "", 0, 0, clock.Elapsed, problems);
         string hash = BuildHash.Of(catalog, SoundIds);
         string root = Path.GetFullPath(options.OutputRoot);
+        times.Stage("names and hash");
         if (!options.Force && IsCurrent(root, hash))
         {
             PublishTables(options, root);
@@ -87,23 +88,35 @@ internal sealed class ContentBuilder
             return new BuildResult(true, hash, catalog.Pictures.Count, SoundIds.Count, clock.Elapsed, []);
         }
 
-        progress($"Drawing {catalog.Pictures.Count} pictures…");
+        progress($"Drawing {catalog.Pictures.Count} pictures and synthesizing {SoundIds.Count} sounds…");
         var pictures = catalog.Pictures;
         var done = new WorkShare(options.Fraction, pictures.Count + SoundEffects.Ids.Length + MusicTracks.Ids.Count() * WorkShare.TrackWeight);
+        // The music takes longest: it starts first, and the pictures share the cores beside it.
+        var effectIds = SoundEffects.Ids;
+        var musicIds = MusicTracks.Ids.ToArray();
+        string musicKey = MusicReuse.Key();
+        var reused = options.Force ? new byte[]?[musicIds.Length] : MusicReuse.Read(root, musicKey, musicIds);
+        if (reused.Any(b => b is not null)) progress($"Taking {reused.Count(b => b is not null)} music tracks made from the same code.");
+        var sounds = Task.Run(() => SoundBuild.Run(effectIds, musicIds, reused, done, times));
         var bitmaps = new SKBitmap?[pictures.Count];
         var encoded = new byte[]?[pictures.Count];
         Parallel.For(0, pictures.Count, i =>
         {
+            long start = Stopwatch.GetTimestamp();
             var bitmap = painters.Render(pictures[i]);
+            times.Add("paint " + pictures[i].Kind, start);
             if (pictures[i].Home.Kind == HomeKind.Atlas) bitmaps[i] = bitmap;
             else
             {
+                start = Stopwatch.GetTimestamp();
                 encoded[i] = EncodePng(bitmap);
+                times.Add("encode png", start);
                 bitmap.Dispose();
             }
             done.One();
         });
 
+        times.Stage("pictures");
         progress("Packing atlases…");
         var atlasGroups = Enumerable.Range(0, pictures.Count).Where(i => pictures[i].Home.Kind == HomeKind.Atlas)
             .GroupBy(i => pictures[i].Home.Where).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
@@ -142,28 +155,17 @@ internal sealed class ContentBuilder
             }
             string path = atlasGroups[a].Key;
             string file = Path.GetFileName(path) + ".png";
-            atlasFiles[a] = (path, EncodePng(sheet), AtlasFile.Write(file, width, height, sprites), sprites);
+            long start = Stopwatch.GetTimestamp();
+            var png = EncodePng(sheet);
+            times.Add("encode atlas " + Path.GetFileName(path), start);
+            atlasFiles[a] = (path, png, AtlasFile.Write(file, width, height, sprites), sprites);
         });
         foreach (var b in bitmaps) b?.Dispose();
+        times.Stage("atlases");
 
-        progress($"Synthesizing {SoundIds.Count} sounds…");
-        var effectIds = SoundEffects.Ids;
-        var musicIds = MusicTracks.Ids.ToArray();
-        var effects = new byte[effectIds.Length][];
-        var music = new byte[musicIds.Length][];
-        // One item at a time, the tracks first: a track takes seconds and an effect milliseconds, so ranges of
-        // indices would leave a few threads composing several tracks in a row while the others wait.
-        var order = Partitioner.Create(Enumerable.Range(0, musicIds.Length + effectIds.Length), EnumerablePartitionerOptions.NoBuffering);
-        // A track in the making holds a few hundred MB of buffers: four at once keep the first build under 2 GB
-        // and, on a busy machine, are as fast as more.
-        var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 4) };
-        Parallel.ForEach(order, limit, i =>
-        {
-            if (i < musicIds.Length) music[i] = MusicTracks.Encode(MusicTracks.Render(musicIds[i]));
-            else effects[i - musicIds.Length] = WavFile.Write(SoundEffects.Render(effectIds[i - musicIds.Length]), Synth.SampleRate);
-            done.One(i < musicIds.Length ? WorkShare.TrackWeight : 1);
-        });
-
+        var (effects, music, soundProblems) = sounds.Result;
+        problems.AddRange(soundProblems);
+        times.Stage("sounds (after the pictures)");
         progress("Writing packages…");
         var packageBytes = new byte[ContentPlaces.Packages.Length][];
         Parallel.For(0, ContentPlaces.Packages.Length, p =>
@@ -175,10 +177,12 @@ internal sealed class ContentBuilder
             packageBytes[p] = PackageWriter.Write(name, version, entries);
         });
 
+        times.Stage("packages");
         // Replace the previous output; the hash goes last.
         Directory.CreateDirectory(root);
         File.Delete(Path.Combine(root, OutputLayout.HashFile));
         InputStamp.Remove(root);
+        MusicReuse.Remove(root);
         foreach (var folder in (string[])[OutputLayout.Builtin, OutputLayout.Packages])
         {
             string dir = Path.Combine(root, folder);
@@ -199,22 +203,33 @@ internal sealed class ContentBuilder
                 WriteFile(OutputLayout.PackageFile(root, lang, ContentPlaces.Packages[p].Name), packageBytes[p]);
         WriteFile(Path.Combine(root, OutputLayout.IndexFile), WriteIndex(hash, catalog, effectIds, musicIds));
 
+        times.Stage("writing");
         progress("Checking the output…");
-        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds));
+        problems.AddRange(OutputCheck.Run(root, catalog, SoundIds, times, measured: musicIds.ToHashSet(StringComparer.Ordinal)));
         PublishTables(options, root);
         if (problems.Count == 0)
         {
             File.WriteAllText(Path.Combine(root, OutputLayout.HashFile), hash + "\n");
             InputStamp.Write(root, options.NamesManifest);
+            MusicReuse.Write(root, musicKey);
         }
+        times.Stage("check");
         done.Finished();
         progress(problems.Count == 0 ? $"Content built in {clock.Elapsed.TotalSeconds:0.0} s." : $"Content built with {problems.Count} problems.");
         return new BuildResult(false, hash, pictures.Count, SoundIds.Count, clock.Elapsed, problems);
     }
 
+    /// <summary>
+    /// PNG with each row filtered by its left or its upper neighbour, whichever packs better: on these
+    /// pictures (flat fills and soft gradients) within 2 % of the size all five filters give, in about
+    /// 60 % of the time.
+    /// </summary>
+    private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, 6);
+
     private static byte[] EncodePng(SKBitmap bitmap)
     {
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixels = bitmap.PeekPixels();
+        using var data = pixels.Encode(PngOptions) ?? throw new InvalidOperationException("A picture could not be encoded.");
         return data.ToArray();
     }
 

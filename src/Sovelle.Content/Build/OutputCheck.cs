@@ -14,9 +14,11 @@ namespace Sovelle.Content.Build;
 /// </summary>
 internal static class OutputCheck
 {
-    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds)
+    /// <param name="measured">sounds already measured from the bytes written (by the build): only their files are looked for</param>
+    public static List<string> Run(string root, ContentCatalog catalog, IEnumerable<string> soundIds, BuildTimes? times = null, IReadOnlySet<string>? measured = null)
     {
         var problems = new List<string>();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var group in catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Atlas).GroupBy(p => p.Home.Where))
         {
             string xml = OutputLayout.BuiltinFile(root, group.Key, ".atlas.xml"), png = OutputLayout.BuiltinFile(root, group.Key, ".png");
@@ -39,6 +41,8 @@ internal static class OutputCheck
             using var codec = File.Exists(file) ? SKCodec.Create(file) : null;
             if (codec is null) problems.Add($"Built-in picture {entry.Home.Where}/{entry.Name} is missing or unreadable.");
         }
+        times?.Add("check pictures", start);
+        start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var (name, version) in ContentPlaces.Packages)
         {
             var expected = catalog.Pictures.Where(p => p.Home.Kind == HomeKind.Package && p.Home.Where == name).Select(p => p.Name).ToList();
@@ -57,12 +61,20 @@ internal static class OutputCheck
                 catch (InvalidPackageException e) { problems.Add(e.Message); }
             }
         }
+        times?.Add("check packages", start);
         var music = MusicTracks.Ids.ToHashSet(StringComparer.Ordinal);
         var ids = soundIds.ToArray();
         var found = new string?[ids.Length];
         // One sound at a time: decoding a track takes far longer than reading an effect (see the build).
         var order = Partitioner.Create(Enumerable.Range(0, ids.Length), EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(order, i => found[i] = SoundProblem(root, ids[i], music.Contains(ids[i])));
+        Parallel.ForEach(order, i =>
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool isMusic = music.Contains(ids[i]);
+            if (measured?.Contains(ids[i]) != true) found[i] = SoundProblem(root, ids[i], isMusic);
+            else if (!File.Exists(isMusic ? SoundFiles.MusicFile(root, ids[i]) : SoundFiles.EffectFile(root, ids[i]))) found[i] = $"Sound {ids[i]}: the file is missing.";
+            times?.Add(isMusic ? "check music" : "check effects", started);
+        });
         problems.AddRange(found.OfType<string>());
         return problems;
     }
@@ -73,16 +85,35 @@ internal static class OutputCheck
         try
         {
             var (samples, channels, rate) = isMusic ? SoundFiles.ReadMusic(root, id) : SoundFiles.ReadEffect(root, id);
-            double target = isMusic ? LoudnessMatch.MusicTarget : LoudnessMatch.EffectTarget;
-            double lufs = Loudness.Integrated(samples, channels, rate), peak = Loudness.TruePeak(samples, channels);
-            if (Math.Abs(lufs - target) > LoudnessMatch.Tolerance)
-                return $"Sound {id}: loudness {lufs:0.0} LUFS, outside {target} ± {LoudnessMatch.Tolerance}.";
-            if (peak >= LoudnessMatch.PeakCeiling) return $"Sound {id}: true peak {peak:0.0} dBTP, not under {LoudnessMatch.PeakCeiling}.";
-            return null;
+            return LoudnessProblem(id, samples, channels, rate, isMusic);
         }
         catch (Exception e) when (e is IOException or FormatException or InvalidDataException or UnauthorizedAccessException)
         {
             return $"Sound {id}: {e.Message}";
         }
+    }
+
+    /// <summary>The problem of a music stream as the game will decode it, read from its bytes; null when it is fine.</summary>
+    public static string? MusicProblem(string id, byte[] stream)
+    {
+        try
+        {
+            var (samples, channels, rate) = SoundFiles.DecodeMusic(new MemoryStream(stream, writable: false));
+            return LoudnessProblem(id, samples, channels, rate, isMusic: true);
+        }
+        catch (InvalidDataException e)
+        {
+            return $"Sound {id}: {e.Message}";
+        }
+    }
+
+    private static string? LoudnessProblem(string id, float[] samples, int channels, int rate, bool isMusic)
+    {
+        double target = isMusic ? LoudnessMatch.MusicTarget : LoudnessMatch.EffectTarget;
+        double lufs = Loudness.Integrated(samples, channels, rate), peak = Loudness.TruePeak(samples, channels);
+        if (Math.Abs(lufs - target) > LoudnessMatch.Tolerance)
+            return $"Sound {id}: loudness {lufs:0.0} LUFS, outside {target} ± {LoudnessMatch.Tolerance}.";
+        if (peak >= LoudnessMatch.PeakCeiling) return $"Sound {id}: true peak {peak:0.0} dBTP, not under {LoudnessMatch.PeakCeiling}.";
+        return null;
     }
 }

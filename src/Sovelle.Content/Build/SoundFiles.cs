@@ -17,9 +17,12 @@ internal static class SoundFiles
     }
 
     /// <summary>One pass through a music track, decoded.</summary>
-    public static (float[] Samples, int Channels, int Rate) ReadMusic(string root, string id)
+    public static (float[] Samples, int Channels, int Rate) ReadMusic(string root, string id) => DecodeMusic(File.OpenRead(MusicFile(root, id)));
+
+    /// <summary>One pass through a music stream, decoded; the stream is closed after.</summary>
+    public static (float[] Samples, int Channels, int Rate) DecodeMusic(Stream stream)
     {
-        using var reader = new MusicStreamReader(File.OpenRead(MusicFile(root, id)), loop: false);
+        using var reader = new MusicStreamReader(stream, loop: false);
         var h = reader.Header;
         var samples = new float[h.Frames * h.Channels];
         int frames = reader.Read(samples);

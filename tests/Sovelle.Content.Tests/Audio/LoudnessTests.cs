@@ -36,6 +36,20 @@ public sealed class LoudnessTests
         Assert.Equal(Loudness.Silent, Loudness.Integrated(new float[Rate], 1, Rate));
     }
 
+    [Theory]
+    // One block, one block and part of a step, two and five blocks, and one frame short of a second block.
+    [InlineData(19200)]
+    [InlineData(21000)]
+    [InlineData(24000)]
+    [InlineData(38400)]
+    [InlineData(23999)]
+    public void Every_block_takes_all_of_its_frames_whatever_the_length(int frames)
+    {
+        // A steady tone reads the same in every block; a block missing frames at either end would read low.
+        var tone = Sine(997, 1, frames / (double)Rate, channels: 2);
+        Assert.Equal(-3.01, Loudness.Integrated(tone, 2, Rate), 1);
+    }
+
     [Fact]
     public void True_peak_sees_the_peak_between_samples()
     {

@@ -207,6 +207,46 @@ public sealed class ContentBuilderTests(BuiltContentFixture built)
     }
 
     [Fact]
+    public void A_rebuild_takes_the_music_made_from_the_same_code_and_makes_it_anew_for_other_code()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "sovelle-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(built.Root, root);
+            // A marker the build could not compose: another track's stream under this track's name.
+            string track = SoundFiles.MusicFile(root, "main"), other = SoundFiles.MusicFile(root, "album");
+            byte[] original = File.ReadAllBytes(track);
+            File.Copy(other, track, overwrite: true);
+            File.Delete(OutputLayout.PackageFile(root, "JP", "cut"));
+            var lines = new List<string>();
+            Assert.Empty(new ContentBuilder().Build(new BuildOptions(root, Progress: lines.Add)).Problems);
+            Assert.Contains(lines, l => l.StartsWith($"Taking {Sovelle.Content.Audio.MusicTracks.Ids.Count()} music tracks", StringComparison.Ordinal));
+            Assert.Equal(File.ReadAllBytes(other), File.ReadAllBytes(track));
+
+            File.WriteAllText(Path.Combine(root, MusicReuse.FileName), "other code\n");
+            File.Delete(OutputLayout.PackageFile(root, "JP", "cut"));
+            Assert.Empty(new ContentBuilder().Build(new BuildOptions(root)).Problems);
+            Assert.Equal(original, File.ReadAllBytes(track));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_music_stream_is_checked_from_its_bytes_as_the_game_decodes_it()
+    {
+        const int rate = Sovelle.Content.Audio.MusicTracks.SampleRate;
+        float[] Tone(double amplitude) => [.. Enumerable.Range(0, rate * 4 * 2).Select(i => (float)(amplitude * Math.Sin(2 * Math.PI * 440 * (i / 2) / rate)))];
+        // A tone at about −18 LUFS passes; the same tone 14 dB down is reported with its loudness.
+        byte[] Stream(double amplitude) => Sovelle.Content.Audio.MusicStreamWriter.Write(Tone(amplitude), 2, rate, Sovelle.Content.Audio.MusicTracks.Bitrate);
+        Assert.Null(OutputCheck.MusicProblem("tone", Stream(0.125)));
+        Assert.Contains("LUFS", OutputCheck.MusicProblem("tone", Stream(0.025)));
+        Assert.Contains("tone", OutputCheck.MusicProblem("tone", [1, 2, 3]));
+    }
+
+    [Fact]
     public void Contact_sheets_compose_from_the_output()
     {
         var files = ContactSheet.WriteAll(built.Root, DefaultTableNames.All());

@@ -3,15 +3,21 @@ namespace Sovelle.Content.Audio.Music;
 /// <summary>Drum and percussion hits: swept sines for the drums' bodies, shaped noise for skins, metal and shakers.</summary>
 internal static class Drums
 {
-    public static void Hit(StereoBus bus, Part part, double start, double length, float velocity, ulong seed)
+    /// <summary>The frames a hit sounds for.</summary>
+    public static int Frames(int rate, Part part, double length) => (int)(SecondsOf(part, length) * rate);
+
+    private static double SecondsOf(Part part, double length) => part switch
     {
-        int rate = bus.Rate, first = (int)Math.Round(start * rate);
-        double seconds = part switch
-        {
-            Part.Kick => 0.45, Part.Snare => 0.3, Part.Hat => 0.06, Part.OpenHat => 0.3, Part.Shaker => 0.12,
-            Part.Clap => 0.3, Part.Brush => 0.35, Part.Tom => 0.5, _ => length,
-        };
-        int count = (int)(seconds * rate);
+        Part.Kick => 0.45, Part.Snare => 0.3, Part.Hat => 0.06, Part.OpenHat => 0.3, Part.Shaker => 0.12,
+        Part.Clap => 0.3, Part.Brush => 0.35, Part.Tom => 0.5, _ => length,
+    };
+
+    /// <summary>One hit on its own, to be mixed into the track's bus.</summary>
+    public static Strip Hit(int rate, Part part, double start, double length, float velocity, ulong seed, System.Buffers.ArrayPool<float>? pool = null)
+    {
+        int first = (int)Math.Round(start * rate);
+        double seconds = SecondsOf(part, length);
+        int count = Frames(rate, part, length);
         var (pan, send) = part switch
         {
             Part.Kick => (0f, 0f), Part.Tom => (0f, 0.2f), Part.Snare => (0.05f, 0.18f), Part.Hat or Part.OpenHat => (0.3f, 0.08f),
@@ -22,8 +28,8 @@ internal static class Drums
         var band = new Voices.Filter();
         ulong noise = seed | 1;
         double phase = 0;
-        int at = bus.Wrap(first);
-        for (int i = 0; i < count; i++, at = bus.Step(at))
+        var strip = new Strip(first, count, stereo: false, gains, send, pool);
+        for (int i = 0; i < count; i++)
         {
             double t = i / (double)rate;
             noise = Voices.Next(noise);
@@ -67,7 +73,8 @@ internal static class Drums
                     break;
                 }
             }
-            bus.Put(at, (float)(v * velocity), gains, send);
+            strip.Put(i, (float)(v * velocity));
         }
+        return strip;
     }
 }

@@ -14,15 +14,19 @@ internal static class SectionLevels
         int frames = interleaved.Length / channels;
         double barFrames = piece.Sheet.BarSeconds * rate;
         int Frame(int bar) => (int)Math.Round(bar * barFrames);
-        double whole = Loudness.Integrated(interleaved, channels, rate);
-        var gains = new double[piece.Form.Count];
-        for (int i = 0; i < gains.Length; i++)
+        // The whole and every section measured side by side; each measure is on its own.
+        var levels = new double[piece.Form.Count + 1];
+        Parallel.For(0, levels.Length, i =>
         {
+            if (i == piece.Form.Count) { levels[i] = Loudness.Integrated(interleaved, channels, rate); return; }
             var s = piece.Form[i];
             int from = Frame(s.FirstBar), to = Math.Min(frames, Frame(s.FirstBar + s.Bars));
-            double level = Loudness.Integrated(interleaved.AsSpan(from * channels, (to - from) * channels), channels, rate);
-            gains[i] = level <= Loudness.Silent ? 0 : Math.Clamp(whole + PlannedOffset(s) - level, -6, 6);
-        }
+            levels[i] = Loudness.Integrated(interleaved.AsSpan(from * channels, (to - from) * channels), channels, rate);
+        });
+        double whole = levels[^1];
+        var gains = new double[piece.Form.Count];
+        for (int i = 0; i < gains.Length; i++)
+            gains[i] = levels[i] <= Loudness.Silent ? 0 : Math.Clamp(whole + PlannedOffset(piece.Form[i]) - levels[i], -6, 6);
         int ramp = (int)(barFrames / 4);
         for (int i = 0; i < gains.Length; i++)
         {

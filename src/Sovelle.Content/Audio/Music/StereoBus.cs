@@ -17,24 +17,102 @@ internal sealed class StereoBus(int frames, int rate)
         return (MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    /// <summary>Where a voice starting at this frame writes first; <see cref="Step"/> moves it on round the circle.</summary>
-    public int Wrap(int frame) => frame % frames;
+    /// <summary>
+    /// Adds a note's samples from its first frame on, round the circle. Notes mixed in the same order give the
+    /// same sums, however many threads rendered them.
+    /// </summary>
+    public void Mix(Strip strip) => MixRange(strip, 0, frames);
 
-    public int Step(int index) => index + 1 == frames ? 0 : index + 1;
-
-    /// <summary>One sample of a mono voice through its pan gains, with part of it sent to the reverb; the index is already wrapped.</summary>
-    public void Put(int i, float value, (float Left, float Right) pan, float send)
+    /// <summary>
+    /// Adds notes in their order, the bus cut into stretches mixed side by side: every frame still takes
+    /// the notes one after another, so its sum is that of <see cref="Mix(Strip)"/> note by note.
+    /// </summary>
+    public void Mix(IReadOnlyList<Strip> strips)
     {
-        Left[i] += value * pan.Left;
-        Right[i] += value * pan.Right;
-        Send[i] += value * send;
+        int stretch = Math.Max(1 << 14, frames / 64);
+        Parallel.For(0, (frames + stretch - 1) / stretch, c =>
+        {
+            int from = c * stretch, to = Math.Min(frames, from + stretch);
+            foreach (var strip in strips) MixRange(strip, from, to);
+        });
     }
 
-    public void PutStereo(int i, float left, float right, float send)
+    /// <summary>The part of a note that lands on frames [from, to) of the circle, lap after lap.</summary>
+    private void MixRange(Strip strip, int from, int to)
     {
-        Left[i] += left;
-        Right[i] += right;
-        Send[i] += (left + right) * 0.5f * send;
+        long first = strip.First, end = first + strip.Count;
+        var (panLeft, panRight) = strip.Pan;
+        float send = strip.SendLevel;
+        var left = strip.Left;
+        var right = strip.Right;
+        for (long lap = first / frames * frames; lap < end; lap += frames)
+        {
+            long lo = Math.Max(first, lap + from), hi = Math.Min(end, lap + to);
+            for (long f = lo; f < hi; f++)
+            {
+                int at = (int)(f - lap), i = (int)(f - first);
+                float value = left[i];
+                if (right is null || float.IsNaN(right[i]))
+                {
+                    Left[at] += value * panLeft;
+                    Right[at] += value * panRight;
+                    Send[at] += value * send;
+                }
+                else
+                {
+                    Left[at] += value;
+                    Right[at] += right[i];
+                    Send[at] += (value + right[i]) * 0.5f * send;
+                }
+            }
+        }
+    }
+}
+
+/// <summary>
+/// The samples of one note or hit before they are mixed, from its first frame in the track: a mono voice's
+/// value, which the mix pans and sends with the note's gains, or a stereo voice's two sides. The products
+/// are taken as the bus adds them, so the sums are those of a note written straight into the bus. Its
+/// buffers are rented and go back on <see cref="Dispose"/>.
+/// </summary>
+internal sealed class Strip : IDisposable
+{
+    public readonly int First, Count;
+    public readonly (float Left, float Right) Pan;
+    public readonly float SendLevel;
+    public readonly float[] Left;
+
+    /// <summary>The right side of a stereo voice; NaN at a frame the voice gave as mono. Null for a mono voice.</summary>
+    public readonly float[]? Right;
+
+    private readonly System.Buffers.ArrayPool<float> pool;
+
+    public Strip(int first, int count, bool stereo, (float Left, float Right) pan, float send, System.Buffers.ArrayPool<float>? pool = null)
+    {
+        (First, Count, Pan, SendLevel) = (first, count, pan, send);
+        this.pool = pool ?? System.Buffers.ArrayPool<float>.Shared;
+        Left = this.pool.Rent(count);
+        Right = stereo ? this.pool.Rent(count) : null;
+    }
+
+    /// <summary>One sample of a mono voice, before its pan gains and reverb send.</summary>
+    public void Put(int i, float value)
+    {
+        Left[i] = value;
+        if (Right is not null) Right[i] = float.NaN;
+    }
+
+    /// <summary>One frame of a stereo voice, each side already leaning by the pan.</summary>
+    public void PutStereo(int i, float left, float right)
+    {
+        Left[i] = left;
+        Right![i] = right;
+    }
+
+    public void Dispose()
+    {
+        pool.Return(Left);
+        if (Right is not null) pool.Return(Right);
     }
 }
 
@@ -48,11 +126,8 @@ internal static class Reverb
     private static readonly int[] Combs = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] Allpasses = [556, 441, 341, 225];
 
-    public static void Apply(StereoBus bus, float wet)
-    {
-        ApplySide(bus.Send, bus.Left, bus.Rate, 0, wet);
-        ApplySide(bus.Send, bus.Right, bus.Rate, 23, wet);
-    }
+    public static void Apply(StereoBus bus, float wet) =>
+        Parallel.Invoke(() => ApplySide(bus.Send, bus.Left, bus.Rate, 0, wet), () => ApplySide(bus.Send, bus.Right, bus.Rate, 23, wet));
 
     private static void ApplySide(float[] input, float[] output, int rate, int spread, float wet)
     {

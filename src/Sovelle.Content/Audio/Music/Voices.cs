@@ -23,9 +23,21 @@ internal static class Voices
 
     public static void Play(StereoBus bus, Timbre timbre, double start, double length, int midi, float velocity, float pan, float send)
     {
-        int rate = bus.Rate;
+        using var strip = Render(bus.Rate, timbre, start, length, midi, velocity, pan, send);
+        bus.Mix(strip);
+    }
+
+    /// <summary>The frames a note of this length sounds for, its release included.</summary>
+    public static int Frames(int rate, Timbre timbre, double length) => (int)((length + ReleaseOf(timbre)) * rate);
+
+    /// <summary>Voices with a left and a right of their own (the others are panned).</summary>
+    private static bool IsStereo(Timbre t) => t is Timbre.EPiano or Timbre.Strings or Timbre.Violin or Timbre.WarmPad or Timbre.GlassPad;
+
+    /// <summary>One note on its own, to be mixed into the track's bus.</summary>
+    public static Strip Render(int rate, Timbre timbre, double start, double length, int midi, float velocity, float pan, float send, System.Buffers.ArrayPool<float>? pool = null)
+    {
         double f = Hz(midi), release = ReleaseOf(timbre), dt = 1.0 / rate;
-        int first = (int)Math.Round(start * rate), count = (int)((length + release) * rate);
+        int first = (int)Math.Round(start * rate), count = Frames(rate, timbre, length);
         double phase = 0, phase2 = 0, phase3 = 0;
         float a = velocity;
         var low = new Filter();
@@ -41,8 +53,8 @@ internal static class Voices
         var gains = StereoBus.PanGains(pan);
         double padCutoff = 0;
         double[]? partials = timbre is Timbre.Harp or Timbre.PluckBass ? Partials(timbre, rate) : null;
-        int at = bus.Wrap(first);
-        for (int i = 0; i < count; i++, at = bus.Step(at))
+        var strip = new Strip(first, count, IsStereo(timbre), gains, send, pool);
+        for (int i = 0; i < count; i++)
         {
             double t = i * dt;
             double fastE = fast.Next(), slowE = slow.Next(), bodyE = body.Next();
@@ -163,14 +175,15 @@ internal static class Voices
                 }
             }
             float left = (float)(v * gate * a);
-            if (double.IsNaN(vr)) bus.Put(at, left, gains, send);
+            if (double.IsNaN(vr)) strip.Put(i, left);
             else
             {
                 float right = (float)(vr * gate * a);
                 // Stereo voices keep their own spread and lean by the pan.
-                bus.PutStereo(at, left * (1 - Math.Max(0, pan)), right * (1 + Math.Min(0, pan)), send);
+                strip.PutStereo(i, left * (1 - Math.Max(0, pan)), right * (1 + Math.Min(0, pan)));
             }
         }
+        return strip;
     }
 
     private const double Tau = 2 * Math.PI;
