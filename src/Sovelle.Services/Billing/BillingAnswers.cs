@@ -22,8 +22,7 @@ public static class BillingAnswers
         return new ProductListReply([new ProductListItem(Text(MsgCode.Successed), list)]);
     }
 
-    public static IResult ServerTime(string serverTime) =>
-        WireJson.Answer(new ServerTimeReply([new ServerTimeItem(Text(MsgCode.Successed), serverTime)]), WireJson.Shapes.ServerTimeReply);
+    public static ServerTimeReply ServerTimeBody(string serverTime) => new([new ServerTimeItem(Text(MsgCode.Successed), serverTime)]);
 
     private static string Text(int code) => code.ToString(CultureInfo.InvariantCulture);
 }

@@ -53,7 +53,7 @@ public sealed class AnswerBytesTests
     public static TheoryData<string, Func<IResult>, object> Cases() => new()
     {
         { "billing code", () => BillingAnswers.Code(MsgCode.NonUser), new { Item = new object[] { new { msgcode = MsgCode.NonUser.ToString(System.Globalization.CultureInfo.InvariantCulture) } } } },
-        { "server time", () => BillingAnswers.ServerTime("2026-01-02 03:04:05"),
+        { "server time", () => new ServerTimeAnswer().At(1_767_323_045),
             new { Item = new object[] { new { msgcode = "10000", servertime = "2026-01-02 03:04:05" } } } },
         { "product list", () => new WireJson.Serialized(WireJson.Bytes(BillingAnswers.ProductListBody(Products), WireJson.Shapes.ProductListReply)),
             new
