@@ -26,7 +26,7 @@ public sealed class PostgresRepository : SqlRepository, IDisposable
     }
 
     private static bool Given(string connectionString, string keyword) =>
-        new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString }.ContainsKey(keyword);
+        new DbConnectionStringBuilder { ConnectionString = connectionString }.ContainsKey(keyword);
 
     protected override DbConnection CreateConnection() => dataSource.CreateConnection();
 
