@@ -11,13 +11,25 @@ PORT="${SOVELLE_PG_PORT:-54329}"
 DATA="${SOVELLE_PG_DATA:-/var/tmp/sovelle-postgres}"
 DB="${SOVELLE_PG_DATABASE:-sovelle_test}"
 
-if ! ls /usr/lib/postgresql/*/bin/pg_ctl >/dev/null 2>&1; then
+# The server's programs: Debian's versioned folder when there is one, else those on the PATH,
+# else installed with apt-get (CI's runners).
+find_bin() {
+  if ls /usr/lib/postgresql/*/bin/pg_ctl >/dev/null 2>&1; then
+    ls -d /usr/lib/postgresql/*/bin | sort -V | tail -n 1
+  elif command -v pg_ctl >/dev/null 2>&1 && command -v initdb >/dev/null 2>&1; then
+    dirname "$(readlink -f "$(command -v pg_ctl)")"
+  fi
+}
+BIN="$(find_bin)"
+if [ -z "$BIN" ]; then
   log "installing PostgreSQL"
   export DEBIAN_FRONTEND=noninteractive
   apt-get update -qq >&2
   apt-get install -y -qq postgresql >&2
+  BIN="$(find_bin)"
 fi
-BIN="$(ls -d /usr/lib/postgresql/*/bin | sort -V | tail -n 1)"
+# psql and createdb may live apart from the server's programs (a client package on the PATH).
+tool() { if [ -x "$BIN/$1" ]; then echo "$BIN/$1"; else command -v "$1"; fi; }
 
 # The server refuses to run as root; run it as the postgres user then.
 if [ "$(id -u)" = "0" ]; then
@@ -49,9 +61,9 @@ if ! as_owner "$BIN/pg_ctl" -D "$DATA" status >/dev/null 2>&1; then
 fi
 
 export PGPASSWORD="$PASSWORD"
-if ! "$BIN/psql" -h 127.0.0.1 -p "$PORT" -U postgres -d postgres -tAc "SELECT 1 FROM pg_database WHERE datname = '$DB'" | grep -q 1; then
+if ! "$(tool psql)" -h 127.0.0.1 -p "$PORT" -U postgres -d postgres -tAc "SELECT 1 FROM pg_database WHERE datname = '$DB'" | grep -q 1; then
   log "creating database $DB"
-  "$BIN/createdb" -h 127.0.0.1 -p "$PORT" -U postgres "$DB"
+  "$(tool createdb)" -h 127.0.0.1 -p "$PORT" -U postgres "$DB"
 fi
 
 echo "export SOVELLE_TEST_POSTGRES='Host=127.0.0.1;Port=$PORT;Username=postgres;Password=$PASSWORD;Database=$DB'"

@@ -16,6 +16,8 @@ internal static class DriveMode
                                   [--floor ROUNDS]
         With --floor, each call of the mix is driven alone against the services and against a bare web app
         answering the same bytes from memory, in turns, ROUNDS times; the ratios are services / floor.
+        With --floor and --postgres, the same services on SQLite take their turn too, and the ratios of
+        PostgreSQL / SQLite are printed as well.
         """;
 
     public static async Task<int> RunAsync(string[] args)
@@ -42,7 +44,21 @@ internal static class DriveMode
 
             var store = settings.Postgres is null ? "SQLite" : "PostgreSQL";
             if (settings.FloorRounds is { } rounds)
-                return await CompareWithFloorAsync(baseUrl, data, store, rounds, settings);
+            {
+                if (settings.Postgres is null || settings.Url is not null)
+                    return await CompareWithFloorAsync(baseUrl, data, store, rounds, settings, null);
+                var sqliteData = data + "-sqlite";
+                var (sqliteChild, sqlite) = await StartChildAsync(sqliteData, (string?)null);
+                try
+                {
+                    return await CompareWithFloorAsync(baseUrl, data, store, rounds, settings, sqlite);
+                }
+                finally
+                {
+                    Stop(sqliteChild);
+                    TryDelete(sqliteData);
+                }
+            }
             var pace = settings.Rate is { } rate ? $", paced at {rate} req/s" : ", as fast as answered";
             Console.WriteLine($"driving {baseUrl} ({store}) with {settings.Connections} connections for {settings.Seconds} s after {settings.Warmup} s warm-up{pace}");
             var result = await LoadRun.RunAsync(baseUrl, settings);
@@ -52,28 +68,37 @@ internal static class DriveMode
         finally
         {
             if (child is not null)
-            {
-                child.StandardInput.Close();
-                if (!child.WaitForExit(10_000))
-                    child.Kill(entireProcessTree: true);
-                child.Dispose();
-            }
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+                Stop(child);
+            TryDelete(data);
+        }
+    }
+
+    private static void Stop(Process child)
+    {
+        child.StandardInput.Close();
+        if (!child.WaitForExit(10_000))
+            child.Kill(entireProcessTree: true);
+        child.Dispose();
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 
     private static readonly string[] CallNames = ["server time", "product list", "coupon check", "event check"];
 
-    private static async Task<int> CompareWithFloorAsync(Uri services, string data, string store, int rounds, LoadSettings settings)
+    /// <param name="sqlite">the same services on SQLite, driven in the same rounds, when the store is PostgreSQL</param>
+    private static async Task<int> CompareWithFloorAsync(Uri services, string data, string store, int rounds, LoadSettings settings, Uri? sqlite)
     {
         Directory.CreateDirectory(data);
         var answers = Path.Combine(data, "floor-answers.json");
@@ -88,6 +113,8 @@ internal static class DriveMode
                 var only = settings with { Only = call };
                 var rateRatios = new List<double>();
                 var p99Ratios = new List<double>();
+                var storeRatios = new List<double>();
+                var storeP99Ratios = new List<double>();
                 for (var round = 0; round < rounds; round++)
                 {
                     var a = await LoadRun.RunAsync(services, only);
@@ -95,13 +122,21 @@ internal static class DriveMode
                     errors += a.Errors + b.Errors;
                     rateRatios.Add(a.Rate / b.Rate);
                     p99Ratios.Add(a.P99 / b.P99);
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"  {CallNames[call],-13} services {a.Rate,8:F0} req/s p99 {a.P99,6:F2} ms | floor {b.Rate,8:F0} req/s p99 {b.P99,6:F2} ms"));
+                    var line = string.Create(CultureInfo.InvariantCulture,
+                        $"  {CallNames[call],-13} services {a.Rate,8:F0} req/s p99 {a.P99,6:F2} ms | floor {b.Rate,8:F0} req/s p99 {b.P99,6:F2} ms");
+                    if (sqlite is not null)
+                    {
+                        var c = await LoadRun.RunAsync(sqlite, only);
+                        errors += c.Errors;
+                        storeRatios.Add(c.Rate / a.Rate);
+                        storeP99Ratios.Add(a.P99 / c.P99);
+                        line += string.Create(CultureInfo.InvariantCulture, $" | SQLite {c.Rate,8:F0} req/s p99 {c.P99,6:F2} ms");
+                    }
+                    Console.WriteLine(line);
                 }
-                rateRatios.Sort();
-                p99Ratios.Sort();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{CallNames[call],-13} req/s ratio {rateRatios[rounds / 2]:F2} ({rateRatios[0]:F2}-{rateRatios[^1]:F2}), p99 ratio {p99Ratios[rounds / 2]:F2} ({p99Ratios[0]:F2}-{p99Ratios[^1]:F2})"));
+                Console.WriteLine($"{CallNames[call],-13} req/s ratio {Spread(rateRatios)}, p99 ratio {Spread(p99Ratios)}");
+                if (sqlite is not null)
+                    Console.WriteLine($"{CallNames[call],-13} SQLite req/s / {store} req/s {Spread(storeRatios)}, {store} p99 / SQLite p99 {Spread(storeP99Ratios)}");
             }
             return errors == 0 ? 0 : 1;
         }
@@ -112,6 +147,13 @@ internal static class DriveMode
                 floorProcess.Kill(entireProcessTree: true);
             floorProcess.Dispose();
         }
+    }
+
+    /// <summary>Median and range.</summary>
+    private static string Spread(List<double> values)
+    {
+        values.Sort();
+        return string.Create(CultureInfo.InvariantCulture, $"{values[values.Count / 2]:F2} ({values[0]:F2}-{values[^1]:F2})");
     }
 
     private static Task<(Process, Uri)> StartChildAsync(string data, string? postgres) =>

@@ -35,7 +35,7 @@ public static class AccountEndpoints
     }
 
     private static IResult Error(string error, int status, string reason = Reason.BadRequest) =>
-        WireJson.Answer(new { error, reason }, status);
+        WireJson.Answer(new AccountErrorReply(error, reason), WireJson.Shapes.AccountErrorReply, status);
 
     private static async Task<IResult> SignInAsync(HttpRequest request, HttpResponse response, IServicesRepository repo,
         ServiceClock clock, SignInThrottle throttle, IOptions<ServicesOptions> settings, CancellationToken ct)
@@ -51,7 +51,8 @@ public static class AccountEndpoints
         {
             var seconds = Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
             response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            return WireJson.Answer(new { error = "too many sign-in attempts; try again later", reason = Reason.TooManyAttempts, retryAfter = seconds },
+            return WireJson.Answer(new ThrottledReply("too many sign-in attempts; try again later", Reason.TooManyAttempts, seconds),
+                WireJson.Shapes.ThrottledReply,
                 StatusCodes.Status429TooManyRequests);
         }
 
@@ -81,7 +82,7 @@ public static class AccountEndpoints
         var lifetime = (long)settings.Value.AccountTokenLifetime.TotalSeconds;
         await repo.AddTokenAsync(Secrets.HashToken(token), accountId.Value, now, ct);
         await repo.DeleteTokensIssuedBeforeAsync(accountId.Value, now - lifetime, ct);
-        return WireJson.Answer(new { accountId = accountId.Value, name, token, expires = now + lifetime });
+        return WireJson.Answer(new SignedInReply(accountId.Value, name!, token, now + lifetime), WireJson.Shapes.SignedInReply);
     }
 
     private readonly record struct Caller(long? AccountId, string? TokenHash, IResult? Refusal);
@@ -114,17 +115,12 @@ public static class AccountEndpoints
         if (refusal is not null)
             return refusal;
         await repo.DeleteTokenAsync(hash!, ct);
-        return WireJson.Answer(new { signedOut = true });
+        return WireJson.Answer(new SignedOutReply(true), WireJson.Shapes.SignedOutReply);
     }
 
-    private static object Describe(SavedGame game) => new
-    {
-        name = game.Name,
-        description = game.Description,
-        modified = game.ModifiedAt,
-        cover = Convert.ToBase64String(game.Cover),
-        data = Convert.ToBase64String(game.Data),
-    };
+    private static IResult Describe(SavedGame game) => WireJson.Answer(
+        new SavedGameReply(game.Name, game.Description, game.ModifiedAt, Convert.ToBase64String(game.Cover), Convert.ToBase64String(game.Data)),
+        WireJson.Shapes.SavedGameReply);
 
     private static async Task<IResult> ReadAsync(HttpRequest request, IServicesRepository repo, ServiceClock clock,
         IOptions<ServicesOptions> settings, CancellationToken ct)
@@ -134,7 +130,7 @@ public static class AccountEndpoints
             return refusal;
         var game = await repo.FindSavedGameAsync(accountId!.Value, ct)
             ?? new SavedGame("KorviGamesSaveFile", NeverWritten, [], [], 0);
-        return WireJson.Answer(Describe(game));
+        return Describe(game);
     }
 
     private static readonly JsonSerializerOptions BodyOptions = new() { PropertyNameCaseInsensitive = true };
@@ -171,7 +167,7 @@ public static class AccountEndpoints
 
         var game = new SavedGame(body.Name!, body.Description, cover, data, clock.Now.ToUnixTimeMilliseconds());
         await repo.PutSavedGameAsync(accountId!.Value, game, ct);
-        return WireJson.Answer(Describe(game));
+        return Describe(game);
     }
 
     private static byte[]? FromBase64(string text)
@@ -186,3 +182,13 @@ public static class AccountEndpoints
         }
     }
 }
+
+public sealed record AccountErrorReply(string Error, string Reason);
+
+public sealed record ThrottledReply(string Error, string Reason, long RetryAfter);
+
+public sealed record SignedInReply(long AccountId, string Name, string Token, long Expires);
+
+public sealed record SignedOutReply(bool SignedOut);
+
+public sealed record SavedGameReply(string Name, string Description, long Modified, string Cover, string Data);

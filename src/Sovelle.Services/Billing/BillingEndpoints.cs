@@ -12,8 +12,7 @@ public static class BillingEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/GetServerTimer", (ServiceClock clock) =>
-            BillingAnswers.ServerTime(ServiceClock.Format(clock.UnixNow)));
+        app.MapGet("/GetServerTimer", (ServiceClock clock, ServerTimeAnswer answer) => answer.At(clock.UnixNow));
 
         app.MapPost("/ProductList", ProductListAsync);
         app.MapPost("/v3/PurchaseVerification", VerifyAsync);

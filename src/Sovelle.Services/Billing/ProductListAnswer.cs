@@ -19,7 +19,7 @@ public sealed class ProductListAnswer
         var current = Volatile.Read(ref kept);
         if (current is null || !ReferenceEquals(current.Source, products))
         {
-            current = new Kept(products, WireJson.Bytes(BillingAnswers.ProductListBody(products)));
+            current = new Kept(products, WireJson.Bytes(BillingAnswers.ProductListBody(products), WireJson.Shapes.ProductListReply));
             Volatile.Write(ref kept, current);
         }
         return new WireJson.Serialized(current.Bytes);

@@ -6,22 +6,23 @@ namespace Sovelle.Services;
 /// <summary>Event answers: top-level "code" and "desc", and "data" with the open events on a check.</summary>
 public static class EventAnswers
 {
-    public static IResult Error(string code, string desc) => WireJson.Answer(new { code, desc });
+    public static IResult Error(string code, string desc) => WireJson.Answer(new CodeReply(code, desc), WireJson.Shapes.CodeReply);
 
-    public static IResult Confirmed() => WireJson.Answer(new { code = EventCode.Ok, desc = "event confirmed" });
+    public static IResult Confirmed() => Error(EventCode.Ok, "event confirmed");
 
-    public static IResult Events(string appId, IReadOnlyList<TimeEvent> events) => WireJson.Answer(new
+    public static IResult Events(string appId, IReadOnlyList<TimeEvent> events)
     {
-        code = EventCode.Ok,
-        desc = "success",
-        data = events.Select(e => new
+        var list = new EventEntry[events.Count];
+        for (var i = 0; i < list.Length; i++)
         {
-            evtId = e.EvtId,
-            evtName = e.Name,
-            evtStartTime = Http.ServiceClock.Format(e.StartsAt),
-            evtEndTime = Http.ServiceClock.Format(e.EndsAt),
-            appId,
-            compList = CouponAnswers.RewardList(e.Rewards),
-        }).ToArray(),
-    });
+            var e = events[i];
+            list[i] = new EventEntry(e.EvtId, e.Name, ServiceClock.Format(e.StartsAt), ServiceClock.Format(e.EndsAt), appId,
+                CouponAnswers.RewardList(e.Rewards));
+        }
+        return WireJson.Answer(new EventListReply(EventCode.Ok, "success", list), WireJson.Shapes.EventListReply);
+    }
 }
+
+public sealed record EventListReply(string Code, string Desc, EventEntry[] Data);
+
+public sealed record EventEntry(string EvtId, string EvtName, string EvtStartTime, string EvtEndTime, string AppId, RewardEntry[] CompList);

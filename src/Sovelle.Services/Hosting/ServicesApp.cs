@@ -60,6 +60,7 @@ public static class ServicesApp
         builder.Services.AddSingleton<IServicesRepository>(_ => repo);
         builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton(new ProductListAnswer());
+        builder.Services.AddSingleton(new ServerTimeAnswer());
         builder.Services.AddSingleton(signer);
         builder.Services.AddSingleton(new SignInThrottle(TimeProvider.System, options));
 

@@ -26,7 +26,7 @@ public static class WireErrors
             WireFamily.Coupon => CouponAnswers.Error(fault is WireFault.Internal or WireFault.Database ? CouponCode.ServerError : CouponCode.BadParameter, desc),
             WireFamily.Event => EventAnswers.Error(fault is WireFault.Internal or WireFault.Database ? EventCode.ServerError : EventCode.BadParameter, desc),
             WireFamily.Ad => AdAnswers.Error(fault is WireFault.Internal or WireFault.Database ? AdAnswers.ServerError : AdAnswers.BadParameter, desc),
-            _ => WireJson.Answer(new { error = desc }, fault switch
+            _ => WireJson.Answer(new ErrorReply(desc), WireJson.Shapes.ErrorReply, fault switch
             {
                 WireFault.BadRequest => StatusCodes.Status400BadRequest,
                 WireFault.TooLarge => StatusCodes.Status413PayloadTooLarge,
@@ -35,3 +35,6 @@ public static class WireErrors
         };
     }
 }
+
+/// <summary>The stand-in services' plain error: "error" alone.</summary>
+public sealed record ErrorReply(string Error);

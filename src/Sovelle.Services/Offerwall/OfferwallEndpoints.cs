@@ -20,9 +20,9 @@ public static class OfferwallEndpoints
         app.MapPost("/offerwall/spend", SpendAsync);
     }
 
-    private static IResult Bad(string error) => WireJson.Answer(new { error }, StatusCodes.Status400BadRequest);
+    private static IResult Bad(string error) => WireJson.Answer(new ErrorReply(error), WireJson.Shapes.ErrorReply, StatusCodes.Status400BadRequest);
 
-    private static IResult Balance(string userId, long balance) => WireJson.Answer(new { userId, currency = Currency, balance });
+    private static IResult Balance(string userId, long balance) => WireJson.Answer(new BalanceReply(userId, Currency, balance), WireJson.Shapes.BalanceReply);
 
     private static bool TryAmount(string? text, out long amount) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out amount) && amount > 0 && amount <= MaxPoints;
@@ -56,7 +56,11 @@ public static class OfferwallEndpoints
         var result = await repo.SpendOfferwallAsync(user!, amount, spendId!, ct);
         return result.Spent
             ? Balance(user!, result.Balance)
-            : WireJson.Answer(new { error = "balance too low for this spend", userId = user, currency = Currency, balance = result.Balance },
+            : WireJson.Answer(new SpendRefusedReply("balance too low for this spend", user!, Currency, result.Balance), WireJson.Shapes.SpendRefusedReply,
                 StatusCodes.Status409Conflict);
     }
 }
+
+public sealed record BalanceReply(string UserId, string Currency, long Balance);
+
+public sealed record SpendRefusedReply(string Error, string UserId, string Currency, long Balance);

@@ -17,7 +17,7 @@ public static class SocialEndpoints
         app.MapGet("/social/posts/{id:long}/picture", PictureAsync);
     }
 
-    private static IResult Bad(string error) => WireJson.Answer(new { error }, StatusCodes.Status400BadRequest);
+    private static IResult Bad(string error) => WireJson.Answer(new ErrorReply(error), WireJson.Shapes.ErrorReply, StatusCodes.Status400BadRequest);
 
     private static readonly JsonSerializerOptions BodyOptions = new() { PropertyNameCaseInsensitive = true };
 
@@ -53,16 +53,14 @@ public static class SocialEndpoints
         }
         var now = clock.UnixNow;
         var id = await repo.AddSocialPostAsync(body.Text, picture, now, ct);
-        return WireJson.Answer(new { id, created = now }, StatusCodes.Status201Created);
+        return WireJson.Answer(new PostedReply(id, now), WireJson.Shapes.PostedReply, StatusCodes.Status201Created);
     }
 
     private static async Task<IResult> ListAsync(IServicesRepository repo, CancellationToken ct)
     {
         var posts = await repo.ListSocialPostsAsync(100, ct);
-        return WireJson.Answer(new
-        {
-            posts = posts.Select(p => new { id = p.Id, text = p.Text, hasPicture = p.HasPicture, created = p.CreatedAt }).ToArray(),
-        });
+        return WireJson.Answer(new PostListReply(posts.Select(p => new PostEntry(p.Id, p.Text, p.HasPicture, p.CreatedAt)).ToArray()),
+            WireJson.Shapes.PostListReply);
     }
 
     private static async Task<IResult> PictureAsync(long id, IServicesRepository repo, CancellationToken ct)
@@ -71,3 +69,9 @@ public static class SocialEndpoints
         return picture is null ? Results.NotFound() : Results.Bytes(picture, "image/png");
     }
 }
+
+public sealed record PostedReply(long Id, long Created);
+
+public sealed record PostListReply(PostEntry[] Posts);
+
+public sealed record PostEntry(long Id, string Text, bool HasPicture, long Created);

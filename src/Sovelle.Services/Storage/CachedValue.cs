@@ -2,22 +2,34 @@ using System.Diagnostics;
 
 namespace Sovelle.Services.Storage;
 
-/// <summary>A value loaded on demand and kept for a fixed time; concurrent misses may load it twice, which is harmless.</summary>
+/// <summary>
+/// A value loaded on demand and kept for a fixed time, or until <see cref="Invalidate"/>. A load that
+/// overlaps an invalidation still answers its own caller but is not kept, so once a write has
+/// invalidated, no later read sees what was there before it. Concurrent misses may load twice,
+/// which is harmless.
+/// </summary>
 internal sealed class CachedValue<T>(TimeSpan lifetime) where T : class
 {
-    private sealed record Entry(T Value, long LoadedAt);
+    private sealed record Entry(T Value, long LoadedAt, long Generation);
 
     private Entry? entry;
+    private long generation;
 
     public async Task<T> GetAsync(Func<Task<T>> load)
     {
         var current = Volatile.Read(ref entry);
-        if (current is not null && Stopwatch.GetElapsedTime(current.LoadedAt) < lifetime)
+        var now = Interlocked.Read(ref generation);
+        if (current is not null && current.Generation == now && Stopwatch.GetElapsedTime(current.LoadedAt) < lifetime)
             return current.Value;
         var value = await load();
-        Volatile.Write(ref entry, new Entry(value, Stopwatch.GetTimestamp()));
+        Volatile.Write(ref entry, new Entry(value, Stopwatch.GetTimestamp(), now));
         return value;
     }
 
-    public void Invalidate() => Volatile.Write(ref entry, null);
+    /// <summary>Call after the write is committed.</summary>
+    public void Invalidate()
+    {
+        Interlocked.Increment(ref generation);
+        Volatile.Write(ref entry, null);
+    }
 }

@@ -18,8 +18,15 @@ public sealed class PostgresRepository : SqlRepository, IDisposable
         var builder = new NpgsqlConnectionStringBuilder(connectionString) { NoResetOnClose = true };
         if (builder.MaxAutoPrepare == 0)
             builder.MaxAutoPrepare = 64;
+        // Most calls are one short statement: many requests' statements share a few connections'
+        // round trips instead of each holding a connection for its own. A setting given wins.
+        if (!Given(connectionString, "Multiplexing"))
+            builder.Multiplexing = true;
         dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
+
+    private static bool Given(string connectionString, string keyword) =>
+        new DbConnectionStringBuilder { ConnectionString = connectionString }.ContainsKey(keyword);
 
     protected override DbConnection CreateConnection() => dataSource.CreateConnection();
 

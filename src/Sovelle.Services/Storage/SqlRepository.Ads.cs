@@ -4,8 +4,13 @@ namespace Sovelle.Services.Storage;
 
 public abstract partial class SqlRepository
 {
-    public Task<long> AddAdAsync(AdEntry ad, CancellationToken ct = default) =>
-        ScalarLongAsync(
+    // The ad lists and headers change only by admin and are asked for on every start of the game.
+    private readonly CachedValue<IReadOnlyList<AdEntry>> ads = new(SnapshotLifetime);
+    private readonly CachedValue<IReadOnlyDictionary<string, AdHeader>> adHeaders = new(SnapshotLifetime);
+
+    public async Task<long> AddAdAsync(AdEntry ad, CancellationToken ct = default)
+    {
+        var id = await ScalarLongAsync(
             """
             INSERT INTO ads (ad_type, order_no, app_id, app_name, app_brand, app_package, url_schemes, reservation,
                              first_order, repeat_count, image, graphic_image, url_link)
@@ -16,9 +21,12 @@ public abstract partial class SqlRepository
             ("@brand", ad.AppBrand), ("@pkg", ad.AppPackage), ("@schemes", ad.UrlSchemes), ("@res", ad.Reservation ? 1L : 0L),
             ("@first", (long)ad.FirstOrder), ("@repeat", (long)ad.RepeatCount), ("@img", ad.Image),
             ("@graphic", ad.GraphicImage), ("@link", ad.UrlLink));
+        ads.Invalidate();
+        return id;
+    }
 
-    public async Task<IReadOnlyList<AdEntry>> ListAdsAsync(CancellationToken ct = default) =>
-        await QueryAsync(
+    public Task<IReadOnlyList<AdEntry>> ListAdsAsync(CancellationToken ct = default) =>
+        ads.GetAsync(async () => await QueryAsync(
             """
             SELECT id, ad_type, order_no, app_id, app_name, app_brand, app_package, url_schemes, reservation,
                    first_order, repeat_count, image, graphic_image, url_link
@@ -26,16 +34,22 @@ public abstract partial class SqlRepository
             """,
             r => new AdEntry(Long(r, 0), r.GetString(1), Int(r, 2), r.GetString(3), r.GetString(4), r.GetString(5),
                 r.GetString(6), r.GetString(7), Bool(r, 8), Int(r, 9), Int(r, 10), r.GetString(11), r.GetString(12),
-                r.GetString(13)), ct);
+                r.GetString(13)), ct));
 
-    public Task<AdHeader?> FindAdHeaderAsync(string package, CancellationToken ct = default) =>
-        QuerySingleAsync(
-            "SELECT package, app_id, app_version, notice, notice_start, notice_end, notice_image FROM ad_headers WHERE package = @p",
-            r => new AdHeader(r.GetString(0), r.GetString(1), r.GetString(2), Bool(r, 3), Long(r, 4), Long(r, 5), r.GetString(6)),
-            ct, ("@p", package));
+    public async Task<AdHeader?> FindAdHeaderAsync(string package, CancellationToken ct = default) =>
+        (await adHeaders.GetAsync(() => LoadAdHeadersAsync(ct))).GetValueOrDefault(package);
 
-    public Task UpsertAdHeaderAsync(AdHeader header, CancellationToken ct = default) =>
-        ExecuteAsync(
+    private async Task<IReadOnlyDictionary<string, AdHeader>> LoadAdHeadersAsync(CancellationToken ct)
+    {
+        var rows = await QueryAsync(
+            "SELECT package, app_id, app_version, notice, notice_start, notice_end, notice_image FROM ad_headers",
+            r => new AdHeader(r.GetString(0), r.GetString(1), r.GetString(2), Bool(r, 3), Long(r, 4), Long(r, 5), r.GetString(6)), ct);
+        return rows.ToDictionary(h => h.Package, StringComparer.Ordinal);
+    }
+
+    public async Task UpsertAdHeaderAsync(AdHeader header, CancellationToken ct = default)
+    {
+        await ExecuteAsync(
             """
             INSERT INTO ad_headers (package, app_id, app_version, notice, notice_start, notice_end, notice_image)
             VALUES (@p, @a, @v, @n, @s, @e, @i)
@@ -45,6 +59,8 @@ public abstract partial class SqlRepository
             """,
             ct, ("@p", header.Package), ("@a", header.AppId), ("@v", header.AppVersion), ("@n", header.Notice ? 1L : 0L),
             ("@s", header.NoticeStart), ("@e", header.NoticeEnd), ("@i", header.NoticeImage));
+        adHeaders.Invalidate();
+    }
 
     public Task UpsertPictureAsync(AdPicture picture, CancellationToken ct = default) =>
         ExecuteAsync(

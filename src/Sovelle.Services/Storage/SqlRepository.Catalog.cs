@@ -2,11 +2,9 @@ namespace Sovelle.Services.Storage;
 
 public abstract partial class SqlRepository
 {
-    // Nearly every call names its package and products are listed on every start of the game;
-    // both change only by admin, so a few seconds of staleness buys a round trip per request.
-    private static readonly TimeSpan CatalogLifetime = TimeSpan.FromSeconds(5);
-    private readonly CachedValue<IReadOnlyList<PackageInfo>> packages = new(CatalogLifetime);
-    private readonly CachedValue<IReadOnlyList<Product>> products = new(CatalogLifetime);
+    // Nearly every call names its package and products are listed on every start of the game.
+    private readonly CachedValue<IReadOnlyList<PackageInfo>> packages = new(SnapshotLifetime);
+    private readonly CachedValue<IReadOnlyList<Product>> products = new(SnapshotLifetime);
 
     public async Task<PackageInfo?> FindPackageAsync(string name, CancellationToken ct = default)
     {

@@ -6,9 +6,25 @@ public abstract partial class SqlRepository
 {
     private const string CouponColumns = "id, code, package, single_use, max_uses, use_count, starts_at, ends_at, rewards";
 
-    private static Coupon ReadCoupon(DbDataReader r) => new(
+    private Coupon ReadCoupon(DbDataReader r) => new(
         Long(r, 0), r.GetString(1), r.GetString(2), Bool(r, 3), Int(r, 4), Int(r, 5), Long(r, 6), Long(r, 7),
-        RewardCodec.Decode(r.GetString(8)));
+        Rewards(r.GetString(8)));
+
+    // A coupon is read on every check, use and confirm, and decoding its rewards was the dearest part
+    // of that read. The lists are few and a text always decodes alike, so each is decoded once (up to
+    // a bound) and the decoded list, which nobody changes, is shared.
+    private const int KnownRewardsLimit = 10_000;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, IReadOnlyList<Reward>> knownRewards = new(StringComparer.Ordinal);
+
+    private IReadOnlyList<Reward> Rewards(string text)
+    {
+        if (knownRewards.TryGetValue(text, out var rewards))
+            return rewards;
+        rewards = RewardCodec.Decode(text);
+        if (knownRewards.Count < KnownRewardsLimit)
+            knownRewards.TryAdd(text, rewards);
+        return rewards;
+    }
 
     public Task CreateCouponUserAsync(string userId, string package, long now, CancellationToken ct = default) =>
         ExecuteAsync("INSERT INTO coupon_users (user_id, package, created_at) VALUES (@u, @p, @t)",

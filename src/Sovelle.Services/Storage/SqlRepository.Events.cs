@@ -9,27 +9,48 @@ public abstract partial class SqlRepository
     private static TimeEvent ReadEvent(DbDataReader r) => new(
         Long(r, 0), r.GetString(1), r.GetString(2), r.GetString(3), Long(r, 4), Long(r, 5), RewardCodec.Decode(r.GetString(6)));
 
-    public async Task<bool> AddEventAsync(TimeEvent timeEvent, CancellationToken ct = default) =>
-        await ExecuteAsync(
+    // Events change only by admin; the user's confirms are read each time, as any instance may write them.
+    private readonly CachedValue<IReadOnlyList<TimeEvent>> events = new(SnapshotLifetime);
+
+    public async Task<bool> AddEventAsync(TimeEvent timeEvent, CancellationToken ct = default)
+    {
+        var added = await ExecuteAsync(
             """
             INSERT INTO time_events (evt_id, package, name, starts_at, ends_at, rewards)
             VALUES (@e, @p, @n, @s, @t, @r) ON CONFLICT (evt_id) DO NOTHING
             """,
             ct, ("@e", timeEvent.EvtId), ("@p", timeEvent.Package), ("@n", timeEvent.Name),
             ("@s", timeEvent.StartsAt), ("@t", timeEvent.EndsAt), ("@r", RewardCodec.Encode(timeEvent.Rewards))) == 1;
+        events.Invalidate();
+        return added;
+    }
 
-    public async Task<IReadOnlyList<TimeEvent>> ListEventsAsync(CancellationToken ct = default) =>
-        await QueryAsync($"SELECT {EventColumns} FROM time_events ORDER BY id", ReadEvent, ct);
+    public Task<IReadOnlyList<TimeEvent>> ListEventsAsync(CancellationToken ct = default) =>
+        events.GetAsync(async () => await QueryAsync($"SELECT {EventColumns} FROM time_events ORDER BY id", ReadEvent, ct));
 
-    public async Task<IReadOnlyList<TimeEvent>> ListOpenEventsAsync(string package, string userId, long now, CancellationToken ct = default) =>
-        await QueryAsync(
-            $"""
-            SELECT {EventColumns} FROM time_events e
-            WHERE e.package = @p AND e.starts_at <= @now AND e.ends_at > @now
-              AND NOT EXISTS (SELECT 1 FROM event_confirms c WHERE c.event_id = e.id AND c.user_id = @u)
-            ORDER BY e.starts_at, e.id
+    public async Task<IReadOnlyList<TimeEvent>> ListOpenEventsAsync(string package, string userId, long now, CancellationToken ct = default)
+    {
+        List<TimeEvent>? open = null;
+        foreach (var e in await ListEventsAsync(ct))
+        {
+            if (e.Package == package && e.StartsAt <= now && e.EndsAt > now)
+                (open ??= []).Add(e);
+        }
+        if (open is null)
+            return [];
+        open.Sort(static (a, b) => a.StartsAt != b.StartsAt ? a.StartsAt.CompareTo(b.StartsAt) : a.Id.CompareTo(b.Id));
+
+        var confirmed = await QueryAsync(
+            """
+            SELECT c.event_id FROM event_confirms c
+            WHERE c.user_id = @u AND c.event_id IN
+                (SELECT e.id FROM time_events e WHERE e.package = @p AND e.starts_at <= @now AND e.ends_at > @now)
             """,
-            ReadEvent, ct, ("@p", package), ("@now", now), ("@u", userId));
+            r => Long(r, 0), ct, ("@u", userId), ("@p", package), ("@now", now));
+        if (confirmed.Count > 0)
+            open.RemoveAll(e => confirmed.Contains(e.Id));
+        return open;
+    }
 
     public Task<TimeEvent?> FindEventAsync(string evtId, CancellationToken ct = default) =>
         QuerySingleAsync($"SELECT {EventColumns} FROM time_events WHERE evt_id = @e", ReadEvent, ct, ("@e", evtId));

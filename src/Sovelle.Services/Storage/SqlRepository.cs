@@ -10,6 +10,14 @@ public abstract partial class SqlRepository : IServicesRepository
 {
     protected abstract DbConnection CreateConnection();
 
+    /// <summary>
+    /// How long a snapshot of what only admins change (packages, products, events, ad lists) is
+    /// kept. Every write through this repository drops the snapshot it touches at once; the
+    /// lifetime bounds how long a write by another process on the same database (a second instance,
+    /// the admin command) takes to show.
+    /// </summary>
+    private protected static readonly TimeSpan SnapshotLifetime = TimeSpan.FromSeconds(5);
+
     /// <summary>Column definition of an auto-numbered key.</summary>
     protected abstract string IdentityColumn { get; }
 

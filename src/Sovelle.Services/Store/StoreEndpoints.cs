@@ -17,7 +17,7 @@ public static class StoreEndpoints
         app.MapPost("/store/consume", ConsumeAsync);
     }
 
-    private static IResult Bad(string error) => WireJson.Answer(new { error }, StatusCodes.Status400BadRequest);
+    private static IResult Bad(string error) => WireJson.Answer(new ErrorReply(error), WireJson.Shapes.ErrorReply, StatusCodes.Status400BadRequest);
 
     private static async Task<IResult> PurchaseAsync(HttpRequest request, IServicesRepository repo, StoreSigner signer, ServiceClock clock, CancellationToken ct)
     {
@@ -39,7 +39,7 @@ public static class StoreEndpoints
             Convert.ToBase64String(RandomNumberGenerator.GetBytes(24)).Replace('+', '-').Replace('/', '_'),
             OrderState.Purchased, Consumed: false, VerifiedAt: null);
         await repo.AddOrderAsync(order, ct);
-        return WireJson.Answer(Entry(order, signer));
+        return WireJson.Answer(Entry(order, signer), WireJson.Shapes.StoreEntry);
     }
 
     private static async Task<IResult> InventoryAsync(HttpRequest request, IServicesRepository repo, StoreSigner signer, CancellationToken ct)
@@ -48,7 +48,7 @@ public static class StoreEndpoints
         if (!WireText.IsToken(user))
             return Bad("query field userId is required");
         var orders = await repo.ListUnconsumedOrdersAsync(user!, ct);
-        return WireJson.Answer(new { purchases = orders.Select(o => Entry(o, signer)).ToArray() });
+        return WireJson.Answer(new InventoryReply(orders.Select(o => Entry(o, signer)).ToArray()), WireJson.Shapes.InventoryReply);
     }
 
     private static async Task<IResult> ConsumeAsync(HttpRequest request, IServicesRepository repo, CancellationToken ct)
@@ -60,10 +60,11 @@ public static class StoreEndpoints
             return Bad("form fields userId and orderId are required");
         return await repo.ConsumeOrderAsync(orderId!, user!, ct) switch
         {
-            ConsumeOutcome.Consumed => WireJson.Answer(new { consumed = true }),
-            ConsumeOutcome.AlreadyConsumed => WireJson.Answer(new { error = "the order was already consumed", consumed = false },
+            ConsumeOutcome.Consumed => WireJson.Answer(new ConsumedReply(true), WireJson.Shapes.ConsumedReply),
+            ConsumeOutcome.AlreadyConsumed => WireJson.Answer(new ConsumeRefusedReply("the order was already consumed", false),
+                WireJson.Shapes.ConsumeRefusedReply,
                 StatusCodes.Status409Conflict),
-            _ => WireJson.Answer(new { error = "no such order for this user" }, StatusCodes.Status404NotFound),
+            _ => WireJson.Answer(new ErrorReply("no such order for this user"), WireJson.Shapes.ErrorReply, StatusCodes.Status404NotFound),
         };
     }
 
@@ -74,12 +75,8 @@ public static class StoreEndpoints
         return unsigned with { Signature = signer.Sign(unsigned.SignedText()) };
     }
 
-    private static object Entry(StoreOrder order, StoreSigner signer) => new
-    {
-        orderId = order.OrderId,
-        productId = order.ProductId,
-        json = RecordOf(order, signer).ToJson(),
-    };
+    private static StoreEntry Entry(StoreOrder order, StoreSigner signer) =>
+        new(order.OrderId, order.ProductId, RecordOf(order, signer).ToJson());
 
     private static string NewOrderId()
     {
@@ -87,3 +84,11 @@ public static class StoreEndpoints
         return $"SVL.{BitConverter.ToUInt32(n, 0) % 10000:D4}-{BitConverter.ToUInt32(n, 4) % 10000:D4}-{BitConverter.ToUInt16(n, 8) % 10000:D4}-{RandomNumberGenerator.GetInt32(100000):D5}";
     }
 }
+
+public sealed record StoreEntry(string OrderId, string ProductId, string Json);
+
+public sealed record InventoryReply(StoreEntry[] Purchases);
+
+public sealed record ConsumedReply(bool Consumed);
+
+public sealed record ConsumeRefusedReply(string Error, bool Consumed);

@@ -21,6 +21,9 @@ public abstract class ServicesFixture : IAsyncLifetime
 
     public IServicesRepository Repository => (IServicesRepository)running!.Services.GetService(typeof(IServicesRepository))!;
 
+    /// <summary>The options the service runs with, for a second instance on the same store.</summary>
+    public ServicesOptions? Options { get; private set; }
+
     protected abstract Task<ServicesOptions?> OptionsAsync();
 
     public async Task InitializeAsync()
@@ -31,6 +34,7 @@ public abstract class ServicesFixture : IAsyncLifetime
         if (options is null)
             return;
         options.ContentFolder = ContentFolder;
+        Options = options;
         running = await ServicesHost.StartAsync(options);
     }
 
