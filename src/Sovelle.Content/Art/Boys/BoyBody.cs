@@ -20,11 +20,13 @@ internal static class BoyBody
     /// off the silhouette's middle. The near half, where his bracelet and charm layers sit, is untouched,
     /// and the two halves meet exactly on the neck line.
     /// </remarks>
-    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null, SKPoint? otherReach = null, bool strapCamera = true)
+    public static void Draw(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach = null, SKPoint? otherReach = null, bool strapCamera = true,
+        SKPoint? reachElbow = null)
     {
         // The reaching hand must land where it was asked to, after the far half is narrowed.
         SKPoint? to = reach is SKPoint r ? Unturned(f, r) : null, other = otherReach is SKPoint o ? Unturned(f, o) : null;
-        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to, other, strapCamera));
+        SKPoint? elbow = reachElbow is SKPoint e ? Unturned(f, e) : null;
+        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => DrawFlat(c, f, look, outfit, to, other, strapCamera, elbow));
     }
 
     /// <summary>A point as seen, in body pixels before the far half is narrowed.</summary>
@@ -35,11 +37,11 @@ internal static class BoyBody
     /// ends: the middle of the palm and the fingertips, in body pixels after the far half is narrowed, so a
     /// prop can be put in that hand. Side -1 is the right arm (the reach), 1 the left (the other reach).
     /// </summary>
-    public static (SKPoint Palm, SKPoint Tips) ReachedHand(BoyFrame f, BoyLook look, SKPoint reach, int side = -1)
+    public static (SKPoint Palm, SKPoint Tips) ReachedHand(BoyFrame f, BoyLook look, SKPoint reach, int side = -1, SKPoint? elbow = null)
     {
         float seam = f.HeadX;
         var to = Unturned(f, reach);
-        var (_, _, angle) = ReachArm(f, look, side, to);
+        var (_, _, angle) = ReachArm(f, look, side, to, elbow is SKPoint e ? Unturned(f, e) : null);
         float rad = angle * MathF.PI / 180;
         SKPoint Along(float d)
         {
@@ -62,10 +64,33 @@ internal static class BoyBody
         Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true, () => Figure.Hand(c, wrist, angle, 54, -side, Palette.Skin));
     }
 
-    /// <summary>The shoulder and elbow of an arm reaching to a point, and the hand's direction (degrees).</summary>
-    private static (SKPoint Shoulder, SKPoint Elbow, float Angle) ReachArm(BoyFrame f, BoyLook look, int side, SKPoint to)
+    /// <summary>
+    /// The whole arm reaching to <paramref name="reach"/> again, sleeve, cuff and hand exactly as <see cref="Draw"/>
+    /// drew them, so an illustration can lay an arm around her in front of her, where it shows from his shoulder to the hand.
+    /// </summary>
+    public static void DrawReachedArm(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint reach, SKPoint? reachElbow = null, int side = -1)
+    {
+        var to = Unturned(f, reach);
+        var (shoulder, elbow, angle) = ReachArm(f, look, side, to, reachElbow is SKPoint e ? Unturned(f, e) : null);
+        var (sleeve, cuff, rolled) = SleeveOf(f.Boy, look, outfit);
+        Figure.TurnedHalves(c, f.HeadX, BoyFrame.FarBody, farIsLeft: true,
+            () => DrawArm(c, f, look, new Arm(shoulder, elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled));
+    }
+
+    /// <summary>His sleeves: the outermost layer's colour (shirt for the apron, waistcoat and open shirt, else the coat), the cuff, and whether they are rolled up.</summary>
+    private static (SKColor Sleeve, SKColor Cuff, bool Rolled) SleeveOf(int boy, BoyLook look, int outfit)
+    {
+        var o = look.Of(outfit);
+        var sleeve = (boy, outfit) is (0, _) or (2, 0) ? o.Shirt : o.Coat;
+        var cuff = boy switch { 1 when outfit == 1 => Palette.White, 3 when outfit == 1 => o.Accent, _ => Palette.Darker(sleeve, 0.06f) };
+        return (sleeve, cuff, (boy, outfit) is (0, 0) or (2, 0));
+    }
+
+    /// <summary>The shoulder and elbow of an arm reaching to a point (its elbow where one is asked for), and the hand's direction (degrees).</summary>
+    private static (SKPoint Shoulder, SKPoint Elbow, float Angle) ReachArm(BoyFrame f, BoyLook look, int side, SKPoint to, SKPoint? at = null)
     {
         var s0 = new SKPoint(f.HeadX + side * (look.Shoulders - 18), f.ShoulderY + 24);
+        if (at is SKPoint asked) return (s0, asked, Figure.AngleOf(asked, to));
         // The right arm's elbow drops below the middle of the arm; the left one bends out to his side, with
         // the bones of his hanging arm.
         SKPoint elbow;
@@ -80,7 +105,7 @@ internal static class BoyBody
 
     private static float Distance(SKPoint a, SKPoint b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
-    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach, SKPoint? otherReach, bool strapCamera)
+    private static void DrawFlat(SKCanvas c, BoyFrame f, BoyLook look, int outfit, SKPoint? reach, SKPoint? otherReach, bool strapCamera, SKPoint? reachElbow)
     {
         var o = look.Of(outfit);
         int boy = f.Boy;
@@ -102,10 +127,7 @@ internal static class BoyBody
             case (3, 0): DrawInspectorCoat(c, f, look, o); break;
             default: DrawGuildCoat(c, f, look, o); break;
         }
-        bool rolled = (boy, outfit) is (0, 0) or (2, 0);
-        // The outermost layer gives the sleeves: shirt for the apron, waistcoat and open shirt, else the coat.
-        var sleeve = (boy, outfit) is (0, _) or (2, 0) ? o.Shirt : o.Coat;
-        var cuff = boy switch { 1 when outfit == 1 => Palette.White, 3 when outfit == 1 => o.Accent, _ => Palette.Darker(sleeve, 0.06f) };
+        var (sleeve, cuff, rolled) = SleeveOf(boy, look, outfit);
         for (int side = -1; side <= 1; side += 2)
         {
             var pose = side < 0 ? look.RightArm : look.LeftArm;
@@ -113,7 +135,7 @@ internal static class BoyBody
             if ((side < 0 ? reach : otherReach) is SKPoint to)
             {
                 // Reaching for her hand: the elbow bends between shoulder and hand, the hand points on.
-                var (shoulder, elbow, angle) = ReachArm(f, look, side, to);
+                var (shoulder, elbow, angle) = ReachArm(f, look, side, to, side < 0 ? reachElbow : null);
                 DrawArm(c, f, look, new Arm(shoulder, elbow, to, angle, true), side, ArmPose.Hang, sleeve, cuff, rolled);
                 continue;
             }

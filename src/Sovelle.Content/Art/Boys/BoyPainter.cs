@@ -64,11 +64,11 @@ internal sealed class BoyPainter : IPainter
     /// <param name="otherReach">Where his left hand goes instead of its own pose, for illustrations.</param>
     /// <param name="strapCamera">False when Dante's camera is in his hand, not on its strap.</param>
     public static void DrawComposed(SKCanvas c, int boy, int outfit, int expression, bool acc, SKPoint? reach = null, float tilt = 0, float gaze = 0,
-        SKPoint? otherReach = null, bool strapCamera = true)
+        SKPoint? otherReach = null, bool strapCamera = true, SKPoint? reachElbow = null)
     {
         var f = BoyFrame.Of(boy);
         var look = BoyLook.All[boy];
-        BoyBody.Draw(c, f, look, outfit, reach, otherReach, strapCamera);
+        BoyBody.Draw(c, f, look, outfit, reach, otherReach, strapCamera, reachElbow);
         c.Save();
         c.RotateDegrees(tilt, f.HeadX, f.ChinY);
         BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false, gaze);

@@ -28,6 +28,8 @@ internal enum FaceDesign
     Bliss = -3,
     /// <summary>A tender look: lids lowered a little, a soft smile and a warm blush.</summary>
     Tender = -4,
+    /// <summary>A brave smile with dry eyes: brows up at the middle, heavy lids, the lips pressed into a smile.</summary>
+    Brave = -5,
 }
 
 internal static class FaceDesigns

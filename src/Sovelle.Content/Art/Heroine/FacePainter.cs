@@ -96,7 +96,7 @@ internal sealed class FacePainter : IPainter
             float inner = Cx + side * 18, outer = Cx + side * (56 + grade * 2);
             float innerY = BrowY + lift, outerY = BrowY + lift + (grade == 2 ? 2 : -2);
             float midY = BrowY + lift - 7 + grade;
-            if (design is FaceDesign.Sad or FaceDesign.Troubled or FaceDesign.BraveSmile) { innerY -= 7; outerY += 5; midY = BrowY - 3; }
+            if (design is FaceDesign.Sad or FaceDesign.Troubled or FaceDesign.BraveSmile or FaceDesign.Brave) { innerY -= 7; outerY += 5; midY = BrowY - 3; }
             // A tender look softens the brows: the inner ends rise a little.
             if (design == FaceDesign.Tender) { innerY -= 4; outerY += 2; midY = BrowY - 5; }
             if (design == FaceDesign.Angry) { innerY += 7; outerY -= 6; midY = BrowY - 2; }
@@ -253,7 +253,7 @@ internal sealed class FacePainter : IPainter
             case FaceDesign.Tender:
                 DrawOpenEyes(c, pal, 0, 2, design, gaze, lid: 11);
                 break;
-            case FaceDesign.BraveSmile:
+            case FaceDesign.BraveSmile or FaceDesign.Brave:
                 DrawOpenEyes(c, pal, 0, 2, design, gaze, lid: 5);
                 break;
             default:
@@ -315,7 +315,7 @@ internal sealed class FacePainter : IPainter
                 mouth.MoveTo(Cx - 12, MouthY - 1);
                 mouth.QuadTo(Cx, MouthY + 8, Cx + 12, MouthY - 1);
                 break;
-            case FaceDesign.BraveSmile:
+            case FaceDesign.BraveSmile or FaceDesign.Brave:
                 // A smile held up: the corners lifted, the lips pressed together, a little uneven.
                 mouth.MoveTo(Cx - 14, MouthY - 3);
                 mouth.CubicTo(Cx - 6, MouthY + 7, Cx + 6, MouthY + 6, Cx + 13, MouthY - 1);

@@ -52,7 +52,7 @@ internal static class Illustrations
     // illustrations' own faces in BoyHead; her faces are FaceDesign's. Each is chosen for the line of the moment.
     public static readonly IllustScene[] All =
     [
-        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.SugarRing, Pose: Pose.Apart),
+        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.Brave, 3, Prop.SugarRing, Pose: Pose.Apart),
         new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.None, Pose: Pose.HandInHand),
         new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Tender, FaceDesign.Bliss, 3, Prop.RingCake, Pose: Pose.Kiss),
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin, Pose: Pose.Apart),
@@ -170,6 +170,9 @@ internal static class Illustrations
         var hisShoulder = at.Boy(f.HeadX - (look.Shoulders - 18) * BoyFrame.FarBody, f.ShoulderY + 24);
         var hisChest = at.Boy(f.HeadX - 40, f.ShoulderY + 96);
         var herShoulder = at.Her(240 + 70 * HeroineFrame.FarBody, 374);
+        // An arm around her waist: the elbow low at her side by his, the forearm across her to his hand on her far side.
+        var farWaist = at.Her(196, 470);
+        var nearElbow = at.Her(362, 488);
         float handSize = 54 * scale, herHand = 32 * hs;
         // A prop he holds out goes in his reaching hand: the wrist is put where the prop needs it. At this
         // height (the elbow drops 50 below the middle of the arm) the forearm is level and the hand points to her.
@@ -185,9 +188,10 @@ internal static class Illustrations
             Prop.Camera => new SKPoint(boyChest.X - 40, level),
             _ => null,
         };
+        SKPoint? elbowAt = null;
         (SKPoint Palm, SKPoint Tips) HandAt(SKPoint w)
         {
-            var (palm, tips) = BoyBody.ReachedHand(f, look, at.ToBoy(w));
+            var (palm, tips) = BoyBody.ReachedHand(f, look, at.ToBoy(w), elbow: elbowAt is SKPoint e ? at.ToBoy(e) : null);
             return (at.Boy(palm.X, palm.Y), at.Boy(tips.X, tips.Y));
         }
         // Put his wrist so that his fingertips end where they are wanted (three steps from a first guess are enough).
@@ -200,7 +204,7 @@ internal static class Illustrations
         ArmAim Aim(SKPoint w, float angle, bool fist = false, float elbowOut = 1) => new(at.ToHer(w), angle, fist, 0, elbowOut);
         ArmAim? away = null, towards = null;
         // His hand drawn again over her (an arm around her), and his fingers over her hand (a hand held).
-        bool over = false, clasp = false, otherOver = false;
+        bool over = false, clasp = false, otherOver = false, armOver = false;
         SKPoint? otherWrist = null;
         switch (s.Pose)
         {
@@ -217,10 +221,11 @@ internal static class Illustrations
             }
             case Pose.Embrace or Pose.Kiss:
             {
-                // His arm passes behind her to her far shoulder (or her waist for a kiss); his hand shows over her.
+                // His arm around her waist, laid in front of her so it shows from his shoulder to his hand on her far side.
                 bool kiss = s.Pose == Pose.Kiss;
-                wrist = kiss ? at.Her(196, 470) : at.Her(182, 346);
-                over = true;
+                wrist = farWaist;
+                elbowAt = nearElbow;
+                armOver = true;
                 if (s.Prop == Prop.CameraRing)
                 {
                     // She holds up the camera he gave her, a hand on each side of it.
@@ -253,8 +258,9 @@ internal static class Illustrations
             {
                 // His arm around her waist, what he offers on his other palm in front of his chest; her fingertips
                 // come to the side of that hand.
-                wrist = at.Her(196, 470);
-                over = true;
+                wrist = farWaist;
+                elbowAt = nearElbow;
+                armOver = true;
                 otherWrist = at.Boy(f.HeadX - 36, f.ShoulderY + 150);
                 otherOver = true;
                 var (palm, _) = BoyBody.ReachedHand(f, look, at.ToBoy(otherWrist.Value), side: 1);
@@ -308,7 +314,7 @@ internal static class Illustrations
                 break;
             }
         }
-        SKPoint? reach = wrist is SKPoint w0 ? at.ToBoy(w0) : null;
+        SKPoint? reach = wrist is SKPoint w0 ? at.ToBoy(w0) : null, elbow = elbowAt is SKPoint e0 ? at.ToBoy(e0) : null;
         (SKPoint Palm, SKPoint Tips)? hand = wrist is SKPoint w1 ? HandAt(w1) : null;
         (SKPoint Palm, SKPoint Tips)? otherHand = null;
         if (otherWrist is SKPoint ow)
@@ -321,7 +327,7 @@ internal static class Illustrations
         c.Scale(scale);
         // They lean towards each other: his head tilts to her, hers to him, and he looks at her.
         BoyPainter.DrawComposed(c, s.Boy, s.Outfit, s.BoyFace, acc: s.Prop == Prop.Bell, reach, tilt: stance.BoyTilt, gaze: -5,
-            otherReach: otherWrist is SKPoint o ? at.ToBoy(o) : null, strapCamera: s.Prop != Prop.Camera);
+            otherReach: otherWrist is SKPoint o ? at.ToBoy(o) : null, strapCamera: s.Prop != Prop.Camera, reachElbow: elbow);
         c.Restore();
         var arms = away is null && towards is null ? null : new HerArms(away, towards);
         c.Save();
@@ -342,6 +348,14 @@ internal static class Illustrations
             c.Restore();
         }
         if (over || clasp) HisHand(null);
+        if (armOver && reach is SKPoint around)
+        {
+            c.Save();
+            c.Translate(at.BoyAt.X, at.BoyAt.Y);
+            c.Scale(scale);
+            BoyBody.DrawReachedArm(c, f, look, s.Outfit, around, elbow);
+            c.Restore();
+        }
         if (otherOver && otherWrist is SKPoint back)
         {
             c.Save();
@@ -398,10 +412,22 @@ internal static class Illustrations
         {
             case Prop.SugarRing:
             {
-                // In the hand she holds at her chest, melting.
-                float x = herAway.X + 22 * k, y = herAway.Y - 20 * k;
-                Ring(c, x, y, 16 * k, Palette.Pink);
-                for (int i = 0; i < 3; i++) { using var drop = Ink.Oval(x - 10 * k + i * 8 * k, y + 30 * k + i * 12 * k, 4 * k, 6 * k); Ink.Flat(c, drop, Palette.Pink.WithAlpha(200)); }
+                // In the hand she holds at her chest, melting: a candy ring of pastel sugar, a sugar heart for its stone.
+                float x = herAway.X + 22 * k, y = herAway.Y - 20 * k, r = 17 * k;
+                var sugar = Palette.Lighter(Palette.Pink, 0.35f);
+                using (var band = Ink.Oval(x, y, r, r * 0.8f))
+                {
+                    Ink.Line(c, band, Palette.OutlineOf(sugar), r * 0.62f);
+                    Ink.Line(c, band, sugar, r * 0.42f);
+                }
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4 + 0.3f;
+                    using var grain = Ink.Oval(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r * 0.8f, 1.8f * k, 1.8f * k);
+                    Ink.Flat(c, grain, i % 2 == 0 ? Palette.White : Palette.Lighter(Palette.Mint, 0.3f));
+                }
+                using (var heart = Ink.Heart(x, y - r * 1.05f, r * 0.62f)) Ink.Shape(c, heart, Palette.Lighter(Palette.Lilac, 0.2f), 2f, 0.05f);
+                for (int i = 0; i < 3; i++) { using var drop = Ink.Oval(x - 10 * k + i * 8 * k, y + 30 * k + i * 12 * k, 4 * k, 6 * k); Ink.Flat(c, drop, sugar.WithAlpha(220)); }
                 break;
             }
             case Prop.RingCake:
@@ -420,8 +446,18 @@ internal static class Illustrations
                 Ink.Shape(c, cake, Palette.Lighter(Palette.Pink, 0.3f), 3f);
                 using var cream = Ink.RoundRect(x - 84, y - 40, 168, 26, 13);
                 Ink.Shape(c, cream, Palette.White, 3f);
-                Ring(c, x, y - 56, 16, Palette.Gold);
-                Ink.Sparkle(c, x + 20, y - 80, 12, Palette.Gold);
+                // The ring baked into it shows in the cut of the first slice, its stone catching the light.
+                using var slice = new SKPath();
+                slice.MoveTo(x + 20, y - 28); slice.LineTo(x + 80, y - 28); slice.LineTo(x + 80, y + 60); slice.LineTo(x + 20, y + 60); slice.Close();
+                Ink.Shape(c, slice, new SKColor(0xFF, 0xF0, 0xD8), 2.5f);
+                using (var jam = new SKPath())
+                {
+                    jam.MoveTo(x + 22, y + 16); jam.LineTo(x + 78, y + 16);
+                    Ink.Line(c, jam, Palette.Pink, 7f);
+                }
+                using (var frosting = Ink.RoundRect(x + 16, y - 40, 68, 16, 8)) Ink.Shape(c, frosting, Palette.White, 2.5f);
+                Ring(c, x + 50, y + 2, 13, Palette.Gold);
+                Ink.Sparkle(c, x + 66, y - 20, 10, Palette.Gold);
                 break;
             }
             case Prop.Violin:
