@@ -150,7 +150,7 @@ internal static class Illustrations
         // A mini picture can lift its place, so the band shows what names it (the lake's water behind them).
         c.Save();
         if (mini) c.Translate(0, -s.MiniLift);
-        Places.TryDraw(c, s.Place);
+        Places.TryDraw(c, s.Place, illustrated: true);
         c.Restore();
         var f = BoyFrame.Of(s.Boy);
         var look = BoyLook.All[s.Boy];

@@ -29,8 +29,8 @@ internal static class Places
         ("school", Light.Day, Library), ("room", Light.Day, Bedroom), ("night", Light.Night, Street), ("beach", Light.Day, Lighthouse),
     ];
 
-    /// <summary>Draw the place a background's name names; false when no word of it is known.</summary>
-    public static bool TryDraw(SKCanvas c, string name)
+    /// <summary>Draw the place a background's name names (behind an illustration when <paramref name="illustrated"/>); false when no word of it is known.</summary>
+    public static bool TryDraw(SKCanvas c, string name, bool illustrated = false)
     {
         foreach (var (word, usual, draw) in All)
         {
@@ -38,7 +38,7 @@ internal static class Places
             var light = name.Contains("night", StringComparison.Ordinal) ? Light.Night
                 : name.Contains("evening", StringComparison.Ordinal) ? Light.Evening
                 : name.Contains("_day", StringComparison.Ordinal) ? Light.Day : usual;
-            var s = new SceneParts(c, light, name);
+            var s = new SceneParts(c, light, name) { Illustrated = illustrated };
             draw(s);
             s.Finish();
             return true;
@@ -324,7 +324,9 @@ internal static class Places
             float x = cx - 240 + i * 160, y = 560 + (i % 2) * 70;
             using var pole = Ink.RoundRect(x - 6, 370, 12, 480, 6);
             Ink.Shape(s.C, pole, Palette.Gold, 2.5f);
-            Horse(s, x, y, i % 2 == 0 ? Palette.White : Palette.Lighter(Palette.Sky, 0.4f));
+            // Behind an illustration every horse is the script's white one, white under the night sky.
+            if (s.Illustrated && s.Light == Light.Night) s.AfterTint(() => Horse(s, x, y, Moonlit));
+            else Horse(s, x, y, i % 2 == 0 ? Palette.White : Palette.Lighter(Palette.Sky, 0.4f));
         }
     }
 
@@ -845,6 +847,16 @@ internal static class Places
     /// <summary>A rose: an outer cup of petals and a spiral heart.</summary>
     private static void RoseBloom(SceneParts s, float x, float y, float r, SKColor colour)
     {
+        // Behind an illustration the script's white roses stay white under the moon.
+        if (s.Illustrated && s.Light == Light.Night) { s.AfterTint(() => Bloom(s, x, y, r, Moonlit)); return; }
+        Bloom(s, x, y, r, colour);
+    }
+
+    /// <summary>White as the moon shows it: a touch of blue, not the night's violet.</summary>
+    private static readonly SKColor Moonlit = new(0xF6, 0xF6, 0xFF);
+
+    private static void Bloom(SceneParts s, float x, float y, float r, SKColor colour)
+    {
         using var cup = Ink.Flower(x, y, r, 6);
         Ink.Shape(s.C, cup, colour, 2f, 0.1f);
         using var heart = new SKPath();
@@ -1235,6 +1247,32 @@ internal static class Places
         s.Glow(440, 790, 110);
         using var book = Ink.RoundRect(220, 830, 120, 30, 4);
         Ink.Shape(s.C, book, Palette.Cream, 2.5f);
+        if (s.Illustrated) LibraryAfterHours(s);
+    }
+
+    // The library after hours behind an illustration: a high window with the rain on it, and a reading lamp
+    // with its green shade lit on the end of the shelf, where the band of a mini picture shows them.
+    private static void LibraryAfterHours(SceneParts s)
+    {
+        var pane = R(520, 214, 170, 200);
+        s.Window(pane, SceneParts.DarkWood, arched: true, view: () => s.Rain(pane));
+        using var stand = Ink.RoundRect(30, 560, 200, 22, 6);
+        Ink.Shape(s.C, stand, SceneParts.Wood, 3f, 0.05f);
+        var brass = new SKColor(0xD8, 0xB0, 0x5C);
+        using var foot = Ink.Oval(110, 556, 34, 9);
+        Ink.Shape(s.C, foot, brass, 2.5f, 0.06f);
+        using var stem = Ink.RoundRect(104, 470, 12, 86, 5);
+        Ink.Shape(s.C, stem, brass, 2.5f);
+        using var shade = new SKPath();
+        shade.MoveTo(60, 480); shade.QuadTo(110, 420, 160, 480); shade.Close();
+        Ink.Shape(s.C, shade, new SKColor(0x3C, 0x8A, 0x6A), 3f, 0.1f);
+        s.Glow(110, 500, 190, new SKColor(0xFF, 0xE2, 0xA0));
+        s.AfterTint(() =>
+        {
+            using var lit = new SKPath();
+            lit.MoveTo(64, 480); lit.QuadTo(110, 492, 156, 480); lit.QuadTo(110, 500, 64, 480); lit.Close();
+            Ink.Flat(s.C, lit, new SKColor(0xFF, 0xF4, 0xC8));
+        });
     }
 
     private static void Museum(SceneParts s)

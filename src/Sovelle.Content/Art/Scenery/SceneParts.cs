@@ -22,6 +22,15 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
     private readonly List<Action> glows = [];
     private bool moonShown;
 
+    /// <summary>
+    /// The place is drawn behind an illustration, where its script's details are the subject: white flowers and
+    /// horses stay white in the moonlight, a room after hours is lamplit. The game's own backgrounds leave it off.
+    /// </summary>
+    public bool Illustrated { get; init; }
+
+    /// <summary>Draw something after the hour's tint, as the lamps are: white under the moon stays white.</summary>
+    public void AfterTint(Action draw) => glows.Add(draw);
+
     /// <summary>Set by walls: a room keeps its lamps on after dark, so the hour tints it less.</summary>
     public bool Indoor { get; private set; }
 
@@ -445,6 +454,8 @@ internal sealed class SceneParts(SKCanvas canvas, Light light, string seed)
                 (Light.Night, false) => new SKColor(0xA4, 0xA0, 0xE0),
                 (Light.Night, true) => new SKColor(0xE0, 0xD6, 0xF2),
                 (_, false) => new SKColor(0xFF, 0xD4, 0xBC),
+                // A room after hours behind an illustration: the lamp is the light, the room around it dims.
+                _ when Illustrated => new SKColor(0xE8, 0xC4, 0xB0),
                 _ => new SKColor(0xFF, 0xE8, 0xDA),
             };
             using var paint = new SKPaint { Color = tint, BlendMode = SKBlendMode.Multiply };
