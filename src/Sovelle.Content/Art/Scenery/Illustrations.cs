@@ -185,7 +185,8 @@ internal static class Illustrations
             Prop.Violin or Prop.Bell => new SKPoint(boyChest.X + 10 + BowFrog.X + 36 * scale, boyChest.Y - 20 + BowFrog.Y),
             // Her mask lifted up from her face, his hand beside her head where she does not hide it.
             Prop.Mask => new SKPoint(herX + 70 * k, herHead.Y - 150 * k),
-            Prop.Camera => new SKPoint(boyChest.X - 40, level),
+            // Raised to his eye and turned towards her: his hand under the camera, below his near eye.
+            Prop.Camera => new SKPoint(boyEyes.X - 40 * scale, boyEyes.Y + 96 * scale),
             _ => null,
         };
         SKPoint? elbowAt = null;
@@ -561,7 +562,27 @@ internal static class Illustrations
                 using (var bell = Ink.Oval(boyChest.X + 36, boyChest.Y + 10, 10, 12)) Ink.Shape(c, bell, new SKColor(0xE0, 0xE4, 0xF0), 2f);
                 Notes(c, boyEyes.X - 150, boyEyes.Y - 30);
                 break;
-            case Prop.Camera: CameraAt(c, palm.X, palm.Y - 24 - handSize * 0.23f, 1.3f); break;
+            case Prop.Camera:
+            {
+                // Seen from the side at his eye, the lens turned to her; his fingers show under it.
+                float u = 1.3f * k, x = palm.X + 6 * u, y = boyEyes.Y + 6 * u;
+                var dark = new SKColor(0x3A, 0x36, 0x40);
+                using var top = Ink.RoundRect(x - 14 * u, y - 40 * u, 26 * u, 16 * u, 4 * u);
+                Ink.Shape(c, top, dark, 2.5f);
+                using var body = Ink.RoundRect(x - 30 * u, y - 28 * u, 60 * u, 56 * u, 9 * u);
+                Ink.Shape(c, body, dark, 3f, 0.08f);
+                using var barrel = Ink.RoundRect(x - 74 * u, y - 20 * u, 48 * u, 40 * u, 6 * u);
+                Ink.Shape(c, barrel, new SKColor(0xC8, 0xCA, 0xD6), 3f, 0.1f);
+                using var rings = new SKPath();
+                rings.MoveTo(x - 58 * u, y - 20 * u); rings.LineTo(x - 58 * u, y + 20 * u);
+                rings.MoveTo(x - 44 * u, y - 20 * u); rings.LineTo(x - 44 * u, y + 20 * u);
+                Ink.Line(c, rings, Palette.OutlineOf(new SKColor(0xC8, 0xCA, 0xD6)), 2f);
+                using var glass = Ink.Oval(x - 76 * u, y, 6 * u, 18 * u);
+                Ink.Shape(c, glass, new SKColor(0x4A, 0x58, 0x78), 2f);
+                using var glint = Ink.Oval(x - 77 * u, y - 8 * u, 2 * u, 5 * u);
+                Ink.Flat(c, glint, Palette.White.WithAlpha(220));
+                break;
+            }
             case Prop.Book:
             {
                 // Open on his hand: the spine over his palm, the pages resting on his fingers.
