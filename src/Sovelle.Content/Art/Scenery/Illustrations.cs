@@ -277,8 +277,10 @@ internal static class Illustrations
                     // Held up at the corner of her lips, his fingers in front of her chin.
                     var mouth = HerHead(266, 268, stance.HerTilt);
                     var lips = at.Her(mouth.X, mouth.Y);
+                    // His elbow low at his side, the forearm rising in front of her hair to her lips, so the hand is his.
+                    elbowAt = new SKPoint(hisShoulder.X + 14 * k, hisShoulder.Y + 150 * k);
                     wrist = TipsTo(new SKPoint(lips.X + 16 * k, lips.Y + 14 * k), new SKPoint(lips.X + 100 * k, lips.Y + 60 * k));
-                    over = true;
+                    armOver = true;
                 }
                 towards = Aim(at.Boy(f.HeadX - look.Shoulders * BoyFrame.FarBody + 6, f.ShoulderY + 120), 30);
                 away = AwayHangs;
@@ -295,9 +297,10 @@ internal static class Illustrations
                 // Her hand on the stick, his just above it, touching.
                 var grip = new SKPoint((herShoulder.X + hisShoulder.X) / 2 - 6 * k, at.Her(0, 470).Y);
                 towards = Aim(Along(grip, 180, herHand * 0.5f), 0, fist: true);
-                var his = new SKPoint(grip.X + 4 * k, grip.Y - 36 * k);
-                wrist = Along(his, 0, handSize * 0.4f);
-                over = true;
+                // His hand closes on the stick just above hers, his forearm coming up from his side.
+                elbowAt = new SKPoint(hisShoulder.X + 30 * k, grip.Y + 40 * k);
+                wrist = TipsTo(new SKPoint(grip.X - 6 * k, grip.Y - 30 * k), new SKPoint(grip.X + 60 * k, grip.Y - 10 * k));
+                armOver = true;
                 away = AwayHangs;
                 break;
             }
