@@ -58,7 +58,7 @@ internal static class Illustrations
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin, Pose: Pose.Apart),
         new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.Violin, Pose: Pose.Moved),
         new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, BoyHead.Tender, FaceDesign.Radiant, 3, Prop.None, Pose: Pose.Embrace),
-        new("illust_full_6", 2, "bg_shop_day", "Dante's sad ending: the parcel at dawn, his last photograph of her laughing.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
+        new("illust_full_6", 2, "bg_shop_evening", "Dante's sad ending: the evening the rain stops, his last photograph of her laughing hangs in the shop window, facing the street.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
         new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, BoyHead.Tender, FaceDesign.Tender, 1, Prop.Mask, Pose: Pose.Dance),
         new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera and she looks through it; in the frame is a ring.", 1, BoyHead.Radiant, FaceDesign.Radiant, 3, Prop.CameraRing, Pose: Pose.Embrace),
         new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.None, Pose: Pose.Apart),
@@ -184,7 +184,7 @@ internal static class Illustrations
             // The bow's frog in his hand, low on the violin's far side, so the bow crosses the strings.
             Prop.Violin or Prop.Bell => new SKPoint(boyChest.X + 10 + BowFrog.X + 36 * scale, boyChest.Y - 20 + BowFrog.Y),
             // Her mask lifted up from her face, his hand beside her head where she does not hide it.
-            Prop.Mask => new SKPoint(herX + 70 * k, herHead.Y - 150 * k),
+            Prop.Mask => new SKPoint(herX + 104 * k, herHead.Y - 112 * k),
             // Raised to his eye and turned towards her: his hand under the camera, below his near eye.
             Prop.Camera => new SKPoint(boyEyes.X - 40 * scale, boyEyes.Y + 96 * scale),
             _ => null,
@@ -291,6 +291,12 @@ internal static class Illustrations
                 otherWrist = at.Her(300, 486);
                 otherOver = true;
                 away = AwayHangs;
+                if (s.Prop == Prop.Mask)
+                {
+                    // His near arm bends up between their heads, so the hand lifting her mask is plainly his.
+                    elbowAt = new SKPoint(hisShoulder.X + 24 * k, hisShoulder.Y + 96 * k);
+                    armOver = true;
+                }
                 break;
             case Pose.Share:
             {
@@ -695,21 +701,49 @@ internal static class Illustrations
         Ink.Shape(c, flash, new SKColor(0x3A, 0x36, 0x40), 2f);
     }
 
-    /// <summary>Dante's last photograph on the counter at dawn: her, laughing, in black and white, by the opened parcel.</summary>
+    /// <summary>
+    /// Dante's last photograph hung in the shop window, facing the street, the evening the rain stopped: seen from
+    /// the wet street, the print of her laughing in black and white against the lit shop, the window glass still beaded.
+    /// </summary>
     private static void DrawPhotograph(SKCanvas c, IllustScene s)
     {
-        Places.TryDraw(c, s.Place);
-        using var paper = new SKPath();
-        paper.MoveTo(60, 900); paper.LineTo(660, 860); paper.LineTo(700, 1240); paper.LineTo(20, 1260); paper.Close();
-        Ink.Shape(c, paper, new SKColor(0xD8, 0xB4, 0x8C), 4f, 0.06f);
-        using var twine = new SKPath();
-        twine.MoveTo(60, 1000); twine.QuadTo(300, 1060, 700, 980);
-        Ink.Line(c, twine, Palette.Cream, 5f);
+        // Seen from outside: the street of the shop, the evening the rain stopped.
+        Places.TryDraw(c, "bg_street_evening", illustrated: true);
+        var rng = new Rng(s.Name);
+        // The shop front: a painted wall, its sign, and the big arched window taking most of it.
+        using (var wall = Ink.RoundRect(36, -10, 648, 1040, 0)) Ink.Shape(c, wall, new SKColor(0xE0, 0xBC, 0xC8), 4f, 0.06f);
+        using (var sign = Ink.RoundRect(170, 60, 380, 80, 18)) Ink.Shape(c, sign, SceneParts.DarkWood, 4f, 0.08f);
+        using (var lettering = Ink.RoundRect(210, 90, 300, 14, 7)) Ink.Flat(c, lettering, Palette.Gold);
+        var pane = new SKRect(80, 180, 640, 900);
+        using var window = new SKPath();
+        window.MoveTo(pane.Left, pane.Bottom); window.LineTo(pane.Left, pane.Top + 140);
+        window.QuadTo(pane.Left, pane.Top, pane.MidX, pane.Top); window.QuadTo(pane.Right, pane.Top, pane.Right, pane.Top + 140);
+        window.LineTo(pane.Right, pane.Bottom); window.Close();
         c.Save();
-        c.Translate(360, 760);
-        c.RotateDegrees(-6);
+        c.ClipPath(window, antialias: true);
+        // Inside, the shop's lamps are lit: a warm glow, the shelves of bottles as shapes against it.
+        Ink.Gradient(c, pane, new SKColor(0xFF, 0xE6, 0xB8), new SKColor(0xF0, 0xB8, 0x98));
+        for (int i = 0; i < 3; i++)
+            for (int side = 0; side < 2; side++)
+            {
+                float x = side == 0 ? 100 : 480, y = 420 + i * 150;
+                using var shelf = Ink.RoundRect(x, y, 140, 10, 3);
+                Ink.Flat(c, shelf, new SKColor(0xB0, 0x80, 0x68));
+                for (int b = 0; b < 4; b++) { using var bottle = Ink.RoundRect(x + 10 + b * 32, y - 44, 20, 44, 8); Ink.Flat(c, bottle, Palette.Styles[(b + i) % 4].Gem.WithAlpha(150)); }
+            }
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(360, 420), 320, [new SKColor(0xFF, 0xF4, 0xD8, 200), new SKColor(0xFF, 0xF4, 0xD8, 0)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = glow, IsAntialias = true }) c.DrawCircle(360, 420, 320, paint);
+        // The print on a ribbon from the top of the window, facing out.
+        using (var ribbon = new SKPath())
+        {
+            ribbon.MoveTo(250, 400); ribbon.LineTo(360, 250); ribbon.LineTo(470, 400);
+            Ink.Line(c, ribbon, Palette.Pink, 5f);
+        }
+        c.Save();
+        c.Translate(360, 600);
+        c.Scale(0.66f);
         using var print = Ink.RoundRect(-220, -300, 440, 540, 6);
-        Ink.Shape(c, print, Palette.White, 4f, 0.03f);
+        Ink.Shape(c, print, Palette.White, 5f, 0.03f);
         var inner = SKRect.Create(-196, -276, 392, 430);
         c.Save();
         c.ClipRect(inner);
@@ -724,6 +758,29 @@ internal static class Illustrations
         c.Restore();
         c.Restore();
         c.Restore();
+        using (var bow = Ink.Heart(360, 250, 16)) Ink.Shape(c, bow, Palette.Pink, 2.5f);
+        // The glass: the street's evening light across it, and the last of the rain beaded on it.
+        using (var streak = new SKPath())
+        {
+            streak.MoveTo(110, 520); streak.LineTo(230, 260); streak.MoveTo(520, 880); streak.LineTo(620, 660);
+            Ink.Line(c, streak, Palette.White.WithAlpha(110), 18f);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            float x = rng.Range(pane.Left + 10, pane.Right - 10), y = rng.Range(pane.Top + 40, pane.Bottom - 10);
+            using var drop = Ink.Oval(x, y, 3.5f, 5);
+            Ink.Shape(c, drop, Palette.White.WithAlpha(170), 1.2f);
+        }
+        c.Restore();
+        Ink.Line(c, window, SceneParts.DarkWood, 14f);
+        using (var sill = Ink.RoundRect(60, 892, 600, 30, 8)) Ink.Shape(c, sill, SceneParts.Wood, 3f, 0.06f);
+        // The street in front, washed clean: wet cobbles holding the window's warm light and the evening sky.
+        var street = new SKRect(0, 1030, 720, 1280);
+        Ink.Gradient(c, street, new SKColor(0xB8, 0xA8, 0xC0), new SKColor(0x8C, 0x84, 0xA8));
+        using (var kerb = Ink.RoundRect(-10, 1022, 740, 20, 4)) Ink.Shape(c, kerb, SceneParts.Stone, 3f, 0.05f);
+        using (var puddle = Ink.Oval(360, 1150, 260, 46)) Ink.Flat(c, puddle, new SKColor(0xFF, 0xD8, 0xB0, 150));
+        using (var shine = Ink.Oval(360, 1150, 90, 12)) Ink.Flat(c, shine, new SKColor(0xFF, 0xF4, 0xD8, 200));
+        using (var puddle2 = Ink.Oval(110, 1230, 90, 20)) Ink.Flat(c, puddle2, new SKColor(0xF8, 0xC8, 0xD0, 140));
         Sparkles(c, s.Name);
     }
 }
