@@ -96,4 +96,20 @@ public sealed class PoseTests
         int off = Overlay(HeroineFrame.Figure, c => BodyPainter.DrawPosedArms(c, 4, arms), c => { c.Translate(2, 0); BodyPainter.DrawPosedHand(c, 1, aim); });
         Assert.True(off > SameHand, $"a hand 2 px off differs by only {off}");
     }
+
+    [Theory]
+    [InlineData(1, 1, -20, 700, 150, 760)] // around her waist: the elbow low at his side, the hand on her far side
+    [InlineData(0, 0, 40, 420, 190, 640)] // rolled sleeve, the forearm rising to her lips
+    [InlineData(2, 1, 90, 300, 170, 560)] // up between their heads to her mask
+    public void His_arm_laid_again_over_her_lies_exactly_on_the_one_his_body_drew(int boy, int outfit, float x, float y, float ex, float ey)
+    {
+        var f = BoyFrame.Of(boy);
+        var look = BoyLook.All[boy];
+        SKPoint to = new(x, y), elbow = new(ex, ey);
+        int worst = Overlay(f.BodySize, c => BoyBody.Draw(c, f, look, outfit, to, reachElbow: elbow), c => BoyBody.DrawReachedArm(c, f, look, outfit, to, elbow));
+        Assert.InRange(worst, 0, SameHand);
+        // The elbow asked for is the one drawn: an arm with the elbow bent its own way does not lie on it.
+        int free = Overlay(f.BodySize, c => BoyBody.Draw(c, f, look, outfit, to), c => BoyBody.DrawReachedArm(c, f, look, outfit, to, elbow));
+        Assert.True(free > SameHand, $"an arm with another elbow differs by only {free}");
+    }
 }

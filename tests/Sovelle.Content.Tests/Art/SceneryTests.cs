@@ -5,12 +5,12 @@ namespace Sovelle.Content.Tests.Art;
 
 public sealed class SceneryTests
 {
-    private static SKBitmap Draw(string name)
+    private static SKBitmap Draw(string name, bool illustrated = false)
     {
         var bitmap = new SKBitmap((int)SceneParts.W, (int)SceneParts.H);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.White);
-        Assert.True(Places.TryDraw(canvas, name), name);
+        Assert.True(Places.TryDraw(canvas, name, illustrated), name);
         return bitmap;
     }
 
@@ -84,5 +84,24 @@ public sealed class SceneryTests
         var sky = Mean(340, 40);
         float slit = Luma(sky), dome = Luma(Mean(600, 40));
         Assert.True(slit < 120 && dome - slit > 60, $"slit {slit}, dome {dome}");
+    }
+
+    [Theory]
+    [InlineData("bg_b1_chapel_garden", 300, 900)] // "among the white roses"
+    [InlineData("bg_b0_carousel", 450, 700)] // "the white horse"
+    public void Behind_an_illustration_the_scripts_whites_stay_white_at_night(string name, int top, int bottom)
+    {
+        using var game = Draw(name);
+        using var illustrated = Draw(name, illustrated: true);
+        static int White(SKBitmap b, int top, int bottom)
+        {
+            int n = 0;
+            for (int y = top; y < bottom; y++)
+                for (int x = 0; x < b.Width; x++) { var p = b.GetPixel(x, y); if (p.Red > 232 && p.Green > 232 && p.Blue > 238) n++; }
+            return n;
+        }
+        // Under the night's tint the game's background has almost no white left; the illustration's place keeps it.
+        int before = White(game, top, bottom), after = White(illustrated, top, bottom);
+        Assert.True(after > before + 3000, $"{name}: {before} white pixels, {after} behind an illustration");
     }
 }
