@@ -81,6 +81,8 @@ public sealed class OfferwallScreen : Component
             if (ok)
             {
                 label.Text = Localization.Get("offerDone");
+                // The pale green of a finished offer takes dark text: white on it would not read.
+                label.Color = Ink;
                 if (button.GetComponent<ColorRect>() is { } r) r.Color = new Color(0.55f, 0.75f, 0.6f);
                 if (message is not null) message.Text = "";
                 return;
