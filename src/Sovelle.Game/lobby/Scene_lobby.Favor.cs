@@ -131,10 +131,12 @@ public sealed partial class Scene_lobby
         DeactPkgWing();
     }
 
-    /// <summary>Once the wing is owned its offer leaves the side buttons.</summary>
+    /// <summary>Once the wing is owned its offer leaves the side buttons, and she wears it when the purchase put it on.</summary>
     public void DeactPkgWing()
     {
-        if (PData.WingState == Enums.ItemState.buyable || goWing is null) return;
+        if (PData.WingState == Enums.ItemState.buyable) return;
+        playerMain?.SetWing();
+        if (goWing is null) return;
         goWing.SetActive(false);
         goWing.Parent?.GetComponent<Table>()?.Reposition();
     }
