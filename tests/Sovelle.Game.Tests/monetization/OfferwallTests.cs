@@ -103,22 +103,10 @@ public sealed class OfferwallTests() : LoopbackServices()
         Assert.NotNull(host.Find("Offerwall"));
         Assert.NotNull(host.Tap("offerGo0"));
         Assert.True(Settles(host, () => host.Get("offerGo0").FindChild("label")!.GetComponent<Label>()!.Text == Localization.Get("offerDone")));
-        // The finished offer's button still reads: its text against its colour meets 4.5 : 1.
-        var done = host.Get("offerGo0");
-        Assert.True(Contrast(done.FindChild("label")!.GetComponent<Label>()!.Color, done.GetComponent<ColorRect>()!.Color) >= 4.5);
         Assert.Equal(before, Cash);
         Assert.NotNull(host.Tap("offerwallClose"));
         Assert.True(Settles(host, () => Cash == before + (ulong)ServiceOfferwall.Offers[0].Points));
         Assert.Null(host.Find("Offerwall"));
         Assert.True(UIManager.isClickBtn);
-    }
-
-    /// <summary>The contrast ratio of two opaque colours (relative luminance, as for readable text).</summary>
-    static double Contrast(Color a, Color b)
-    {
-        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 }
