@@ -46,7 +46,7 @@ public sealed class AccountSignInDialog : Component
         nameInput = Field(sheet, "accountName", new Vector2(0, 90), Localization.Get("accountName"), masked: false);
         passwordInput = Field(sheet, "accountPassword", new Vector2(0, -10), Localization.Get("accountPassword"), masked: true);
         message = Sheet.Line(sheet, "message", new Vector2(0, -90), "", 24, new Color(0.78f, 0.25f, 0.35f), 540, true);
-        Sheet.Button(sheet, "accountSignIn", new Vector2(-135, -215), Localization.Get("accountSignIn"), new Color(0.85f, 0.45f, 0.6f), Color.White, Submit);
+        Sheet.Button(sheet, "accountSignIn", new Vector2(-135, -215), Localization.Get("accountSignIn"), new Color(0.72f, 0.3f, 0.47f), Color.White, Submit);
         Sheet.Button(sheet, "accountCancel", new Vector2(135, -215), Localization.Get("accountCancel"), new Color(0.88f, 0.85f, 0.87f), new Color(0.4f, 0.32f, 0.37f), Cancel);
         nameInput.IsSelected = true;
         nameInput.Submitted += _ => Select(passwordInput);

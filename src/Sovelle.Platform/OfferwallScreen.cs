@@ -56,7 +56,7 @@ public sealed class OfferwallScreen : Component
             text.Alignment = TextAlignment.Left;
             text.Height = 90;
             var reward = Sheet.Line(row, "points", new Vector2(0, -48), string.Format(CultureInfo.CurrentCulture, Localization.Get("offerPoints"), points), 26,
-                new Color(0.75f, 0.35f, 0.52f), 250, false);
+                new Color(0.6f, 0.22f, 0.4f), 250, false);
             reward.Alignment = TextAlignment.Left;
             var go = Sheet.Box(row, "offerGo" + i, new Vector2(215, 0), 150, 76, Band, 1, 3);
             go.AddComponent<Collider>();
@@ -81,6 +81,8 @@ public sealed class OfferwallScreen : Component
             if (ok)
             {
                 label.Text = Localization.Get("offerDone");
+                // The pale green of a finished offer takes dark text: white on it would not read.
+                label.Color = Ink;
                 if (button.GetComponent<ColorRect>() is { } r) r.Color = new Color(0.55f, 0.75f, 0.6f);
                 if (message is not null) message.Text = "";
                 return;

@@ -32,7 +32,7 @@ public sealed class SocialComposeScreen : Component
     {
         Sheet.Box(root, "dim", Vector2.Zero, 720, 1280, new Color(0.08f, 0.09f, 0.12f), 0.7f, 0).AddComponent<Collider>();
         var sheet = Sheet.Box(root, "sheet", new Vector2(0, 20), 640, 1000, new Color(0.98f, 0.98f, 0.99f), 1, 1);
-        Sheet.Box(sheet, "band", new Vector2(0, 455), 640, 90, new Color(0.16f, 0.55f, 0.85f), 1, 2);
+        Sheet.Box(sheet, "band", new Vector2(0, 455), 640, 90, new Color(0.1f, 0.42f, 0.72f), 1, 2);
         Sheet.Line(sheet, "title", new Vector2(0, 455), Localization.Get("socialTitle"), 32, Color.White, 600, false);
         var body = Sheet.Line(sheet, "postText", new Vector2(0, 330), text, 26, new Color(0.15f, 0.17f, 0.2f), 580, true);
         body.Alignment = TextAlignment.Left;
@@ -50,7 +50,7 @@ public sealed class SocialComposeScreen : Component
             p.Depth = 3;
         }
         message = Sheet.Line(sheet, "message", new Vector2(0, -330), "", 24, new Color(0.8f, 0.25f, 0.3f), 580, true);
-        Sheet.Button(sheet, "socialPost", new Vector2(-150, -420), Localization.Get("socialPost"), new Color(0.16f, 0.55f, 0.85f), Color.White, () => post?.Invoke());
+        Sheet.Button(sheet, "socialPost", new Vector2(-150, -420), Localization.Get("socialPost"), new Color(0.1f, 0.42f, 0.72f), Color.White, () => post?.Invoke());
         Sheet.Button(sheet, "socialCancel", new Vector2(150, -420), Localization.Get("socialCancel"), new Color(0.88f, 0.89f, 0.91f), new Color(0.3f, 0.32f, 0.36f), () =>
         {
             Close();

@@ -79,7 +79,7 @@ public sealed partial class Scene_lobby
         HideSDressPrice(button);
         var worn = PData.CurDress == SpecialDress;
         button.Name = worn ? "sDress0" : "sDress1";
-        SetBtn(button, worn);
+        SetSDressBtn(button, worn);
         RedrawTab0();
     }
 
@@ -90,9 +90,23 @@ public sealed partial class Scene_lobby
         HideSDressPrice(button);
         PData.CurDress = on ? SpecialDress : -1;
         button.Name = on ? "sDress0" : "sDress1";
-        SetBtn(button, on);
+        SetSDressBtn(button, on);
         if (on) RedrawTab0();
         playerMain?.UpdateDress();
+    }
+
+    Vector3? sDressLabelHome;
+
+    /// <summary>
+    /// The wear look of the dress rows, with the label left where the layout puts it: this button shows
+    /// the dress above its label, and the rows' label place would write across the picture.
+    /// </summary>
+    void SetSDressBtn(GameObject button, bool wearing)
+    {
+        var label = button.FindChild("label");
+        sDressLabelHome ??= label?.LocalPosition;
+        SetBtn(button, wearing);
+        if (label is not null && sDressLabelHome is { } home) label.LocalPosition = home;
     }
 
     static void HideSDressPrice(GameObject button)
@@ -117,10 +131,12 @@ public sealed partial class Scene_lobby
         DeactPkgWing();
     }
 
-    /// <summary>Once the wing is owned its offer leaves the side buttons.</summary>
+    /// <summary>Once the wing is owned its offer leaves the side buttons, and she wears it when the purchase put it on.</summary>
     public void DeactPkgWing()
     {
-        if (PData.WingState == Enums.ItemState.buyable || goWing is null) return;
+        if (PData.WingState == Enums.ItemState.buyable) return;
+        playerMain?.SetWing();
+        if (goWing is null) return;
         goWing.SetActive(false);
         goWing.Parent?.GetComponent<Table>()?.Reposition();
     }

@@ -145,6 +145,9 @@ public sealed class LobbyBoyTests
         Assert.Equal("Panel_snsShare", lobby.TopPopup);
         Assert.Equal((int)Enums.SNSShareList.pDress_special, UIManager.snsShareInfo.idx);
         Assert.False(lobby.Scene.goWing!.ActiveSelf);
+        // The purchase brought the wing and she wears it at once, here as in the share picture.
+        Assert.Equal(Enums.ItemState.wearing, PData.WingState);
+        Assert.True(lobby.Scene.playerMain!.sp2dWing!.ActiveSelf);
 
         // The package list shows it as owned.
         lobby.Tap("close");

@@ -48,6 +48,7 @@ public sealed class LobbyDressTests
         var special = lobby.Scene.goSDressBtn!;
         Assert.Equal("sDress0", special.Name);
         Assert.False(special.GetChild(0).ActiveSelf);
+        LabelUnderPicture(special);
         Assert.Equal("body16", lobby.Scene.playerMain!.sp2dBody!.Texture!.Name);
         // The row shows the next dress to buy; one arrow back is the second dress, worn from the row.
         Assert.Equal(3, lobby.Scene.ShownLevel(0));
@@ -55,17 +56,30 @@ public sealed class LobbyDressTests
         lobby.TapRow(0, "on");
         Assert.Equal(1, PData.CurDress);
         Assert.Equal("sDress1", special.Name);
+        LabelUnderPicture(special);
         Assert.Equal("body1", lobby.Scene.playerMain.sp2dBody.Texture!.Name);
         Assert.Equal("off", lobby.RowButtons[0]);
         Assert.Equal(Constants.Localize("text21"), lobby.Scene.tab0_lblBtn[0].Text);
 
         lobby.Scene.OnClick(special);
         Assert.Equal(16, PData.CurDress);
+        LabelUnderPicture(special);
         Assert.Equal("on", lobby.RowButtons[0]);
         lobby.TapRow(0, "on");
         lobby.TapRow(0, "off");
         Assert.Equal(-1, PData.CurDress);
         Assert.Equal("basic_body", lobby.Scene.playerMain.sp2dBody.Texture!.Name);
+    }
+
+    /// <summary>The wear label of the special dress button is written below the dress picture, not across it.</summary>
+    static void LabelUnderPicture(GameObject button)
+    {
+        var icon = button.FindChild("icon")!;
+        var picture = icon.GetComponent<Picture>()!;
+        var label = button.FindChild("label")!;
+        Assert.Equal(Constants.Localize(button.Name == "sDress0" ? "text21" : "text20"), label.GetComponent<Label>()!.Text);
+        Assert.True(label.LocalPosition.Y < icon.LocalPosition.Y - picture.Height / 2,
+            $"the label at {label.LocalPosition.Y} is on the picture ({icon.LocalPosition.Y} ± {picture.Height / 2})");
     }
 
     [Theory]

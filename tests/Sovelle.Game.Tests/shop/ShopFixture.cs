@@ -15,10 +15,10 @@ public sealed class ShopGame
     /// Enters the shop. <paramref name="flags"/> are the tutorial flags (0 main, 1 first fever, 2 first
     /// bless, 3 bless hint), all set by default; <paramref name="tables"/> adjusts table rows before entry.
     /// </summary>
-    public static ShopGame Enter(bool[]? flags = null, Action? tables = null, Action? record = null)
+    public static ShopGame Enter(bool[]? flags = null, Action? tables = null, Action? record = null, SystemLanguage? language = null)
     {
         var set = flags ?? [true, true, true, true];
-        var game = RecordGame.Start(before: store =>
+        var game = RecordGame.Start(language: language, before: store =>
         {
             var all = Enumerable.Repeat(true, 20).ToArray();
             for (int i = 0; i < set.Length; i++) all[i] = set[i];
