@@ -19,7 +19,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     readonly List<string> screenshotRequests = new();
     readonly FrameCapture capture = new();
     // Read while the window is being created.
-    readonly Task<List<(string File, byte[] Data)>> fontFiles = SystemFonts.LoadAsync();
+    readonly Task<List<FontFace>> fontFiles;
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
@@ -37,6 +37,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     {
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
+        // An interface in Japanese or Chinese needs their font at once; others read it when text first does.
+        fontFiles = SystemFonts.LoadAsync(readAll: (hostOptions.Language ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))
+            is SystemLanguage.Japanese or SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified or SystemLanguage.Korean);
         Context = new EngineContext(windowOptions.WallClock);
         graphics = new GraphicsDeviceManager(this)
         {
