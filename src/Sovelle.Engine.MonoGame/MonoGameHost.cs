@@ -219,6 +219,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             return;
         }
         Context.MakeCurrent();
+        if (firstFrameShown && !startCollected)
+        {
+            // The first frame's pictures were decoded into some 15 MB of arrays, garbage once uploaded,
+            // as is what the start read: one collection at the second frame gives that memory back
+            // at once, while the services are only starting beside the game.
+            startCollected = true;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         if (windowOptions.Replay is { } replay) ReplayFrame(replay);
         else
         {
@@ -314,7 +322,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         }
     }
 
-    bool firstFrameShown;
+    bool firstFrameShown, startCollected;
 
     readonly DrawList drawList = new();
 
