@@ -124,7 +124,7 @@ try
 catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketException)
 {
     Console.Error.WriteLine("The services could not be set up: " + ex.Message);
-    if (storageOpening is not null) (await storageOpening).Dispose();
+    (await UnusedStore())?.Dispose();
     return 1;
 }
 var contentRoot = content.Root;
@@ -140,6 +140,14 @@ var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) 
 Sovelle.Services.Hosting.RunningServices? services = null;
 var servicesReady = StartedServices();
 windowOptions.Preparation = new StartupPreparation(contentBuild, progress) { Alongside = servicesReady };
+
+// The store opened for a game that did not start, once its opening is over; null when it failed (the game would have said why).
+async Task<StorageDatabase?> UnusedStore()
+{
+    if (storageOpening is null) return null;
+    await ((Task)storageOpening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+    return storageOpening.IsCompletedSuccessfully ? storageOpening.Result : null;
+}
 
 async Task StartedServices()
 {
@@ -182,11 +190,7 @@ if (recorder is not null)
 // A window closed before it showed anything still lets the services start, to be stopped below.
 firstFrameShown.TrySetResult();
 // A window closed before the game started leaves the store opened for it unused.
-if (database is null && storageOpening is not null)
-{
-    await ((Task)storageOpening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-    if (storageOpening.IsCompletedSuccessfully) database = storageOpening.Result;
-}
+database ??= await UnusedStore();
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }
