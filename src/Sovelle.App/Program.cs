@@ -48,49 +48,16 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
 if (options.Replay is not null) return Sovelle.App.SessionReplay.Run(options, ContentSetup.Choose(dataDir).Root);
 
 // The window opens before anything slow: the embedded services start behind its first frame, and
-// content that is not built yet is built while the window shows its progress.
-var content = ContentSetup.Choose(dataDir);
-var contentRoot = content.Root;
+// content that is not built yet is built while the window shows its progress. Which content to
+// use and the services' port are settled, and the save store opened, while the window object is made.
 var hosts = new ServiceHostSet();
-System.Net.Sockets.Socket? servicesPort;
-try
-{
-    // The services' address is known at once; the game starts without waiting for them.
-    servicesPort = ServiceSetup.Prepare(options, hosts);
-}
-catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketException)
-{
-    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
-    return 1;
-}
-// They start once the first frame is shown, so that their set-up does not compete with it.
-var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-var servicesStart = Task.Run(async () =>
-{
-    await firstFrameShown.Task;
-    return await ServiceSetup.StartAsync(options, servicesPort, contentRoot);
-});
-var progress = content.NeedsBuild ? new StartupProgress(ContentSetup.ProgressTitle(options.ParsedLanguage ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))) : null;
-var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) : Task.CompletedTask;
-Sovelle.Services.Hosting.RunningServices? services = null;
-var servicesReady = StartedServices();
-var preparation = new StartupPreparation(contentBuild, progress) { Alongside = servicesReady };
-
-async Task StartedServices()
-{
-    try
-    {
-        services = await servicesStart;
-    }
-    catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
-    {
-        throw new InvalidOperationException("The services could not be set up: " + ex.Message, ex);
-    }
-}
+var settling = Task.Run(() => (Content: ContentSetup.Choose(dataDir), Port: ServiceSetup.Prepare(options, hosts)));
+// A recorded run keeps the store's files as they were before it opened them, so it opens the store itself, later.
+var storageLog = new HeldLog();
+var storageOpening = options.Record is null ? Task.Run(() => StorageDatabase.Open(dataDir, storageLog.Write)) : null;
 
 using var fileLog = new RollingFileLogSink(Path.Combine(dataDir, "logs"));
 var hostOptions = GameHost.CreateOptions(options.Development, options.ParsedLanguage, dataDir);
-hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
 StorageDatabase? database = null;
 Sovelle.Engine.Replay.SessionRecorder? recorder = null;
 ManualWallClock? recordedClock = null;
@@ -120,7 +87,12 @@ hostOptions.Configure = ctx =>
     ctx.Logger.AddSink(new ConsoleLogSink());
     ctx.Logger.AddSink(fileLog);
     Log.Info($"Sovelle starting; data in {dataDir}{(options.Development ? ", development build" : "")}.");
-    database = StorageSetup.Install(ctx, dataDir);
+    if (storageOpening is null) database = StorageSetup.Install(ctx, dataDir);
+    else
+    {
+        database = StorageSetup.Install(ctx, storageOpening.GetAwaiter().GetResult());
+        storageLog.ReleaseTo(ctx.Logger.Warning);
+    }
     GameSession.For(ctx).Hosts.CopyFrom(hosts);
     StandIns.Register(ctx, hosts.Billing, hosts.Ad);
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
@@ -129,17 +101,65 @@ hostOptions.Configure = ctx =>
 // The window opens where it was left, unless the size was asked for; a script's run leaves no trace.
 var placement = script is null ? WindowPlacement.Read(dataDir) : null;
 var useRemembered = placement is not null && !options.WindowSizeGiven;
-using var host = new MonoGameHost(hostOptions, new WindowOptions
+var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+var windowOptions = new WindowOptions
 {
     Width = useRemembered ? placement!.Width : options.WindowWidth,
     Height = useRemembered ? placement!.Height : options.WindowHeight,
     Position = placement is { X: { } x, Y: { } y } ? new Microsoft.Xna.Framework.Point(x, y) : null,
     Mode = placement?.Mode ?? WindowMode.Windowed,
     Autoplay = script,
-    Preparation = preparation,
     WallClock = recordedClock,
     FirstFrameShown = () => firstFrameShown.TrySetResult(),
+};
+using var host = new MonoGameHost(hostOptions, windowOptions);
+
+ContentSetup content;
+System.Net.Sockets.Socket? servicesPort;
+try
+{
+    // The services' address is known at once; the game starts without waiting for them.
+    (content, servicesPort) = settling.GetAwaiter().GetResult();
+}
+catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketException)
+{
+    Console.Error.WriteLine("The services could not be set up: " + ex.Message);
+    (await UnusedStore())?.Dispose();
+    return 1;
+}
+var contentRoot = content.Root;
+hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
+// They start once the first frame is shown, so that their set-up does not compete with it.
+var servicesStart = Task.Run(async () =>
+{
+    await firstFrameShown.Task;
+    return await ServiceSetup.StartAsync(options, servicesPort, contentRoot);
 });
+var progress = content.NeedsBuild ? new StartupProgress(ContentSetup.ProgressTitle(options.ParsedLanguage ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))) : null;
+var contentBuild = content.NeedsBuild ? Task.Run(() => content.Build(progress)) : Task.CompletedTask;
+Sovelle.Services.Hosting.RunningServices? services = null;
+var servicesReady = StartedServices();
+windowOptions.Preparation = new StartupPreparation(contentBuild, progress) { Alongside = servicesReady };
+
+// The store opened for a game that did not start, once its opening is over; null when it failed (the game would have said why).
+async Task<StorageDatabase?> UnusedStore()
+{
+    if (storageOpening is null) return null;
+    await ((Task)storageOpening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+    return storageOpening.IsCompletedSuccessfully ? storageOpening.Result : null;
+}
+
+async Task StartedServices()
+{
+    try
+    {
+        services = await servicesStart;
+    }
+    catch (Exception ex) when (ex is ArgumentException or IOException or InvalidOperationException)
+    {
+        throw new InvalidOperationException("The services could not be set up: " + ex.Message, ex);
+    }
+}
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
 // a second one ends the process at once.
@@ -169,6 +189,8 @@ if (recorder is not null)
 }
 // A window closed before it showed anything still lets the services start, to be stopped below.
 firstFrameShown.TrySetResult();
+// A window closed before the game started leaves the store opened for it unused.
+database ??= await UnusedStore();
 database?.Dispose();
 // A window closed before the game started may leave the services still starting.
 try { await servicesReady; }

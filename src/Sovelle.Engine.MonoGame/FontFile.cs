@@ -11,6 +11,42 @@ public static class FontFile
         return IsCollection(data) ? FirstFace(data) : data;
     }
 
+    /// <summary>
+    /// The ascender, descender and line gap of the file's (first) face from its horizontal header,
+    /// read with a few small reads instead of the whole file.
+    /// </summary>
+    internal static VerticalMetrics ReadVerticalMetrics(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.RandomAccess);
+        Span<byte> head = stackalloc byte[16];
+        ReadAt(file, 0, head);
+        long face = 0;
+        if (head[0] == 't' && head[1] == 't' && head[2] == 'c' && head[3] == 'f')
+        {
+            if (BinaryPrimitives.ReadUInt32BigEndian(head[8..]) == 0) throw new InvalidDataException("empty font collection");
+            face = BinaryPrimitives.ReadUInt32BigEndian(head[12..]);
+            ReadAt(file, face, head[..12]);
+        }
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(head[4..]);
+        Span<byte> record = stackalloc byte[16];
+        for (int i = 0; i < tables; i++)
+        {
+            ReadAt(file, face + 12 + 16 * i, record);
+            if (record[0] != 'h' || record[1] != 'h' || record[2] != 'e' || record[3] != 'a') continue;
+            Span<byte> hhea = stackalloc byte[10];
+            ReadAt(file, BinaryPrimitives.ReadUInt32BigEndian(record[8..]), hhea);
+            return new VerticalMetrics(BinaryPrimitives.ReadInt16BigEndian(hhea[4..]), BinaryPrimitives.ReadInt16BigEndian(hhea[6..]),
+                BinaryPrimitives.ReadInt16BigEndian(hhea[8..]));
+        }
+        throw new InvalidDataException("no horizontal header");
+    }
+
+    static void ReadAt(FileStream file, long offset, Span<byte> into)
+    {
+        file.Position = offset;
+        file.ReadExactly(into);
+    }
+
     static bool IsCollection(byte[] d) => d.Length > 16 && d[0] == 't' && d[1] == 't' && d[2] == 'c' && d[3] == 'f';
 
     /// <summary>

@@ -18,8 +18,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     readonly WindowOptions windowOptions;
     readonly List<string> screenshotRequests = new();
     readonly FrameCapture capture = new();
-    // Read while the window is being created.
-    readonly Task<List<(string File, byte[] Data)>> fontFiles = SystemFonts.LoadAsync();
+    // Read, and the sound system started, while the window is being created.
+    readonly Task<List<FontFace>> fontFiles;
+    readonly Task<Exception?> soundStart;
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
@@ -37,6 +38,10 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     {
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
+        soundStart = Task.Run(MonoGameAudioDevice.Start);
+        // An interface in Japanese or Chinese needs their font at once; others read it when text first does.
+        fontFiles = SystemFonts.LoadAsync(readAll: (hostOptions.Language ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))
+            is SystemLanguage.Japanese or SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified or SystemLanguage.Korean);
         Context = new EngineContext(windowOptions.WallClock);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -171,7 +176,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             positionKnown = true;
         }
         if (windowOptions.Mode != WindowMode.Windowed) Mode = windowOptions.Mode;
-        if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
+        if (MonoGameAudioDevice.From(soundStart.Result) is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
         if (windowOptions.Preparation is not { Progress: not null, Work.IsCompleted: false }) StartGame();
     }
@@ -216,6 +221,14 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             return;
         }
         Context.MakeCurrent();
+        if (firstFrameShown && !startCollected)
+        {
+            // The first frame's pictures were decoded into some 15 MB of arrays, garbage once uploaded,
+            // as is what the start read: one collection at the second frame gives that memory back
+            // at once, while the services are only starting beside the game.
+            startCollected = true;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         if (windowOptions.Replay is { } replay) ReplayFrame(replay);
         else
         {
@@ -311,7 +324,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         }
     }
 
-    bool firstFrameShown;
+    bool firstFrameShown, startCollected;
 
     readonly DrawList drawList = new();
 

@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IDisposable
     readonly SpriteBatch batch;
     readonly Texture2D white;
     readonly FontSystem fonts;
-    readonly List<byte[]> fontData = new();
+    readonly List<FontFace> faces;
     readonly Dictionary<Texture, int> textureUses = new(ReferenceEqualityComparer.Instance);
     SharedPage? page;
     FontSystem? pageFonts;
@@ -29,15 +29,15 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(GraphicsDevice device) : this(device, SystemFonts.LoadAsync().Result) { }
 
-    /// <param name="fontFiles">the font files to draw text with, read already (the Latin one first)</param>
-    public SceneRenderer(GraphicsDevice device, IEnumerable<(string File, byte[] Data)> fontFiles)
+    /// <param name="fontFaces">the font files to draw text with, the Latin one first</param>
+    public SceneRenderer(GraphicsDevice device, IEnumerable<FontFace> fontFaces)
     {
         this.device = device;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
-        fonts = new FontSystem();
-        foreach (var (file, data) in fontFiles) AddFont(file, data);
+        faces = fontFaces.ToList();
+        fonts = FaceLoader.Create(faces);
         Target = MakeTarget(1f);
     }
 
@@ -68,19 +68,6 @@ public sealed class SceneRenderer : IDisposable
     FontTextMeasurer? measurer;
 
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-
-    void AddFont(string file, byte[] data)
-    {
-        try
-        {
-            fonts.AddFont(data);
-            fontData.Add(data);
-        }
-        catch (Exception ex) when (ex is InvalidDataException or IOException || ex.Message.Contains("stbtt", StringComparison.Ordinal))
-        {
-            Log.Warning($"Font {file} could not be used: {ex.Message}");
-        }
-    }
 
     public XnaColor ClearColor { get; set; } = XnaColor.Black;
 
@@ -177,8 +164,7 @@ public sealed class SceneRenderer : IDisposable
         }
         page = SharedPage.Create(device, atlas, atlasPixels);
         if (atlas is not null) uploads[atlas] = page.Texture;
-        pageFonts = new FontSystem(new FontSystemSettings { ExistingTexture = page.Texture, ExistingTextureUsedSpace = page.UsedSpace });
-        foreach (var data in fontData) pageFonts.AddFont(data);
+        pageFonts = FaceLoader.Create(faces, new FontSystemSettings { ExistingTexture = page.Texture, ExistingTextureUsedSpace = page.UsedSpace });
     }
 
     void Begin(RectInt clip)

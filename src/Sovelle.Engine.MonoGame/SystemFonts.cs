@@ -33,15 +33,17 @@ public static class SystemFonts
     }
 
     /// <summary>
-    /// Finds and reads the font files off the calling thread, so that a window being created
-    /// meanwhile does not wait for them; files that cannot be read are logged and left out.
+    /// Finds the font files and reads the first off the calling thread, so that a window being
+    /// created meanwhile does not wait for them. The others are read when text first needs one of
+    /// their characters, or at once with <paramref name="readAll"/> (an interface in a language
+    /// only they draw). Files that cannot be used are logged and left out.
     /// </summary>
-    public static Task<List<(string File, byte[] Data)>> LoadAsync() => Task.Run(() =>
+    public static Task<List<FontFace>> LoadAsync(bool readAll = false) => Task.Run(() =>
     {
-        var loaded = new List<(string, byte[])>();
+        var loaded = new List<FontFace>();
         foreach (var file in Find())
         {
-            try { loaded.Add((file, FontFile.Load(file))); }
+            try { loaded.Add(loaded.Count == 0 || readAll ? FontFace.Read(file) : FontFace.Deferred(file)); }
             catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"Font {file} could not be used: {ex.Message}");

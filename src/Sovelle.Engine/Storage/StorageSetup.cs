@@ -12,8 +12,14 @@ public static class StorageSetup
     public static StorageDatabase Install(EngineContext context, string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(context);
+        return Install(context, StorageDatabase.Open(dataFolder, context.Logger.Warning));
+    }
+
+    /// <summary>Puts a storage opened already (off the window's thread, while it was being made) into the context.</summary>
+    public static StorageDatabase Install(EngineContext context, StorageDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(context);
         var logger = context.Logger;
-        var database = StorageDatabase.Open(dataFolder, logger.Warning);
         context.Preferences = database.Preferences;
         context.SetService(database);
         context.SetService(new SaveStore(database.Preferences, database.SaveFile, logger.Warning));
