@@ -139,6 +139,7 @@ using var host = new MonoGameHost(hostOptions, new WindowOptions
     Preparation = preparation,
     WallClock = recordedClock,
     FirstFrameShown = () => firstFrameShown.TrySetResult(),
+    SharpPictures = SharpPictureCache.For(contentRoot, dataDir),
 });
 
 // TERM and INT close the window as its close button does (save, quit notifications, exit 0);
