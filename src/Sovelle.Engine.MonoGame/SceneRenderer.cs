@@ -37,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData([XnaColor.White]);
-        fonts = new FontSystem();
+        fonts = EmMatchedFontLoader.NewFontSystem();
         foreach (var (file, data) in fontFiles) AddFont(file, data);
         Target = MakeTarget(1f);
     }
@@ -216,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
         }
         page = SharedPage.Create(device, atlas, atlasPixels);
         if (atlas is not null) uploads[atlas] = page.Texture;
-        pageFonts = new FontSystem(new FontSystemSettings { ExistingTexture = page.Texture, ExistingTextureUsedSpace = page.UsedSpace });
+        pageFonts = EmMatchedFontLoader.NewFontSystem(new FontSystemSettings { ExistingTexture = page.Texture, ExistingTextureUsedSpace = page.UsedSpace });
         foreach (var data in fontData) pageFonts.AddFont(data);
     }
 

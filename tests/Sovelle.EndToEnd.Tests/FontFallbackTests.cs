@@ -1,0 +1,45 @@
+using FontStashSharp;
+using Sovelle.Engine.MonoGame;
+
+namespace Sovelle.EndToEnd.Tests;
+
+/// <summary>The window's fonts, measured without a window: the machine's Latin and CJK faces as the renderer loads them.</summary>
+public class FontFallbackTests
+{
+    [Fact]
+    public void Ideographs_in_latin_text_are_drawn_on_the_latin_faces_em()
+    {
+        var files = SystemFonts.LoadAsync().GetAwaiter().GetResult();
+        Assert.True(files.Count >= 2, "This machine needs a Latin and a CJK font (test.sh installs them).");
+        float latinEm = EmMatchedFontLoader.EmPerSize(files[0].Data)!.Value;
+        float cjkEm = EmMatchedFontLoader.EmPerSize(files[1].Data)!.Value;
+        // The faces differ enough for the fault to show: the CJK face's em is a smaller share of the size asked for.
+        Assert.True(cjkEm < latinEm * 0.9f, $"em {cjkEm} vs {latinEm}");
+
+        using var plain = new FontSystem();
+        using var matched = EmMatchedFontLoader.NewFontSystem();
+        foreach (var (_, data) in files)
+        {
+            plain.AddFont(data);
+            matched.AddFont(data);
+        }
+        const float Size = 40;
+        // An ideograph is one em wide: the Latin face's em once matched, its own (a fifth smaller) before.
+        float ideograph = matched.GetFont(Size).MeasureString("日日日日日日日日日日").X / 10;
+        Assert.InRange(ideograph, Size * latinEm - 1, Size * latinEm + 1);
+        Assert.InRange(plain.GetFont(Size).MeasureString("日日日日日日日日日日").X / 10, Size * cjkEm - 1, Size * cjkEm + 1);
+        // The primary face and the line are left as they were.
+        Assert.Equal(plain.GetFont(Size).MeasureString("Rose Hall").X, matched.GetFont(Size).MeasureString("Rose Hall").X);
+        Assert.Equal(plain.GetFont(Size).LineHeight, matched.GetFont(Size).LineHeight);
+    }
+
+    [Fact]
+    public void A_file_without_the_size_tables_is_left_at_its_own_size()
+    {
+        Assert.Null(EmMatchedFontLoader.EmPerSize([0, 1, 0, 0, 0, 0]));
+        var header = new byte[12 + 16];
+        header[5] = 1; // one table, not head or hhea
+        "cmap"u8.CopyTo(header.AsSpan(12));
+        Assert.Null(EmMatchedFontLoader.EmPerSize(header));
+    }
+}
