@@ -61,7 +61,7 @@ public sealed class EmMatchedFontLoader : IFontLoader
         return unitsPerEm > 0 && height > 0 ? unitsPerEm / (float)height : null;
     }
 
-    /// <summary>A face asked for every size times a factor.</summary>
+    /// <summary>A face asked for every size times a factor; lines keep the primary face's height and baseline.</summary>
     sealed class Scaled(IFontSource face, float factor) : IFontSource
     {
         public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>

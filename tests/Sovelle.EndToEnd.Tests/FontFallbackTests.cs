@@ -28,6 +28,11 @@ public class FontFallbackTests
         float ideograph = matched.GetFont(Size).MeasureString("日日日日日日日日日日").X / 10;
         Assert.InRange(ideograph, Size * latinEm - 1, Size * latinEm + 1);
         Assert.InRange(plain.GetFont(Size).MeasureString("日日日日日日日日日日").X / 10, Size * cjkEm - 1, Size * cjkEm + 1);
+        // On the Latin baseline: the ideograph's foot a little below it, as a Latin letter's is on it, and its top near the capitals'.
+        var glyphs = matched.GetFont(Size).GetGlyphs("H日", Microsoft.Xna.Framework.Vector2.Zero);
+        var (latin, cjk) = (glyphs[0].Bounds, glyphs[1].Bounds);
+        Assert.InRange(cjk.Bottom - latin.Bottom, 0, Size * 0.15f);
+        Assert.InRange(latin.Top - cjk.Top, 0, Size * 0.15f);
         // The primary face and the line are left as they were.
         Assert.Equal(plain.GetFont(Size).MeasureString("Rose Hall").X, matched.GetFont(Size).MeasureString("Rose Hall").X);
         Assert.Equal(plain.GetFont(Size).LineHeight, matched.GetFont(Size).LineHeight);
