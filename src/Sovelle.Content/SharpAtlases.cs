@@ -91,25 +91,24 @@ public static class SharpAtlases
             if (size.Width != s.Rect.Width || size.Height != s.Rect.Height) return null;
             places.Add((s.Rect, entry));
         }
-        var bitmaps = new SKBitmap[places.Count];
-        // Half the machine: the game is running beside it.
-        var limit = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        Parallel.For(0, places.Count, limit, i => bitmaps[i] = painters.Render(places[i].Entry, factor));
-        try
+        // Each sprite is painted straight into its place, one after the other: a sheet of separate bitmaps
+        // would hold the atlas's pixels twice while the game runs beside it.
+        using var sheet = new SKBitmap(new SKImageInfo(width * factor, height * factor, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(sheet))
         {
-            using var sheet = new SKBitmap(new SKImageInfo(width * factor, height * factor, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(sheet))
+            canvas.Clear(SKColors.Transparent);
+            foreach (var (rect, entry) in places)
             {
-                canvas.Clear(SKColors.Transparent);
-                for (int i = 0; i < places.Count; i++) canvas.DrawBitmap(bitmaps[i], places[i].Rect.Left * factor, places[i].Rect.Top * factor);
+                canvas.Save();
+                canvas.Translate(rect.Left * factor, rect.Top * factor);
+                canvas.ClipRect(SKRect.Create(rect.Width * factor, rect.Height * factor));
+                canvas.Scale(factor);
+                painters.For(entry.Kind).Paint(canvas, entry);
+                canvas.Restore();
             }
-            using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
-            return data.ToArray();
         }
-        finally
-        {
-            foreach (var b in bitmaps) b.Dispose();
-        }
+        using var data = sheet.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     static void RemoveOtherHashes(string cacheRoot, string hash)
