@@ -7,9 +7,9 @@ namespace Sovelle.EndToEnd.Tests;
 public class FontFallbackTests
 {
     [Fact]
-    public void Ideographs_in_latin_text_are_drawn_on_the_latin_faces_em()
+    public async Task Ideographs_in_latin_text_are_drawn_on_the_latin_faces_em()
     {
-        var files = SystemFonts.LoadAsync().GetAwaiter().GetResult();
+        var files = await SystemFonts.LoadAsync();
         Assert.True(files.Count >= 2, "This machine needs a Latin and a CJK font (test.sh installs them).");
         float latinEm = EmMatchedFontLoader.EmPerSize(files[0].Data)!.Value;
         float cjkEm = EmMatchedFontLoader.EmPerSize(files[1].Data)!.Value;
