@@ -102,6 +102,7 @@ hostOptions.Configure = ctx =>
 var placement = script is null ? WindowPlacement.Read(dataDir) : null;
 var useRemembered = placement is not null && !options.WindowSizeGiven;
 var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+Func<int, IReadOnlyList<(string Path, byte[] Png)>?>? sharpPictures = null;
 var windowOptions = new WindowOptions
 {
     Width = useRemembered ? placement!.Width : options.WindowWidth,
@@ -111,6 +112,8 @@ var windowOptions = new WindowOptions
     Autoplay = script,
     WallClock = recordedClock,
     FirstFrameShown = () => firstFrameShown.TrySetResult(),
+    // Asked only once frames are drawn, when the content's place is known.
+    SharpPictures = factor => sharpPictures?.Invoke(factor),
 };
 using var host = new MonoGameHost(hostOptions, windowOptions);
 
@@ -129,6 +132,7 @@ catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketE
 }
 var contentRoot = content.Root;
 hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
+sharpPictures = SharpPictureCache.For(contentRoot, dataDir);
 // They start once the first frame is shown, so that their set-up does not compete with it.
 var servicesStart = Task.Run(async () =>
 {

@@ -12,6 +12,7 @@ namespace Sovelle.Engine.MonoGame;
 internal sealed class FaceLoader : IFontLoader
 {
     readonly IFontLoader rasterizer;
+    readonly EmMatch em = new();
     readonly Dictionary<byte[], FontFace> deferred = new(ReferenceEqualityComparer.Instance);
 
     // The rasterizer a font system makes for itself when given no loader.
@@ -49,8 +50,9 @@ internal sealed class FaceLoader : IFontLoader
         return system;
     }
 
-    public IFontSource Load(byte[] data) =>
-        deferred.TryGetValue(data, out var face) ? new DeferredSource(face, rasterizer) : rasterizer.Load(data);
+    public IFontSource Load(byte[] data) => deferred.TryGetValue(data, out var face)
+        ? em.Match(new DeferredSource(face, rasterizer), face.Metrics?.EmPerSize)
+        : em.Match(rasterizer.Load(data), EmMatch.EmPerSize(data));
 
     /// <summary>A face's glyphs, read on the first character asked of it; its line metrics come from its header until then.</summary>
     sealed class DeferredSource(FontFace face, IFontLoader rasterizer) : IFontSource

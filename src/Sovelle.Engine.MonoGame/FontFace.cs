@@ -60,8 +60,11 @@ public sealed class FontFace
 }
 
 /// <summary>A face's vertical metrics in font units, as its horizontal header gives them.</summary>
-internal readonly record struct VerticalMetrics(short Ascender, short Descender, short LineGap)
+internal readonly record struct VerticalMetrics(short Ascender, short Descender, short LineGap, ushort UnitsPerEm)
 {
+    /// <summary>The em as a share of the size the rasterizer is asked for (which spans ascender to descender).</summary>
+    public float? EmPerSize => UnitsPerEm > 0 && Ascender > Descender ? UnitsPerEm / (float)(Ascender - Descender) : null;
+
     /// <summary>Pixel metrics at a size, rounded as the rasterizer rounds its own (the size spans ascender to descender).</summary>
     public void ForSize(float size, out int ascent, out int descent, out int lineHeight)
     {

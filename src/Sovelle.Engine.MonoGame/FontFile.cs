@@ -29,15 +29,27 @@ public static class FontFile
         }
         int tables = BinaryPrimitives.ReadUInt16BigEndian(head[4..]);
         Span<byte> record = stackalloc byte[16];
+        Span<byte> hhea = stackalloc byte[10];
+        Span<byte> fontHead = stackalloc byte[20];
+        bool haveHhea = false;
+        ushort unitsPerEm = 0;
         for (int i = 0; i < tables; i++)
         {
             ReadAt(file, face + 12 + 16 * i, record);
-            if (record[0] != 'h' || record[1] != 'h' || record[2] != 'e' || record[3] != 'a') continue;
-            Span<byte> hhea = stackalloc byte[10];
-            ReadAt(file, BinaryPrimitives.ReadUInt32BigEndian(record[8..]), hhea);
-            return new VerticalMetrics(BinaryPrimitives.ReadInt16BigEndian(hhea[4..]), BinaryPrimitives.ReadInt16BigEndian(hhea[6..]),
-                BinaryPrimitives.ReadInt16BigEndian(hhea[8..]));
+            if (record[..4].SequenceEqual("hhea"u8))
+            {
+                ReadAt(file, BinaryPrimitives.ReadUInt32BigEndian(record[8..]), hhea);
+                haveHhea = true;
+            }
+            else if (record[..4].SequenceEqual("head"u8))
+            {
+                ReadAt(file, BinaryPrimitives.ReadUInt32BigEndian(record[8..]), fontHead);
+                unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(fontHead[18..]);
+            }
         }
+        if (haveHhea)
+            return new VerticalMetrics(BinaryPrimitives.ReadInt16BigEndian(hhea[4..]), BinaryPrimitives.ReadInt16BigEndian(hhea[6..]),
+                BinaryPrimitives.ReadInt16BigEndian(hhea[8..]), unitsPerEm);
         throw new InvalidDataException("no horizontal header");
     }
 

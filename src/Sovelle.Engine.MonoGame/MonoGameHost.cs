@@ -33,6 +33,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     volatile bool quitBeforeStart;
     Microsoft.Xna.Framework.Point lastMouse;
     readonly KeyPoller keys = new();
+    readonly SharpSetFollower<DecodedSharpSet>? sharp;
 
     public MonoGameHost(HostOptions hostOptions, WindowOptions windowOptions)
     {
@@ -57,6 +58,8 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         Window.Title = windowOptions.Title;
         windowedSize = new Microsoft.Xna.Framework.Point(windowOptions.Width, windowOptions.Height);
         Window.ClientSizeChanged += (_, _) => RememberWindowed();
+        if (windowOptions.SharpPictures is { } make)
+            sharp = new SharpSetFollower<DecodedSharpSet>(factor => Task.Run(() => DecodedSharpSet.Decode(factor, make(factor))));
     }
 
     /// <summary>The window's windowed size and position and its mode, to open the same way next time.</summary>
@@ -284,6 +287,11 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         list.Collect(Context.World);
         Context.Focus.DrawRing(list);
         renderer.Scale = DrawScaleFor(PixelScale);
+        if (sharp is not null && sharp.Follow(renderer.Scale, out var set))
+        {
+            renderer.UseSharp(set);
+            Log.Info(set is null ? "The interface's pictures are drawn at their built size." : $"The interface's pictures are drawn from their {set.Set.Factor} x set.");
+        }
         renderer.Render(list);
         capture.TakeAll(renderer);
         foreach (var path in screenshotRequests)

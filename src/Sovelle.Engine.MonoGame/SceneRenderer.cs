@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Texture> toDecode = new();
     readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
     readonly DrawBatchOrder batchOrder = new();
+    DecodedSharpSet? sharp;
 
     public SceneRenderer(GraphicsDevice device) : this(device, SystemFonts.LoadAsync().Result) { }
 
@@ -62,6 +63,40 @@ public sealed class SceneRenderer : IDisposable
 
     RenderTarget2D MakeTarget(float s) =>
         new(device, (int)MathF.Round(Screen.Width * s), (int)MathF.Round(Screen.Height * s), false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+
+    /// <summary>
+    /// Draws the pictures of <paramref name="set"/> in place of the built ones from the next frame on, or the
+    /// built ones again when it is null. The set's pixels are taken (uploaded as they are drawn).
+    /// </summary>
+    public void UseSharp(DecodedSharpSet? set)
+    {
+        // The page holds the atlas of the pictures it was made with: made again by the next frame with text.
+        DropPage();
+        if (sharp is not null)
+            foreach (var t in sharp.Set.Textures)
+            {
+                if (uploads.Remove(t, out var tex)) tex.Dispose();
+                decoded.Remove(t);
+            }
+        sharp = set;
+        if (set is null) return;
+        foreach (var (t, image) in set.Pixels) decoded[t] = image;
+        set.Pixels.Clear();
+    }
+
+    /// <summary>The picture drawn for a built one: its sharp one when a set is in use.</summary>
+    Texture Drawn(Texture t) => sharp is null ? t : sharp.Set.Resolve(t);
+
+    void DropPage()
+    {
+        if (page is null) return;
+        // The page was the upload of its atlas.
+        if (page.Atlas is { } atlas) uploads.Remove(atlas);
+        pageFonts?.Dispose();
+        pageFonts = null;
+        page.Dispose();
+        page = null;
+    }
 
     /// <summary>Measures text with the fonts this renderer draws with.</summary>
     public ITextMeasurer TextMeasurer => measurer ??= new FontTextMeasurer(fonts);
@@ -142,7 +177,11 @@ public sealed class SceneRenderer : IDisposable
         {
             if (c.Kind == DrawKind.Text) text = true;
             else if (c.Kind == DrawKind.Texture && c.Texture is { } t && SharedPage.Fits(t))
-                textureUses[t] = textureUses.GetValueOrDefault(t) + 1;
+            {
+                // Judged by the built size: a sharp atlas is larger, and takes the built one's place.
+                var drawn = Drawn(t);
+                textureUses[drawn] = textureUses.GetValueOrDefault(drawn) + 1;
+            }
         }
         if (!text) return;
         Texture? atlas = null;
@@ -200,10 +239,12 @@ public sealed class SceneRenderer : IDisposable
                 break;
             case DrawKind.Texture when c.Texture is not null:
             {
-                var tex = Upload(c.Texture);
-                Rectangle? source = c.Source.Width > 0 ? new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height) : null;
+                var from = c.Source;
+                var picture = sharp is null ? c.Texture : sharp.Set.Resolve(c.Texture, ref from);
+                var tex = Upload(picture);
+                Rectangle? source = from.Width > 0 ? new Rectangle(from.X, from.Y, from.Width, from.Height) : null;
                 // The whole picture, which may sit in the corner of a shared page.
-                source ??= new Rectangle(0, 0, c.Texture.Width, c.Texture.Height);
+                source ??= new Rectangle(0, 0, picture.Width, picture.Height);
                 var sw = source.Value.Width;
                 var sh = source.Value.Height;
                 batch.Draw(tex, new XnaVector2(topLeft.X, topLeft.Y), source, color, -angle, XnaVector2.Zero,
@@ -247,7 +288,7 @@ public sealed class SceneRenderer : IDisposable
     void DecodeNew(ReadOnlySpan<DrawCommand> commands)
     {
         foreach (ref readonly var c in commands)
-            if (c.Kind == DrawKind.Texture && c.Texture is { Pixels: null } t && !uploads.ContainsKey(t) && !decoded.ContainsKey(t) && !toDecode.Contains(t))
+            if (c.Kind == DrawKind.Texture && c.Texture is { Pixels: null } built && Drawn(built) is var t && !uploads.ContainsKey(t) && !decoded.ContainsKey(t) && !toDecode.Contains(t))
                 toDecode.Add(t);
         if (toDecode.Count == 0) return;
         if (toDecode.Count == 1) decoded[toDecode[0]] = Decode(toDecode[0]);
@@ -261,7 +302,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A picture's pixels as the framework's own loading makes them: RGBA, fully transparent texels black.</summary>
-    static ImageResult Decode(Texture t)
+    internal static ImageResult Decode(Texture t)
     {
         var image = ImageResult.FromMemory(t.Png, ColorComponents.RedGreenBlueAlpha);
         DefaultColorProcessors.ZeroTransparentPixels(image.Data);
@@ -344,6 +385,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var t in uploads.Values) t.Dispose();
         uploads.Clear();
+        decoded.Clear();
         fonts.Dispose();
         pageFonts?.Dispose();
         page?.Dispose();

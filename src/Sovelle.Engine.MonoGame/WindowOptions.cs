@@ -25,6 +25,13 @@ public sealed class WindowOptions
 
     /// <summary>The context's wall clock (a recorded or replayed run's manual one); null for the system's.</summary>
     public IWallClock? WallClock { get; set; }
+    /// <summary>
+    /// Makes the interface's pictures at 2 or 3 times their built size (resource path and PNG bytes, or null when
+    /// it cannot), called off the window's thread when the window first draws the screen that much larger; null
+    /// for the built pictures at every size.
+    /// </summary>
+    public Func<int, IReadOnlyList<(string Path, byte[] Png)>?>? SharpPictures { get; set; }
+
     /// <summary>Called once on the window's thread when the first frame (the game's or the progress screen's) has been shown.</summary>
     public Action? FirstFrameShown { get; set; }
 }

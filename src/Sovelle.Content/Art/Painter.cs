@@ -41,14 +41,18 @@ internal sealed class PainterRegistry
     public IPainter For(string kind) =>
         byKind.TryGetValue(kind, out var painter) ? painter : throw new KeyNotFoundException($"No painter draws the picture kind '{kind}'.");
 
-    /// <summary>Render one picture into a new bitmap (premultiplied RGBA).</summary>
-    public SKBitmap Render(PictureEntry entry)
+    /// <summary>
+    /// Render one picture into a new bitmap (premultiplied RGBA), <paramref name="scale"/> times its size:
+    /// the painters draw shapes, so a larger scale is the same picture with more pixels.
+    /// </summary>
+    public SKBitmap Render(PictureEntry entry, int scale = 1)
     {
         var painter = For(entry.Kind);
         var size = painter.SizeOf(entry);
-        var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(size.Width * scale, size.Height * scale, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
+        if (scale != 1) canvas.Scale(scale);
         painter.Paint(canvas, entry);
         canvas.Flush();
         return bitmap;
