@@ -95,30 +95,82 @@ internal sealed class AccessoryPainter : IPainter
         }
     }
 
+    /// <summary>
+    /// A pair of feathered wings spread behind her shoulders, wider than tall: the long flight feathers
+    /// fanning out from each wing's bend, shorter ones along its inner edge, and rows of small covert
+    /// feathers over their roots, white shading to rose and lilac towards the tips.
+    /// </summary>
     private static void DrawWing(SKCanvas c)
     {
+        const float RootY = 372;
+        var quill = new SKColor(0xE6, 0xB4, 0xCC);
         for (int side = -1; side <= 1; side += 2)
         {
-            for (int layer = 0; layer < 3; layer++)
+            var root = new SKPoint(Hx + side * 22, RootY);
+            var bend = new SKPoint(Hx + side * 138, RootY - 140);
+            SKPoint At(float dx, float dy) => new(root.X + side * dx, root.Y + dy);
+            // Flight feathers: the outermost are the longest and reach up and out; drawn from the outside in,
+            // each one over the last.
+            for (int k = 0; k < 9; k++)
             {
-                using var feather = new SKPath();
-                float rootX = Hx + side * 40, rootY = 380 + layer * 26;
-                float span = 176 - layer * 36, lift = 170 - layer * 50;
-                feather.MoveTo(rootX, rootY);
-                feather.CubicTo(rootX + side * span * 0.5f, rootY - lift, rootX + side * span, rootY - lift * 0.9f, rootX + side * span, rootY - lift * 0.4f);
-                for (int k = 1; k <= 4; k++)
-                {
-                    float t = k / 4f;
-                    float x = rootX + side * span * (1 - t * 0.75f);
-                    float y = rootY - lift * 0.4f * (1 - t) + 60 * t + (layer * 10);
-                    feather.QuadTo(x + side * 14, y + 26, x - side * 6, y + 10);
-                }
-                feather.QuadTo(rootX + side * 20, rootY + 40, rootX, rootY);
-                feather.Close();
-                var tint = Palette.Mix(Palette.White, Palette.Pink, layer * 0.25f);
-                Ink.Shape(c, feather, tint, 2.5f, 0.08f);
+                float t = k / 8f;
+                var baseP = Figure.Lerp(bend, At(110, -70), t);
+                float angle = -34 + t * 84, len = 112 - t * 30;
+                float rad = angle * MathF.PI / 180;
+                var tip = new SKPoint(baseP.X + side * MathF.Cos(rad) * len, baseP.Y + MathF.Sin(rad) * len);
+                Feather(c, baseP, tip, 24 - t * 4, Palette.Mix(Palette.Lilac, Palette.Pink, t), quill);
             }
-            Ink.Sparkle(c, Hx + side * 200, 250, 9, Palette.Gold);
+            // The inner feathers hang from the wing's arm towards her back.
+            for (int k = 0; k < 5; k++)
+            {
+                float t = k / 4f;
+                var baseP = Figure.Lerp(At(110, -70), At(26, -30), t);
+                float len = 120 - t * 40;
+                float rad = (78 + t * 22) * MathF.PI / 180;
+                var tip = new SKPoint(baseP.X + side * MathF.Cos(rad) * len, baseP.Y + MathF.Sin(rad) * len);
+                Feather(c, baseP, tip, 18, Palette.Mix(Palette.Pink, Palette.White, 0.35f + t * 0.3f), quill);
+            }
+            // The wing's arm, its leading edge curving from her shoulder over the bend to the first feathers.
+            using var arm = new SKPath();
+            arm.MoveTo(At(0, -4));
+            arm.CubicTo(At(36, -104), At(96, -156), bend);
+            arm.CubicTo(At(160, -112), At(156, -90), At(140, -80));
+            arm.CubicTo(At(100, -78), At(50, -34), At(14, 18));
+            arm.QuadTo(At(-14, 16), At(0, -4));
+            arm.Close();
+            Ink.Shape(c, arm, Palette.White, 2.5f, 0.06f);
+            // Two rows of coverts, small round feathers over the roots of the long ones.
+            for (int row = 0; row < 2; row++)
+            {
+                for (int k = 0; k < 6 - row; k++)
+                {
+                    float t = (k + 0.5f * row) / 5.5f;
+                    var baseP = Figure.Lerp(new SKPoint(bend.X - side * 10, bend.Y + 12), At(26, -10), t);
+                    baseP.Y += row * 22;
+                    var tip = new SKPoint(baseP.X + side * (10 - row * 4), baseP.Y + 44 + row * 8);
+                    Feather(c, baseP, tip, 20, Palette.Mix(Palette.White, Palette.Pink, 0.12f + row * 0.14f), quill);
+                }
+            }
+            Ink.Sparkle(c, Hx + side * 200, RootY - 220, 9, Palette.Gold);
+            Ink.Sparkle(c, Hx + side * 150, RootY + 96, 6, Palette.White.WithAlpha(230));
         }
+    }
+
+    /// <summary>One feather from its root to its tip, with its quill.</summary>
+    private static void Feather(SKCanvas c, SKPoint root, SKPoint tip, float width, SKColor fill, SKColor quill)
+    {
+        float dx = tip.X - root.X, dy = tip.Y - root.Y, len = MathF.Max(1, MathF.Sqrt(dx * dx + dy * dy));
+        var n = new SKPoint(-dy / len * width, dx / len * width);
+        var mid = new SKPoint(root.X + dx * 0.45f, root.Y + dy * 0.45f);
+        using var vane = new SKPath();
+        vane.MoveTo(root);
+        vane.CubicTo(mid.X + n.X, mid.Y + n.Y, tip.X + n.X * 0.4f, tip.Y + n.Y * 0.4f, tip.X, tip.Y);
+        vane.CubicTo(tip.X - n.X * 0.3f, tip.Y - n.Y * 0.3f, mid.X - n.X * 0.8f, mid.Y - n.Y * 0.8f, root.X, root.Y);
+        vane.Close();
+        Ink.Shape(c, vane, fill, 2f, 0.08f);
+        using var shaft = new SKPath();
+        shaft.MoveTo(root);
+        shaft.QuadTo(mid.X + n.X * 0.12f, mid.Y + n.Y * 0.12f, root.X + dx * 0.9f, root.Y + dy * 0.9f);
+        Ink.Line(c, shaft, quill, 1.6f);
     }
 }

@@ -54,6 +54,7 @@ internal sealed class ExtraPainter : IPainter
     {
         if (entry.Kind == Face) { DrawFace(c, entry.Index, entry.Level); return; }
         int who = entry.Index;
+        if (who == Speakers.Length - 1) { DrawStranger(c); return; }
         var (hair, cloth, under, girl) = Looks[who];
         bool shadow = who == 4, big = who == 2;
         var head = HeadCentre(who);
@@ -168,6 +169,143 @@ internal sealed class ExtraPainter : IPainter
             using var q = Ink.Oval(x, head.Y + 10, 18, 18);
             Ink.Flat(c, q, Palette.White.WithAlpha(160));
         }
+    }
+
+    /// <summary>
+    /// The stranger of the prologue, seen against the light of the street behind him: one dark shape of
+    /// tousled hair, a long coat with its collar turned up and the hands in its pockets, edged with the warm
+    /// light on his right, and nothing of his face but the gleam on his glasses.
+    /// </summary>
+    private static void DrawStranger(SKCanvas c)
+    {
+        var head = HeadCentre(Speakers.Length - 1);
+        float x = head.X, y = head.Y, bottom = BodySize.Height - 8;
+        float shoulders = y + 122, hem = 930;
+        using var shape = new SKPath();
+        void Add(SKPath part) { using var u = shape.Op(part, SKPathOp.Union); if (u != null) { shape.Reset(); shape.AddPath(u); } part.Dispose(); }
+        // Legs under the coat, the near one carrying his weight, and the shoes.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float foot = x + side * (side > 0 ? 24 : 40);
+            Add(Figure.Tapered([new SKPoint(x + side * 30, hem - 60), new SKPoint(x + side * 30, (hem + bottom) / 2), new SKPoint(foot, bottom - 30)], [50, 44, 38]));
+            Add(Ink.Oval(foot + side * 10, bottom - 12, 30, 12));
+        }
+        // The coat: broad at the shoulders, narrow at the waist, its skirt flared and split at the front.
+        var coat = new SKPath();
+        coat.MoveTo(x - 24, shoulders - 14);
+        coat.CubicTo(x - 60, shoulders - 12, x - 86, shoulders - 2, x - 88, shoulders + 40);
+        coat.CubicTo(x - 90, shoulders + 200, x - 66, 560, x - 68, 640);
+        coat.CubicTo(x - 76, 760, x - 96, 860, x - 100, hem);
+        coat.QuadTo(x - 50, hem + 12, x - 6, hem - 8);
+        coat.LineTo(x, 700);
+        coat.LineTo(x + 6, hem - 8);
+        coat.QuadTo(x + 56, hem + 14, x + 104, hem - 2);
+        coat.CubicTo(x + 98, 860, x + 78, 760, x + 70, 640);
+        coat.CubicTo(x + 68, 560, x + 92, shoulders + 200, x + 90, shoulders + 40);
+        coat.CubicTo(x + 88, shoulders - 2, x + 62, shoulders - 12, x + 24, shoulders - 14);
+        coat.Close();
+        Add(coat);
+        // Sleeves hanging close, the hands out of sight in the pockets.
+        for (int side = -1; side <= 1; side += 2)
+            Add(Figure.Tapered([new SKPoint(x + side * 78, shoulders + 34), new SKPoint(x + side * 92, shoulders + 200), new SKPoint(x + side * 80, 610)], [44, 40, 36]));
+        // The collar turned up round the neck, its points standing off the jaw.
+        var collar = new SKPath();
+        collar.MoveTo(x - 30, y + 44);
+        collar.LineTo(x - 52, y + 84);
+        collar.LineTo(x - 70, shoulders + 6);
+        collar.LineTo(x + 72, shoulders + 6);
+        collar.LineTo(x + 54, y + 84);
+        collar.LineTo(x + 32, y + 44);
+        collar.Close();
+        Add(collar);
+        Add(Ink.Oval(x, y, 62, 74));
+        // Tousled hair: soft locks round the crown, one falling over his brow, the nape a little long.
+        using var hair = new SKPath();
+        hair.MoveTo(x - 64, y + 30);
+        hair.QuadTo(x - 80, y - 10, x - 86, y - 26);
+        hair.QuadTo(x - 70, y - 40, x - 76, y - 66);
+        hair.QuadTo(x - 56, y - 112, x - 10, y - 108);
+        hair.QuadTo(x + 30, y - 120, x + 56, y - 96);
+        hair.QuadTo(x + 84, y - 74, x + 80, y - 40);
+        hair.QuadTo(x + 92, y - 22, x + 74, y - 4);
+        hair.QuadTo(x + 72, y + 20, x + 66, y + 36);
+        hair.QuadTo(x + 58, y + 4, x + 44, y - 24);
+        hair.QuadTo(x + 30, y - 4, x + 14, y + 2);
+        hair.QuadTo(x + 4, y - 26, x - 8, y - 30);
+        hair.QuadTo(x - 30, y - 10, x - 44, y - 22);
+        hair.QuadTo(x - 54, y + 4, x - 64, y + 30);
+        hair.Close();
+        Add(new SKPath(hair));
+
+        // The light behind him: a soft glow round the whole shape, a bright edge on his right, then the dark.
+        var light = new SKColor(0xFF, 0xD8, 0xB0);
+        using (var glow = new SKPaint { Color = light.WithAlpha(110), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) })
+            c.DrawPath(shape, glow);
+        c.Save();
+        c.Translate(7, -4);
+        using (var rim = Ink.Fill(Palette.Lighter(light, 0.3f))) c.DrawPath(shape, rim);
+        c.Restore();
+        var dark = new SKColor(0x2E, 0x2A, 0x48);
+        var bounds = shape.Bounds;
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, bounds.Top), new SKPoint(0, bounds.Bottom),
+            [new SKColor(0x3A, 0x34, 0x5A), dark, new SKColor(0x24, 0x20, 0x3A)], SKShaderTileMode.Clamp))
+        using (var fill = new SKPaint { Shader = shader, IsAntialias = true })
+            c.DrawPath(shape, fill);
+        using (var edge = Ink.Stroke(new SKColor(0x1C, 0x18, 0x2E), 3f)) c.DrawPath(shape, edge);
+        // The face in shadow, a shade lighter than the coat, and the hair over it darker still.
+        using (var face = Ink.Oval(x, y, 60, 72))
+        {
+            using var faceShade = Ink.Fill(new SKColor(0x4A, 0x42, 0x6A));
+            c.Save();
+            c.ClipPath(hair, SKClipOperation.Difference, antialias: true);
+            c.DrawPath(face, faceShade);
+            c.Restore();
+        }
+        using (var hairFill = Ink.Fill(new SKColor(0x22, 0x1E, 0x38))) c.DrawPath(hair, hairFill);
+
+        // What the light still finds: the folds of the coat, its collar and buttons, a few strands of hair.
+        var fold = new SKColor(0x52, 0x4A, 0x78);
+        using (var lines = new SKPath())
+        {
+            lines.MoveTo(x - 30, y + 46); lines.LineTo(x - 8, shoulders + 90); lines.LineTo(x, 700);
+            lines.MoveTo(x + 32, y + 46); lines.LineTo(x + 10, shoulders + 90);
+            lines.MoveTo(x - 70, 640); lines.QuadTo(x, 656, x + 70, 640);
+            lines.MoveTo(x - 84, 600); lines.LineTo(x - 74, 626);
+            lines.MoveTo(x + 86, 600); lines.LineTo(x + 76, 626);
+            lines.MoveTo(x + 40, 700); lines.QuadTo(x + 66, 820, x + 80, hem - 10);
+            lines.MoveTo(x - 40, 700); lines.QuadTo(x - 62, 820, x - 78, hem - 12);
+            lines.MoveTo(x + 50, y - 86); lines.QuadTo(x + 30, y - 50, x + 40, y - 26);
+            lines.MoveTo(x - 30, y - 110); lines.QuadTo(x - 34, y - 60, x - 50, y - 30);
+            lines.MoveTo(x + 2, y - 96); lines.QuadTo(x + 4, y - 50, x + 10, y - 6);
+            Ink.Line(c, lines, fold, 3f);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            using var button = Ink.Oval(x + 14, shoulders + 130 + i * 90, 5, 5);
+            Ink.Flat(c, button, fold);
+        }
+        // His glasses catch the light: thin rims, a gleam slanting across each lens, and a glint of his eyes.
+        var rimLight = Palette.Lighter(light, 0.2f);
+        float eyeY = y + 12;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float ex = x + side * 26 + 4;
+            using var lens = Ink.RoundRect(ex - 20, eyeY - 14, 40, 28, 10);
+            Ink.Line(c, lens, rimLight.WithAlpha(170), 2.5f);
+            using var gleam = new SKPath();
+            gleam.MoveTo(ex - 12, eyeY + 10); gleam.LineTo(ex + 2, eyeY - 12);
+            gleam.MoveTo(ex - 2, eyeY + 12); gleam.LineTo(ex + 10, eyeY - 6);
+            Ink.Line(c, gleam, Palette.White.WithAlpha((byte)(side > 0 ? 230 : 150)), side > 0 ? 4f : 2.5f);
+            using var glint = Ink.Oval(ex + 6, eyeY + 2, 3, 3);
+            Ink.Flat(c, glint, new SKColor(0xB8, 0xE0, 0xFF, 200));
+        }
+        using (var bridge = new SKPath())
+        {
+            bridge.MoveTo(x - 2, eyeY - 4); bridge.QuadTo(x + 4, eyeY - 10, x + 10, eyeY - 4);
+            Ink.Line(c, bridge, rimLight.WithAlpha(170), 2.5f);
+        }
+        Ink.Sparkle(c, x + 44, eyeY - 14, 7, Palette.White.WithAlpha(220));
     }
 
     /// <summary>What tells the speakers apart below the head: collars, apron, trims, buttons.</summary>
