@@ -69,6 +69,16 @@ internal sealed class BoyPainter : IPainter
         var f = BoyFrame.Of(boy);
         var look = BoyLook.All[boy];
         BoyBody.Draw(c, f, look, outfit, reach, otherReach, strapCamera, reachElbow);
+        DrawHead(c, boy, outfit, expression, tilt, gaze);
+        if (acc && boy == 1) DrawBracelet(c, f);
+        if (acc && boy == 3) DrawRabbit(c, f, outfit + 1);
+    }
+
+    /// <summary>His head alone, leaning by its tilt about the neck: drawn again over her where he bends to kiss her.</summary>
+    public static void DrawHead(SKCanvas c, int boy, int outfit, int expression, float tilt = 0, float gaze = 0)
+    {
+        var f = BoyFrame.Of(boy);
+        var look = BoyLook.All[boy];
         c.Save();
         c.RotateDegrees(tilt, f.HeadX, f.ChinY);
         BoyHead.DrawFace(c, f, look, expression, cutAtLayerTop: false, gaze);
@@ -76,8 +86,6 @@ internal sealed class BoyPainter : IPainter
         BoyHead.DrawBrows(c, f, look, expression);
         BoyHead.DrawEars(c, f, expression);
         c.Restore();
-        if (acc && boy == 1) DrawBracelet(c, f);
-        if (acc && boy == 3) DrawRabbit(c, f, outfit + 1);
     }
 
     /// <summary>The braided bracelet on the wrist of the hand Elian holds at his chest.</summary>

@@ -107,7 +107,7 @@ internal sealed class AccessoryPainter : IPainter
         for (int side = -1; side <= 1; side += 2)
         {
             var root = new SKPoint(Hx + side * 22, RootY);
-            var bend = new SKPoint(Hx + side * 138, RootY - 140);
+            var bend = new SKPoint(Hx + side * 132, RootY - 136);
             SKPoint At(float dx, float dy) => new(root.X + side * dx, root.Y + dy);
             // Flight feathers: the outermost are the longest and reach up and out; drawn from the outside in,
             // each one over the last.
@@ -115,7 +115,7 @@ internal sealed class AccessoryPainter : IPainter
             {
                 float t = k / 8f;
                 var baseP = Figure.Lerp(bend, At(110, -70), t);
-                float angle = -34 + t * 84, len = 112 - t * 30;
+                float angle = -34 + t * 84, len = 100 - t * 24;
                 float rad = angle * MathF.PI / 180;
                 var tip = new SKPoint(baseP.X + side * MathF.Cos(rad) * len, baseP.Y + MathF.Sin(rad) * len);
                 Feather(c, baseP, tip, 24 - t * 4, Palette.Mix(Palette.Lilac, Palette.Pink, t), quill);

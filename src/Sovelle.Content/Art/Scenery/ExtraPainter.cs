@@ -178,8 +178,8 @@ internal sealed class ExtraPainter : IPainter
     /// </summary>
     private static void DrawStranger(SKCanvas c)
     {
-        var head = HeadCentre(Speakers.Length - 1);
-        float x = head.X, y = head.Y, bottom = BodySize.Height - 8;
+        // He has no face picture, so he stands in the middle of his canvas, clear of its edges with his glow.
+        float x = BodySize.Width / 2f, y = 166, bottom = BodySize.Height - 30;
         float shoulders = y + 122, hem = 930;
         using var shape = new SKPath();
         void Add(SKPath part) { using var u = shape.Op(part, SKPathOp.Union); if (u != null) { shape.Reset(); shape.AddPath(u); } part.Dispose(); }

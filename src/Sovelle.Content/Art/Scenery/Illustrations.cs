@@ -8,7 +8,7 @@ namespace Sovelle.Content.Art.Scenery;
 internal enum Prop
 {
     None, SugarRing, RingCake, Violin, Mask, CameraRing, RingBox, Star, CandyFloss, Strawberry, Lily, Bell, Camera,
-    Book, Umbrella, Photograph,
+    Book, Umbrella, Photograph, TimerCamera, RingWorn,
 }
 
 /// <summary>How the two stand and touch in a couple illustration.</summary>
@@ -54,16 +54,16 @@ internal static class Illustrations
     [
         new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.Brave, 3, Prop.SugarRing, Pose: Pose.Apart),
         new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.None, Pose: Pose.HandInHand),
-        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Tender, FaceDesign.Bliss, 3, Prop.RingCake, Pose: Pose.Kiss),
+        new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Bliss, FaceDesign.Bliss, 3, Prop.RingCake, Pose: Pose.Kiss),
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin, Pose: Pose.Apart),
         new("illust_full_4", 1, "bg_b1_hill_stage", "Elian's special date: the violin under the stars on the hill stage, their eyes meeting.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.Violin, Pose: Pose.Moved),
         new("illust_full_5", 1, "bg_b1_chapel_garden", "Elian's happy ending: in the moonlit chapel garden he says \"I love you\" aloud.", 1, BoyHead.Tender, FaceDesign.Radiant, 3, Prop.None, Pose: Pose.Embrace),
         new("illust_full_6", 2, "bg_shop_evening", "Dante's sad ending: the evening the rain stops, his last photograph of her laughing hangs in the shop window, facing the street.", 0, 4, FaceDesign.Smile, 3, Prop.Photograph),
         new("illust_full_7", 2, "bg_b2_balcony", "Dante's special date: dancing on the opera balcony, he lifts her mask and says her name.", 1, BoyHead.Tender, FaceDesign.Tender, 1, Prop.Mask, Pose: Pose.Dance),
-        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop he hands her the camera and she looks through it; in the frame is a ring.", 1, BoyHead.Radiant, FaceDesign.Radiant, 3, Prop.CameraRing, Pose: Pose.Embrace),
-        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the platform he says the one thing he cannot prove; the train leaves in the rain.", 0, BoyHead.SadSmile, FaceDesign.BraveSmile, 3, Prop.None, Pose: Pose.Apart),
+        new("illust_full_8", 2, "bg_b2_rooftop", "Dante's happy ending: on the rooftop, the ring found in the camera's frame and her yes said, he sets the camera on the ledge, presses the timer and kisses her.", 1, BoyHead.Bliss, FaceDesign.Bliss, 3, Prop.TimerCamera, Pose: Pose.Kiss),
+        new("illust_full_9", 3, "bg_b3_station", "Silas's sad ending: on the rainy platform, before he steps onto the train, he kisses her forehead quickly; she smiles through her tears.", 0, BoyHead.Bliss, FaceDesign.BraveSmile, 3, Prop.None, Pose: Pose.Kiss),
         new("illust_full_10", 3, "bg_b3_observatory", "Silas's special date: under the dome he shows her the star he named.", 1, BoyHead.Tender, FaceDesign.Smile, 1, Prop.Star, Pose: Pose.Moved),
-        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome he offers her a ring and a lifetime of experiments.", 1, 6, FaceDesign.Radiant, 3, Prop.RingBox, Pose: Pose.Offer),
+        new("illust_full_11", 3, "bg_b3_observatory_evening", "Silas's happy ending: under the dome, the ring on her finger after his offer of a lifetime of experiments, he kisses her.", 1, BoyHead.Bliss, FaceDesign.Bliss, 3, Prop.RingWorn, Pose: Pose.Kiss),
         new("illust_mini_1", 0, "bg_b0_festival", "Rio's first date: at the Sweets Festival they share a cloud of candy floss.", 0, 2, FaceDesign.Smile, 0, Prop.CandyFloss, Pose: Pose.Share),
         new("illust_mini_2", 0, "bg_b0_lake_evening", "Rio's second date: the picnic by the sunset lake, he holds out the first strawberry and she takes it from his fingers.", 0, 6, FaceDesign.Wink, 2, Prop.Strawberry, MiniLift: 220, Pose: Pose.Lean),
         new("illust_mini_3", 1, "bg_b1_flower_market", "Elian's first date: at the flower market he tucks a lily into her hair.", 0, 6, FaceDesign.Shy, 0, Prop.Lily, Pose: Pose.Tuck),
@@ -106,7 +106,7 @@ internal static class Illustrations
         {
             Pose.HandInHand => new(10, 0, 6, -6),
             Pose.Embrace => new(50, 0, 10, -9),
-            Pose.Kiss => new(56, 0, 12, -16),
+            Pose.Kiss => new(122, -12, 8, -22),
             Pose.Apart => new(-70, 0, 3, -4),
             Pose.Offer => new(50, 0, 11, -10),
             Pose.Lean => new(60, 0, 12, -7),
@@ -226,7 +226,10 @@ internal static class Illustrations
                 bool kiss = s.Pose == Pose.Kiss;
                 wrist = farWaist;
                 elbowAt = nearElbow;
-                armOver = true;
+                // Bent to kiss her he stands so close that his shoulder is at her cheek: his arm goes round her
+                // behind her back, and only his hand shows on her far side.
+                armOver = !kiss;
+                over = kiss;
                 if (s.Prop == Prop.CameraRing)
                 {
                     // She holds up the camera he gave her, a hand on each side of it.
@@ -235,7 +238,7 @@ internal static class Illustrations
                 }
                 else
                 {
-                    towards = Aim(kiss ? at.Boy(f.HeadX - 34, f.ShoulderY + 40) : hisChest, -70);
+                    towards = Aim(kiss ? at.Boy(f.HeadX + 6, f.ShoulderY + 130) : hisChest, -70);
                     away = AwayHangs;
                 }
                 break;
@@ -346,6 +349,15 @@ internal static class Illustrations
         int style = s.Boy, dress = style * 4 + s.Chapter;
         HeroineComposer.Draw(c, style, s.Chapter, 3, dress, s.HerFace, tilt: stance.HerTilt, gaze: 5, arms);
         c.Restore();
+        if (s.Pose == Pose.Kiss)
+        {
+            // He bends to kiss her brow: his head comes in front of her hair, his lips at her forehead.
+            c.Save();
+            c.Translate(at.BoyAt.X, at.BoyAt.Y);
+            c.Scale(scale);
+            BoyPainter.DrawHead(c, s.Boy, s.Outfit, s.BoyFace, stance.BoyTilt, gaze: -5);
+            c.Restore();
+        }
         // His hand again over her, where it lies in front of her (on her shoulder, in front of her skirt).
         void HisHand(SKPath? clip)
         {
@@ -491,6 +503,31 @@ internal static class Illustrations
                 CameraAt(c, x, y, 1.2f * k);
                 Ring(c, x + 8, y - 70, 14, Palette.Gold);
                 Ink.Sparkle(c, x + 30, y - 90, 12, Palette.Gold);
+                break;
+            }
+            case Prop.TimerCamera:
+            {
+                // On the ledge beside them, turned to the two, its timer's light on.
+                using (var ledge = Ink.RoundRect(-20, 930, 250, 70, 10)) Ink.Shape(c, ledge, new SKColor(0xC8, 0xB4, 0xB8), 3f, 0.1f);
+                using (var coping = Ink.RoundRect(-20, 920, 256, 22, 8)) Ink.Shape(c, coping, new SKColor(0xDC, 0xCC, 0xCE), 3f, 0.06f);
+                CameraAt(c, 120, 886, 1.1f);
+                using (var timer = Ink.Oval(92, 862, 6, 6)) Ink.Flat(c, timer, new SKColor(0xF0, 0x40, 0x50));
+                using (var glow = Ink.Oval(92, 862, 13, 13)) Ink.Flat(c, glow, new SKColor(0xF0, 0x40, 0x50, 70));
+                for (int i = 0; i < 3; i++)
+                {
+                    using var tick = new SKPath();
+                    tick.AddArc(new SKRect(72 - i * 10, 842 - i * 10, 112 + i * 10, 882 + i * 10), -150, 60);
+                    Ink.Line(c, tick, Palette.White.WithAlpha((byte)(220 - i * 60)), 3f);
+                }
+                break;
+            }
+            case Prop.RingWorn:
+            {
+                // The script's ring, silver with one pale blue stone, on the hand she lays on his chest; above, the star he named for her.
+                Ring(c, herTowards.X + 8 * k, herTowards.Y - 26 * k, 9 * k, new SKColor(0xD8, 0xDC, 0xE6));
+                Ink.Sparkle(c, herTowards.X + 24 * k, herTowards.Y - 46 * k, 10 * k, Palette.White);
+                Ink.Sparkle(c, 380, 130, 34, Palette.Gold);
+                Ink.Sparkle(c, 380, 130, 15, Palette.White);
                 break;
             }
             case Prop.RingBox:
