@@ -112,4 +112,20 @@ public sealed class PoseTests
         int free = Overlay(f.BodySize, c => BoyBody.Draw(c, f, look, outfit, to), c => BoyBody.DrawReachedArm(c, f, look, outfit, to, elbow));
         Assert.True(free > SameHand, $"an arm with another elbow differs by only {free}");
     }
+
+    [Theory]
+    [InlineData(0, 1, -4)] // Rio in the café, eyes closed
+    [InlineData(2, 1, -4)] // Dante's long hair falls over hers
+    [InlineData(3, 0, -4)] // Silas's glasses on the platform
+    public void His_head_bent_to_kiss_her_lies_exactly_on_the_one_he_was_drawn_with(int boy, int outfit, int face)
+    {
+        // Drawn again over her hair, his head must be the one on his neck, leaning by the same tilt about the same point.
+        var size = BoyFrame.Of(boy).BodySize;
+        int worst = Overlay(size, c => BoyPainter.DrawComposed(c, boy, outfit, face, false, tilt: -22, gaze: -5),
+            c => BoyPainter.DrawHead(c, boy, outfit, face, -22, gaze: -5));
+        Assert.InRange(worst, 0, SameHand);
+        int tilted = Overlay(size, c => BoyPainter.DrawComposed(c, boy, outfit, face, false, tilt: -22, gaze: -5),
+            c => BoyPainter.DrawHead(c, boy, outfit, face, -20, gaze: -5));
+        Assert.True(tilted > SameHand, $"a head leaning 2 degrees less differs by only {tilted}");
+    }
 }
