@@ -40,7 +40,7 @@ internal enum Pose
 
 /// <summary>One illustration: the moment of its script, where and when, and how the two are shown.</summary>
 internal sealed record IllustScene(string Name, int Boy, string Place, string Moment, int Outfit, int BoyFace, FaceDesign HerFace,
-    int Chapter, Prop Prop, bool Rain = false, float MiniLift = 0, Pose Pose = Pose.Side);
+    int Chapter, Prop Prop, bool Rain = false, float MiniLift = 0, Pose Pose = Pose.Side, bool TrainDoor = false);
 
 /// <summary>
 /// The couple illustrations, each composed for the moment its script describes (the list is checked
@@ -52,7 +52,7 @@ internal static class Illustrations
     // illustrations' own faces in BoyHead; her faces are FaceDesign's. Each is chosen for the line of the moment.
     public static readonly IllustScene[] All =
     [
-        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the station, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.Brave, 3, Prop.SugarRing, Pose: Pose.Apart),
+        new("illust_full_0", 0, "bg_b0_station", "Rio's sad ending: they part at the open door of his train, the sugar ring melting in her hand.", 0, BoyHead.SadSmile, FaceDesign.Brave, 3, Prop.SugarRing, Pose: Pose.Apart, TrainDoor: true),
         new("illust_full_1", 0, "bg_b0_carousel", "Rio's special date: the two of them on the night carousel, her hand on his.", 1, BoyHead.Radiant, FaceDesign.Smile, 1, Prop.None, Pose: Pose.HandInHand),
         new("illust_full_2", 0, "bg_b0_cafe_night", "Rio's happy ending: in the big window of Café Window, the town's lights across the street, he takes her hand; a real ring was baked into the first cake.", 1, BoyHead.Bliss, FaceDesign.Bliss, 3, Prop.RingCake, Pose: Pose.Kiss),
         new("illust_full_3", 1, "bg_b1_platform", "Elian's sad ending: on the last evening he plays her his song on the platform as the train comes in.", 0, 4, FaceDesign.Cry, 3, Prop.Violin, Pose: Pose.Apart),
@@ -152,6 +152,7 @@ internal static class Illustrations
         if (mini) c.Translate(0, -s.MiniLift);
         Places.TryDraw(c, s.Place, illustrated: true);
         c.Restore();
+        if (s.TrainDoor) TrainDoor(c);
         var f = BoyFrame.Of(s.Boy);
         var look = BoyLook.All[s.Boy];
         // A close frame from the knees up: his eyes at a fixed line, her eyes level with his chin,
@@ -407,6 +408,31 @@ internal static class Illustrations
         // Sparkles stay off their faces, where one would read as a tear.
         float clear = 100 * scale;
         Sparkles(c, s.Name, [new SKPoint(boyEyes.X, boyEyes.Y + 20 * scale), new SKPoint(herX, herTop + (herEyeY + 20) * hs)], clear);
+    }
+
+    /// <summary>His carriage drawn up behind him at the platform's edge, its door open and lit, the step down to the platform.</summary>
+    private static void TrainDoor(SKCanvas c)
+    {
+        var livery = new SKColor(0x4C, 0x5C, 0x80);
+        using (var side = Ink.RoundRect(380, 170, 420, 860, 40)) Ink.Shape(c, side, livery, 4f, 0.08f);
+        using (var stripe = Ink.RoundRect(380, 620, 420, 26, 0)) Ink.Flat(c, stripe, Palette.Cream);
+        using (var roof = Ink.RoundRect(370, 150, 440, 44, 22)) Ink.Shape(c, roof, Palette.Darker(livery, 0.2f), 4f, 0.05f);
+        // The open door beside him, where the picture's edge is: the warm inside of the carriage, its ceiling
+        // lamp, the seats, the grab poles and the step.
+        var door = new SKRect(560, 230, 740, 960);
+        using (var opening = Ink.RoundRect(door.Left, door.Top, door.Width, door.Height, 16))
+        {
+            Ink.Gradient(c, door, new SKColor(0xFF, 0xE6, 0xB8), new SKColor(0xC8, 0x8C, 0x6C), opening);
+            Ink.Line(c, opening, Palette.Darker(livery, 0.3f), 6f);
+        }
+        using (var lamp = Ink.Oval(door.MidX, door.Top + 34, 30, 10)) Ink.Flat(c, lamp, Palette.White.WithAlpha(230));
+        using (var seat = Ink.RoundRect(door.Left + 20, 560, door.Width - 40, 70, 14)) Ink.Shape(c, seat, new SKColor(0xB0, 0x5A, 0x6A), 3f, 0.1f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            using var pole = Ink.RoundRect(door.MidX + side * (door.Width / 2 + 14) - 5, 300, 10, 560, 5);
+            Ink.Shape(c, pole, new SKColor(0xE0, 0xC8, 0x78), 2f, 0.1f);
+        }
+        using (var step = Ink.RoundRect(door.Left - 16, door.Bottom - 10, door.Width + 32, 26, 6)) Ink.Shape(c, step, new SKColor(0x8A, 0x8E, 0x9A), 3f, 0.1f);
     }
 
     private static void Sparkles(SKCanvas c, string seed, ReadOnlySpan<SKPoint> faces = default, float clear = 0)
