@@ -4,6 +4,16 @@ public class StoryScreensTests
 {
     static bool Coloured((byte R, byte G, byte B) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 30;
 
+    /// <summary>The share of coloured pixels inside a card: a picture of any colours, not one pixel of it.</summary>
+    static double ColouredShare(PngImage image, int left, int top, int right, int bottom)
+    {
+        int coloured = 0, all = 0;
+        for (int y = top; y < bottom; y += 2)
+            for (int x = left; x < right; x += 2, all++)
+                if (Coloured(image[x, y])) coloured++;
+        return coloured / (double)all;
+    }
+
     [Fact]
     public void The_album_the_boy_choice_and_the_story_list_are_drawn_from_a_half_played_route()
     {
@@ -35,8 +45,10 @@ public class StoryScreensTests
         Assert.True(result.ExitCode == 0, result.Output);
         // The first date's picture was collected: in colour, where the locked cards beside it are grey.
         var album = PngImage.Load(Shot("album"));
-        Assert.True(Coloured(album[160, 490]), $"first date card {album[160, 490]}");
-        Assert.False(Coloured(album[360, 450]), $"special date card {album[360, 450]}");
+        // Above the lock a locked card is grey.
+        double first = ColouredShare(album, 110, 420, 210, 560), special = ColouredShare(album, 310, 420, 410, 510);
+        Assert.True(first > 0.5, $"first date card: {first:P0} coloured");
+        Assert.True(special < 0.1, $"special date card: {special:P0} coloured");
         // The second boy is in the middle of the list, drawn at full size over his blue card.
         var choice = PngImage.Load(Shot("choice"));
         Assert.True(choice[230, 640].B > choice[230, 640].R, $"Elian's card {choice[230, 640]}");
