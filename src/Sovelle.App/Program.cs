@@ -102,28 +102,6 @@ hostOptions.Configure = ctx =>
 var placement = script is null ? WindowPlacement.Read(dataDir) : null;
 var useRemembered = placement is not null && !options.WindowSizeGiven;
 var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-// TERM and INT close the window as its close button does (save, quit notifications, exit 0);
-// a second one ends the process at once. They are taken before the window exists: the window's
-// library takes INT for itself when nobody holds it yet, and under autoplay its quit event is not
-// a close, so a signal at the wrong moment would be lost.
-var signals = 0;
-MonoGameHost? signalled = null;
-var quitBeforeWindow = false;
-void OnSignal(PosixSignalContext signal)
-{
-    if (Interlocked.Increment(ref signals) > 1)
-    {
-        Console.Error.WriteLine($"{signal.Signal} again: quitting without saving.");
-        Environment.Exit(128 + (signal.Signal == PosixSignal.SIGINT ? 2 : 15));
-    }
-    signal.Cancel = true;
-    Console.Error.WriteLine($"{signal.Signal}: saving and quitting.");
-    if (Volatile.Read(ref signalled) is { } target) target.PostQuit();
-    else Volatile.Write(ref quitBeforeWindow, true);
-}
-using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-
 Func<int, IReadOnlyList<(string Path, byte[] Png)>?>? sharpPictures = null;
 var windowOptions = new WindowOptions
 {
@@ -138,8 +116,6 @@ var windowOptions = new WindowOptions
     SharpPictures = factor => sharpPictures?.Invoke(factor),
 };
 using var host = new MonoGameHost(hostOptions, windowOptions);
-Volatile.Write(ref signalled, host);
-if (Volatile.Read(ref quitBeforeWindow)) host.PostQuit();
 
 ContentSetup content;
 System.Net.Sockets.Socket? servicesPort;
@@ -189,6 +165,22 @@ async Task StartedServices()
     }
 }
 
+// TERM and INT close the window as its close button does (save, quit notifications, exit 0);
+// a second one ends the process at once.
+var signals = 0;
+void OnSignal(PosixSignalContext signal)
+{
+    if (Interlocked.Increment(ref signals) > 1)
+    {
+        Console.Error.WriteLine($"{signal.Signal} again: quitting without saving.");
+        Environment.Exit(128 + (signal.Signal == PosixSignal.SIGINT ? 2 : 15));
+    }
+    signal.Cancel = true;
+    Console.Error.WriteLine($"{signal.Signal}: saving and quitting.");
+    host.PostQuit();
+}
+using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
 host.Run();
 if (script is null && host.StartFailure is null) host.Placement.Write(dataDir);
