@@ -184,8 +184,9 @@ public sealed class KorviADLibTests : IDisposable
         }
         Assert.Equal([9, 9, 2, 0], pages);
         Assert.True(host.RunUntil(() => service.Views.Count(v => v["adType"] == "main") == 3, Patience));
-        var first = service.Views.First(v => v["adType"] == "main");
-        Assert.Equal(string.Concat(Enumerable.Range(1, 9).Select(i => $"KV{i:D3},")), first["appId"]);
+        // The three pages report their views side by side, so they may arrive in any order.
+        var firstPage = string.Concat(Enumerable.Range(1, 9).Select(i => $"KV{i:D3},"));
+        Assert.Contains(service.Views.Where(v => v["adType"] == "main"), v => v["appId"] == firstPage);
         Assert.NotNull(host.Get("KV001").GetChild(1).GetComponent<Picture>()!.Texture);
     }
 
