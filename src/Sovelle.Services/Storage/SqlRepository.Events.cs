@@ -40,17 +40,31 @@ public abstract partial class SqlRepository
             return [];
         open.Sort(static (a, b) => a.StartsAt != b.StartsAt ? a.StartsAt.CompareTo(b.StartsAt) : a.Id.CompareTo(b.Id));
 
-        var confirmed = await QueryAsync(
-            """
-            SELECT c.event_id FROM event_confirms c
-            WHERE c.user_id = @u AND c.event_id IN
-                (SELECT e.id FROM time_events e WHERE e.package = @p AND e.starts_at <= @now AND e.ends_at > @now)
-            """,
-            r => Long(r, 0), ct, ("@u", userId), ("@p", package), ("@now", now));
-        if (confirmed.Count > 0)
+        // The open events are known from the snapshot, so the user's confirms are looked up by their
+        // keys, a few in one statement: a list or a subquery over the events would build a temporary
+        // table on every check.
+        List<long>? confirmed = null;
+        for (var first = 0; first < open.Count; first += ConfirmProbeWidth)
+        {
+            var count = Math.Min(ConfirmProbeWidth, open.Count - first);
+            var args = new (string, object?)[count + 1];
+            args[0] = ("@u", userId);
+            for (var i = 0; i < count; i++) args[i + 1] = (ConfirmProbeNames[i], open[first + i].Id);
+            var found = await QueryAsync(ConfirmProbes[count - 1], r => Long(r, 0), ct, args);
+            if (found.Count > 0)
+                (confirmed ??= []).AddRange(found);
+        }
+        if (confirmed is not null)
             open.RemoveAll(e => confirmed.Contains(e.Id));
         return open;
     }
+
+    private const int ConfirmProbeWidth = 8;
+    private static readonly string[] ConfirmProbeNames = [.. Enumerable.Range(0, ConfirmProbeWidth).Select(i => "@e" + i)];
+
+    // One statement text per width, so each connection prepares at most eight of them.
+    private static readonly string[] ConfirmProbes = [.. Enumerable.Range(1, ConfirmProbeWidth).Select(n =>
+        string.Join(" UNION ALL ", ConfirmProbeNames[..n].Select(e => "SELECT event_id FROM event_confirms WHERE event_id = " + e + " AND user_id = @u")))];
 
     public Task<TimeEvent?> FindEventAsync(string evtId, CancellationToken ct = default) =>
         QuerySingleAsync($"SELECT {EventColumns} FROM time_events WHERE evt_id = @e", ReadEvent, ct, ("@e", evtId));

@@ -9,6 +9,22 @@ public sealed class SqliteRepository : SqlRepository, IDisposable
     private readonly string connectionString;
     private readonly PreparedConnections prepared;
 
+    private const int ConfigMemoryStatus = 9;
+    private const int ResultOk = 0;
+
+    /// <summary>
+    /// Process-wide SQLite settings for a process that serves many requests at once; to be called
+    /// before anything in the process opens a database (false when that already happened, and the
+    /// settings stay as they were). SQLite counts every allocation under one process-wide lock unless
+    /// told not to, and with a connection per core reading at once that lock is where requests queue.
+    /// The game, which embeds the services for one player, leaves the settings alone.
+    /// </summary>
+    public static bool ConfigureForServing()
+    {
+        SQLitePCL.Batteries_V2.Init();
+        return SQLitePCL.raw.sqlite3_config(ConfigMemoryStatus, 0) == ResultOk;
+    }
+
     public SqliteRepository(string databaseFile)
     {
         connectionString = new SqliteConnectionStringBuilder

@@ -40,6 +40,24 @@ public abstract partial class ServiceBehaviourTests
     }
 
     [SkippableFact]
+    public async Task With_many_running_events_only_the_confirmed_ones_leave_the_answer()
+    {
+        // More running events than one look-up of the user's confirms takes, confirmed here and there.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var ids = Enumerable.Range(0, 11).Select(i => $"M{i:00}" + Guid.NewGuid().ToString("N")[..8]).ToList();
+        for (var i = 0; i < ids.Count; i++)
+            Assert.True(await Repo.AddEventAsync(new TimeEvent(0, ids[i], Package, "Many " + i, now - 600 + i, now + 3600,
+                [new Reward(0, 1, "1")])));
+        var user = await NewCouponUserAsync();
+        foreach (var confirmed in new[] { 1, 8, 10 })
+            Assert.Equal("310000", (await EventConfirmAsync(user, "sovelle_glo", ids[confirmed])).Code);
+
+        var answered = (await EventCheckAsync(user)).Json.GetProperty("data").EnumerateArray()
+            .Select(e => e.GetProperty("evtId").GetString()).Where(id => ids.Contains(id!)).ToList();
+        Assert.Equal([ids[0], ids[2], ids[3], ids[4], ids[5], ids[6], ids[7], ids[9]], answered);
+    }
+
+    [SkippableFact]
     public async Task Events_outside_their_window_are_not_answered()
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
