@@ -304,7 +304,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A picture's pixels as the framework's own loading makes them: RGBA, fully transparent texels black.</summary>
     internal static ImageResult Decode(Texture t)
     {
-        var image = ImageResult.FromMemory(t.Png, ColorComponents.RedGreenBlueAlpha);
+        var image = PngPixels.TryDecode(t.Png, out var width, out var height, out var rgba)
+            ? new ImageResult { Width = width, Height = height, Comp = ColorComponents.RedGreenBlueAlpha, SourceComp = ColorComponents.RedGreenBlueAlpha, Data = rgba }
+            : ImageResult.FromMemory(t.Png, ColorComponents.RedGreenBlueAlpha);
         DefaultColorProcessors.ZeroTransparentPixels(image.Data);
         return image;
     }

@@ -15,6 +15,9 @@ public static class BuiltContent
         return root;
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>The built content's folder, built first when it is not current.</summary>
+    public static string Root => built.Value;
+
     /// <summary>
     /// Gives the data folder its current content, as the app would have built it there: a link to
     /// the one built copy (the app only reads it), so a run costs neither the build nor the disk.
