@@ -40,16 +40,21 @@ public static class AppRunner
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add("env");
         }
         else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            psi.FileName = "dotnet";
+            psi.FileName = "env";
         }
         else
         {
             throw new InvalidOperationException("The end-to-end tests need xvfb-run (Debian package xvfb) or a DISPLAY.");
         }
+        // The app is started as a terminal starts it, with INT at its default: a test run started in
+        // the background of a script has INT ignored, every child inherits that, and the runtime
+        // keeps an ignored INT ignored, so the signal tests would wait for a quit that never comes.
+        psi.ArgumentList.Add("--default-signal=INT");
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(AppDll);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);

@@ -134,9 +134,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(PosixSignal.SIGTERM)]
-    // Passes on its own, but after the other window tests in one run the app has not quit 30 s after
-    // an INT (TERM always quits): under investigation, see the team's notes.
-    [InlineData(PosixSignal.SIGINT, Skip = "INT is lost after the other window tests in one run; under investigation")]
+    [InlineData(PosixSignal.SIGINT)]
     public void A_signal_saves_and_quits_like_closing_the_window(PosixSignal signal)
     {
         var dir = NewDir("signal-" + signal);
@@ -149,9 +147,11 @@ public class CommandLineTests
             Assert.True(File.Exists(ready), "the app never reached its first screen");
             var app = AppRunner.FindAppProcess(wrapper.Id);
             Assert.NotNull(app);
+            // How the app holds its signals, for the message should it not quit.
+            var handling = string.Join(", ", File.ReadLines($"/proc/{app.Value}/status").Where(l => l.StartsWith("SigBlk", StringComparison.Ordinal) || l.StartsWith("SigIgn", StringComparison.Ordinal)));
             watch.Start();
             Assert.Equal(0, Kill(app.Value, signal == PosixSignal.SIGTERM ? 15 : 2));
-            Assert.True(wrapper.WaitForExit(TimeSpan.FromSeconds(30)), "the app was still running 30 s after the signal");
+            Assert.True(wrapper.WaitForExit(TimeSpan.FromSeconds(30)), $"the app was still running 30 s after the signal ({handling})");
         });
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("saving and quitting", result.Output);
