@@ -12,6 +12,8 @@ public static class ServicesApp
 
     /// <param name="args">command line of a standalone run; empty in-process</param>
     /// <param name="given">options of an in-process host; null to read them from configuration</param>
+    private const string HostingDiagnostics = "Microsoft.AspNetCore.Hosting.Diagnostics";
+
     public static async Task<WebApplication> BuildAsync(string[] args, ServicesOptions? given, CancellationToken ct)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
@@ -28,6 +30,9 @@ public static class ServicesApp
             builder.Logging.ClearProviders();
             builder.Logging.AddConsole();
             builder.Logging.SetMinimumLevel(LogLevel.Warning);
+            // As in the settings file: the host's per-request log, off, makes it skip a scope and an
+            // activity for every request too.
+            builder.Logging.AddFilter(HostingDiagnostics, LogLevel.None);
         }
 
         var options = given ?? builder.Configuration.GetSection(ServicesOptions.Section).Get<ServicesOptions>() ?? new ServicesOptions();
