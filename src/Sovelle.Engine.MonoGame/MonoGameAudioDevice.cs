@@ -43,21 +43,30 @@ public sealed class MonoGameAudioDevice : IAudioDevice
 
     MonoGameAudioDevice() { }
 
-    /// <summary>The device, or null when the machine has no sound output (the game then runs silent).</summary>
-    public static MonoGameAudioDevice? TryCreate()
+    /// <summary>
+    /// Starts the sound system: making a one-sample sound does, and fails when there is none. Safe
+    /// off the window's thread; the failure, if any, is returned for <see cref="From"/> to log.
+    /// </summary>
+    public static Exception? Start()
     {
         try
         {
-            // Making a one-sample sound starts the sound system and fails when there is none.
             using var probe = new SoundEffect(new byte[2], 0, 2, 22050, AudioChannels.Mono, 0, 0);
             SoundEffect.MasterVolume = 1f;
-            return new MonoGameAudioDevice();
+            return null;
         }
         catch (Exception ex) when (IsNoSound(ex))
         {
-            Log.Warning("No sound output; the game runs silent: " + ex.Message);
-            return null;
+            return ex;
         }
+    }
+
+    /// <summary>The device once <see cref="Start"/> has run, or null (logged) when it found no sound output: the game then runs silent.</summary>
+    public static MonoGameAudioDevice? From(Exception? startFailure)
+    {
+        if (startFailure is null) return new MonoGameAudioDevice();
+        Log.Warning("No sound output; the game runs silent: " + startFailure.Message);
+        return null;
     }
 
     static bool IsNoSound(Exception ex) =>

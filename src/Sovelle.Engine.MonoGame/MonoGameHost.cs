@@ -18,8 +18,9 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     readonly WindowOptions windowOptions;
     readonly List<string> screenshotRequests = new();
     readonly FrameCapture capture = new();
-    // Read while the window is being created.
+    // Read, and the sound system started, while the window is being created.
     readonly Task<List<FontFace>> fontFiles;
+    readonly Task<Exception?> soundStart;
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
@@ -38,6 +39,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     {
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
+        soundStart = Task.Run(MonoGameAudioDevice.Start);
         // An interface in Japanese or Chinese needs their font at once; others read it when text first does.
         fontFiles = SystemFonts.LoadAsync(readAll: (hostOptions.Language ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))
             is SystemLanguage.Japanese or SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified or SystemLanguage.Korean);
@@ -177,7 +179,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             positionKnown = true;
         }
         if (windowOptions.Mode != WindowMode.Windowed) Mode = windowOptions.Mode;
-        if (MonoGameAudioDevice.TryCreate() is { } audio) Context.SetService<IAudioDevice>(audio);
+        if (MonoGameAudioDevice.From(soundStart.Result) is { } audio) Context.SetService<IAudioDevice>(audio);
         loop = new FrameLoop(Context);
         if (windowOptions.Preparation is not { Progress: not null, Work.IsCompleted: false }) StartGame();
     }
