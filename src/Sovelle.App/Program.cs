@@ -98,6 +98,9 @@ hostOptions.Configure = ctx =>
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
 };
 
+// The first frame's pictures, listed for the next start to decode while its window is made.
+const string FirstPicturesFile = "first-pictures.txt";
+
 // The window opens where it was left, unless the size was asked for; a script's run leaves no trace.
 var placement = script is null ? WindowPlacement.Read(dataDir) : null;
 var useRemembered = placement is not null && !options.WindowSizeGiven;
@@ -112,6 +115,7 @@ var windowOptions = new WindowOptions
     Autoplay = script,
     WallClock = recordedClock,
     FirstFrameShown = () => firstFrameShown.TrySetResult(),
+    FirstPicturesList = Path.Combine(dataDir, "cache", FirstPicturesFile),
     // Asked only once frames are drawn, when the content's place is known.
     SharpPictures = factor => sharpPictures?.Invoke(factor),
 };

@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<Texture, Texture2D> uploads = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, ImageResult> decoded = new(ReferenceEqualityComparer.Instance);
     readonly List<Texture> toDecode = new();
+    readonly List<Texture> firstPictures = new();
     readonly Dictionary<Texture, int> pixelVersions = new(ReferenceEqualityComparer.Instance);
     readonly DrawBatchOrder batchOrder = new();
     DecodedSharpSet? sharp;
@@ -43,6 +44,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public RenderTarget2D Target { get; private set; }
+
+    /// <summary>Pictures decoded ahead of the first frames, taken from there when they are the ones drawn; null for none.</summary>
+    public FirstFramePictures? DecodedAhead { get; set; }
+
+    /// <summary>The pictures of the first frames, decoded side by side before the shared page was made.</summary>
+    public IReadOnlyList<Texture> FirstPictures => firstPictures;
 
     float scale = 1f;
     Matrix transform = Matrix.Identity;
@@ -289,7 +296,11 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (ref readonly var c in commands)
             if (c.Kind == DrawKind.Texture && c.Texture is { Pixels: null } built && Drawn(built) is var t && !uploads.ContainsKey(t) && !decoded.ContainsKey(t) && !toDecode.Contains(t))
-                toDecode.Add(t);
+            {
+                firstPictures.Add(t);
+                if (DecodedAhead?.TryTake(t, out var ahead) == true) decoded[t] = ahead;
+                else toDecode.Add(t);
+            }
         if (toDecode.Count == 0) return;
         if (toDecode.Count == 1) decoded[toDecode[0]] = Decode(toDecode[0]);
         else

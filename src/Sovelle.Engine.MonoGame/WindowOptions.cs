@@ -32,6 +32,12 @@ public sealed class WindowOptions
     /// </summary>
     public Func<int, IReadOnlyList<(string Path, byte[] Png)>?>? SharpPictures { get; set; }
 
+    /// <summary>
+    /// The file that lists the first frame's pictures, kept between starts so that the next start
+    /// decodes them while its window is made; null to keep no list.
+    /// </summary>
+    public string? FirstPicturesList { get; set; }
+
     /// <summary>Called once on the window's thread when the first frame (the game's or the progress screen's) has been shown.</summary>
     public Action? FirstFrameShown { get; set; }
 }
