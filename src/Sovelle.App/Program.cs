@@ -98,7 +98,8 @@ hostOptions.Configure = ctx =>
     if (options.BrokenSettingsKeptAs is not null) StartupNotices.For(ctx).Add(StartupNotices.SettingsBroken);
 };
 
-// The first frame's pictures, listed for the next start to decode while its window is made.
+// The first frame's pictures, listed for the next start to decode while its window is made (a
+// first start decodes those its first scenes name).
 const string FirstPicturesFile = "first-pictures.txt";
 
 // The window opens where it was left, unless the size was asked for; a script's run leaves no trace.
@@ -115,7 +116,6 @@ var windowOptions = new WindowOptions
     Autoplay = script,
     WallClock = recordedClock,
     FirstFrameShown = () => firstFrameShown.TrySetResult(),
-    FirstPicturesList = Path.Combine(dataDir, "cache", FirstPicturesFile),
     // Asked only once frames are drawn, when the content's place is known.
     SharpPictures = factor => sharpPictures?.Invoke(factor),
 };
@@ -136,6 +136,17 @@ catch (Exception ex) when (ex is ArgumentException or System.Net.Sockets.SocketE
 }
 var contentRoot = content.Root;
 hostOptions.ResourceRoots.Add(Path.Combine(contentRoot, "builtin"));
+// Content being built is not read ahead: its pictures are not all there yet.
+if (!content.NeedsBuild)
+{
+    var roots = hostOptions.ResourceRoots.ToArray();
+    windowOptions.FirstPictures = new FirstFramePictures(Path.Combine(dataDir, "cache", FirstPicturesFile), () =>
+    {
+        var store = new ResourceStore();
+        foreach (var root in roots) store.AddRoot(root);
+        return GameHost.FirstStartPictures(store);
+    });
+}
 sharpPictures = SharpPictureCache.For(contentRoot, dataDir);
 // They start once the first frame is shown, so that their set-up does not compete with it.
 var servicesStart = Task.Run(async () =>

@@ -4,35 +4,52 @@ namespace Sovelle.Engine.MonoGame;
 
 /// <summary>
 /// The pictures the last start drew in its first frame, listed by name and file in the data
-/// folder and decoded again on workers while the next start makes its window, so that a warm
-/// start's first frame finds them decoded. A picture is only taken when its bytes are the ones
-/// decoded; anything else in the list is simply not used.
+/// folder and decoded again on workers while the next start makes its window, so that its first
+/// frame finds them decoded; a first start, with no list yet, decodes those its start scene names.
+/// A picture is only taken when its bytes are the ones decoded; anything else is simply not used.
 /// </summary>
 public sealed class FirstFramePictures
 {
     readonly string listFile;
+    readonly Func<IEnumerable<(string Name, string File)>>? unlisted;
     readonly Task<List<Entry>> ahead;
     string[] listed = [];
 
     sealed record Entry(string Name, string File, byte[] Png, ImageResult Pixels);
 
-    /// <summary>Starts decoding what <paramref name="listFile"/> names (nothing when it is missing or unreadable).</summary>
-    public FirstFramePictures(string listFile)
+    /// <summary>
+    /// Starts decoding what <paramref name="listFile"/> names, or when there is no list what
+    /// <paramref name="unlisted"/> gives (called on a worker); nothing when neither can be read.
+    /// </summary>
+    public FirstFramePictures(string listFile, Func<IEnumerable<(string Name, string File)>>? unlisted = null)
     {
         this.listFile = listFile;
+        this.unlisted = unlisted;
         ahead = Task.Run(DecodeListed);
+    }
+
+    List<(string Name, string File)> Listed()
+    {
+        try
+        {
+            listed = File.ReadAllLines(listFile);
+            return [.. listed.Select(line => line.Split('\t')).Where(p => p.Length == 2 && p[0].Length > 0).Select(p => (p[0], p[1]))];
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException && unlisted is not null)
+        {
+            try { return [.. unlisted!()]; }
+            catch (Exception other) when (other is IOException or UnauthorizedAccessException or System.Xml.XmlException or LayoutException) { return []; }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return []; }
     }
 
     List<Entry> DecodeListed()
     {
-        try { listed = File.ReadAllLines(listFile); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return []; }
-        var entries = new Entry?[listed.Length];
-        Parallel.For(0, listed.Length, i =>
+        var pictures = Listed();
+        var entries = new Entry?[pictures.Count];
+        Parallel.For(0, pictures.Count, i =>
         {
-            var tab = listed[i].IndexOf('\t');
-            if (tab <= 0) return;
-            var (name, file) = (listed[i][..tab], listed[i][(tab + 1)..]);
+            var (name, file) = pictures[i];
             try
             {
                 var png = File.ReadAllBytes(file);

@@ -21,7 +21,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
     // Read, and the sound system started, while the window is being created.
     readonly Task<List<FontFace>> fontFiles;
     readonly Task<Exception?> soundStart;
-    readonly FirstFramePictures? firstPictures;
     SceneRenderer? renderer;
     SpriteBatch? presenter;
     FrameLoop? loop;
@@ -41,7 +40,6 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
         soundStart = Task.Run(MonoGameAudioDevice.Start);
-        firstPictures = windowOptions.FirstPicturesList is { } list ? new FirstFramePictures(list) : null;
         // An interface in Japanese or Chinese needs their font at once; others read it when text first does.
         fontFiles = SystemFonts.LoadAsync(readAll: (hostOptions.Language ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))
             is SystemLanguage.Japanese or SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified or SystemLanguage.Korean);
@@ -168,7 +166,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         };
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
-        renderer = new SceneRenderer(GraphicsDevice, fontFiles.Result) { DecodedAhead = firstPictures };
+        renderer = new SceneRenderer(GraphicsDevice, fontFiles.Result) { DecodedAhead = windowOptions.FirstPictures };
         presenter = new SpriteBatch(GraphicsDevice);
         Context.SetService(renderer.TextMeasurer);
         Context.SetService<IScreenCapture>(capture);
@@ -316,7 +314,7 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             firstFrameLogged = true;
             var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
             Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after the process started.");
-            if (firstPictures is not null)
+            if (windowOptions.FirstPictures is { } firstPictures)
             {
                 renderer.DecodedAhead = null;
                 var resources = Context.Resources;

@@ -33,10 +33,11 @@ public sealed class WindowOptions
     public Func<int, IReadOnlyList<(string Path, byte[] Png)>?>? SharpPictures { get; set; }
 
     /// <summary>
-    /// The file that lists the first frame's pictures, kept between starts so that the next start
-    /// decodes them while its window is made; null to keep no list.
+    /// The first frame's pictures, decoding on workers while the window is made, and told at the
+    /// first frame which they were for the next start; null to decode them where they are drawn.
+    /// Read when the window has been made.
     /// </summary>
-    public string? FirstPicturesList { get; set; }
+    public FirstFramePictures? FirstPictures { get; set; }
 
     /// <summary>Called once on the window's thread when the first frame (the game's or the progress screen's) has been shown.</summary>
     public Action? FirstFrameShown { get; set; }

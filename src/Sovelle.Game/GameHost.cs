@@ -14,6 +14,13 @@ public static class GameHost
     /// <summary>The shipped built-in resources beside the game's assembly.</summary>
     public static string ResourcesFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    /// <summary>The scenes a first start shows at once: the start scene, then the consent scene (until the player agrees).</summary>
+    public static IReadOnlyList<string> FirstStartScenes { get; } = [nameof(UIManager.Scene.start), nameof(UIManager.Scene.Permission)];
+
+    /// <summary>The pictures <see cref="FirstStartScenes"/> name, each once, found in <paramref name="resources"/>.</summary>
+    public static List<(string Name, string File)> FirstStartPictures(ResourceStore resources) =>
+        FirstStartScenes.SelectMany(scene => resources.PicturesNamedIn("scenes/" + scene)).DistinctBy(p => p.Name).ToList();
+
     public static HostOptions CreateOptions(bool developmentBuild = false, SystemLanguage? language = null, string? dataPath = null)
     {
         var options = new HostOptions

@@ -52,4 +52,23 @@ public class FirstFramePicturesTests
         await ahead.Remember([("atlas/ui", ui)], message => Assert.Fail(message));
         Assert.Equal([$"atlas/ui\t{ui}"], File.ReadAllLines(list));
     }
+
+    [Fact]
+    public void A_first_start_decodes_the_pictures_its_first_scenes_name()
+    {
+        var options = Sovelle.Game.GameHost.CreateOptions();
+        var store = new ResourceStore();
+        foreach (var root in options.ResourceRoots) store.AddRoot(root);
+        store.AddRoot(Path.Combine(BuiltContent.Root, "builtin"));
+        Assert.Equal(options.BuildList[0], Sovelle.Game.GameHost.FirstStartScenes[0]);
+        var named = Sovelle.Game.GameHost.FirstStartPictures(store);
+        // What the consent screen's first frame draws.
+        Assert.Equal(["atlas/icon", "atlas/ui", "image/start/main_bg"], named.Select(p => p.Name).Order());
+        Assert.All(named, p => Assert.True(File.Exists(p.File), p.File));
+
+        var list = Path.Combine(Directory.CreateTempSubdirectory("first-pictures-").FullName, "cache", "first.txt");
+        var ahead = new FirstFramePictures(list, () => named);
+        foreach (var (name, file) in named)
+            Assert.True(ahead.TryTake(new Texture(name, File.ReadAllBytes(file)), out _), name);
+    }
 }

@@ -71,6 +71,20 @@ public sealed class ResourceStore
         return t;
     }
 
+    /// <summary>
+    /// The pictures a layout names (its sprites' atlases and its pictures' textures), each once, by
+    /// resource path and file; those with no file are left out.
+    /// </summary>
+    public IEnumerable<(string Name, string File)> PicturesNamedIn(string layoutPath)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var attribute in LoadLayout(layoutPath).Descendants().Attributes())
+        {
+            if (attribute.Name.LocalName is not ("atlas" or "texturePath") || !seen.Add(attribute.Value)) continue;
+            if (Locate(attribute.Value, [".png"]) is { } file) yield return (attribute.Value, file);
+        }
+    }
+
     /// <summary>Forgets cached layouts and textures, so that they are read again when next used.</summary>
     public void UnloadUnused()
     {
