@@ -40,6 +40,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
         this.hostOptions = hostOptions;
         this.windowOptions = windowOptions;
         soundStart = Task.Run(MonoGameAudioDevice.Start);
+        // Looking through the game's types for its components loads every one of them: done here,
+        // the game's set-up finds them registered (or waits for the rest).
+        _ = Task.Run(() =>
+        {
+            foreach (var assembly in hostOptions.ComponentAssemblies) ComponentTypes.Register(assembly);
+        });
         // An interface in Japanese or Chinese needs their font at once; others read it when text first does.
         fontFiles = SystemFonts.LoadAsync(readAll: (hostOptions.Language ?? AppInfo.FromCulture(System.Globalization.CultureInfo.CurrentUICulture))
             is SystemLanguage.Japanese or SystemLanguage.ChineseTraditional or SystemLanguage.ChineseSimplified or SystemLanguage.Korean);

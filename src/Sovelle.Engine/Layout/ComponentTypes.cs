@@ -16,7 +16,7 @@ public static class ComponentTypes
     {
         lock (gate)
         {
-            if (!registered.Add(assembly)) return;
+            if (registered.Contains(assembly)) return;
             foreach (var t in assembly.GetTypes())
             {
                 if (t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
@@ -25,6 +25,8 @@ public static class ComponentTypes
                 // A short name shared by two types is ambiguous: layouts must then use the full name.
                 byName[t.Name] = byName.TryGetValue(t.Name, out var other) && other != t ? null : t;
             }
+            // Only once all its types are in: a registration that failed is tried again by the next.
+            registered.Add(assembly);
         }
     }
 
