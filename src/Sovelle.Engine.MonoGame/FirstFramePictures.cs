@@ -5,7 +5,7 @@ namespace Sovelle.Engine.MonoGame;
 /// <summary>
 /// The pictures the last start drew in its first frame, listed by name and file in the data
 /// folder and decoded again on workers while the next start makes its window, so that its first
-/// frame finds them decoded; a first start, with no list yet, decodes those its start scene names.
+/// frame finds them decoded; a first start, with no list yet, decodes those its first scenes name.
 /// A picture is only taken when its bytes are the ones decoded; anything else is simply not used.
 /// </summary>
 public sealed class FirstFramePictures
@@ -15,7 +15,7 @@ public sealed class FirstFramePictures
     readonly Task<List<Entry>> ahead;
     string[] listed = [];
 
-    sealed record Entry(string Name, string File, byte[] Png, ImageResult Pixels);
+    sealed record Entry(string Name, byte[] Png, ImageResult Pixels);
 
     /// <summary>
     /// Starts decoding what <paramref name="listFile"/> names, or when there is no list what
@@ -53,7 +53,7 @@ public sealed class FirstFramePictures
             try
             {
                 var png = File.ReadAllBytes(file);
-                entries[i] = new Entry(name, file, png, SceneRenderer.Decode(new Texture(name, png)));
+                entries[i] = new Entry(name, png, SceneRenderer.Decode(new Texture(name, png)));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or ArgumentException)
             {

@@ -322,12 +322,12 @@ public sealed class MonoGameHost : Microsoft.Xna.Framework.Game, IWindowControl
             Log.Info($"First frame drawn {since.TotalMilliseconds:0} ms after the process started.");
             if (windowOptions.FirstPictures is { } firstPictures)
             {
-                renderer.DecodedAhead = null;
                 var resources = Context.Resources;
                 var main = Context.MainThread;
-                _ = firstPictures.Remember(
-                    renderer.FirstPictures.Select(t => (t.Name, File: resources.Locate(t.Name, [".png"])!)).Where(p => p.File is not null).ToList(),
-                    message => main.Post(() => Log.Warning(message)));
+                var drawn = new List<(string Name, string File)>();
+                foreach (var t in renderer.EndDecodingAhead())
+                    if (resources.Locate(t.Name, [".png"]) is { } file) drawn.Add((t.Name, file));
+                _ = firstPictures.Remember(drawn, message => main.Post(() => Log.Warning(message)));
             }
         }
     }

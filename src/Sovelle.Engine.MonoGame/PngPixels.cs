@@ -7,7 +7,7 @@ namespace Sovelle.Engine.MonoGame;
 /// <summary>
 /// Decodes the pictures the content build writes (8-bit RGBA or RGB, not interlaced) with the
 /// platform's native inflater, a row at a time straight into the pixels: a picture of the first
-/// frame is decoded in a third of the time a general decoder takes. Any other kind of PNG is left
+/// frame is decoded in less than half the time a general decoder takes. Any other kind of PNG is left
 /// to the general decoder.
 /// </summary>
 public static class PngPixels
@@ -23,7 +23,6 @@ public static class PngPixels
     /// </summary>
     public static bool TryDecode(byte[] png, out int width, out int height, out byte[] rgba)
     {
-        width = height = 0;
         rgba = [];
         if (!ReadHeader(png, out width, out height, out var channels)) return false;
         rgba = GC.AllocateUninitializedArray<byte>(checked(width * height * 4));

@@ -48,8 +48,17 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Pictures decoded ahead of the first frames, taken from there when they are the ones drawn; null for none.</summary>
     public FirstFramePictures? DecodedAhead { get; set; }
 
-    /// <summary>The pictures of the first frames, decoded side by side before the shared page was made.</summary>
-    public IReadOnlyList<Texture> FirstPictures => firstPictures;
+    /// <summary>
+    /// Stops taking pictures from <see cref="DecodedAhead"/> and gives those the frames drew until
+    /// now (the ones asked of it), in the order they were first drawn.
+    /// </summary>
+    public IReadOnlyList<Texture> EndDecodingAhead()
+    {
+        DecodedAhead = null;
+        var drawn = firstPictures.ToList();
+        firstPictures.Clear();
+        return drawn;
+    }
 
     float scale = 1f;
     Matrix transform = Matrix.Identity;
@@ -297,9 +306,16 @@ public sealed class SceneRenderer : IDisposable
         foreach (ref readonly var c in commands)
             if (c.Kind == DrawKind.Texture && c.Texture is { Pixels: null } built && Drawn(built) is var t && !uploads.ContainsKey(t) && !decoded.ContainsKey(t) && !toDecode.Contains(t))
             {
-                firstPictures.Add(t);
-                if (DecodedAhead?.TryTake(t, out var ahead) == true) decoded[t] = ahead;
-                else toDecode.Add(t);
+                if (DecodedAhead is { } pictures)
+                {
+                    firstPictures.Add(t);
+                    if (pictures.TryTake(t, out var ahead))
+                    {
+                        decoded[t] = ahead;
+                        continue;
+                    }
+                }
+                toDecode.Add(t);
             }
         if (toDecode.Count == 0) return;
         if (toDecode.Count == 1) decoded[toDecode[0]] = Decode(toDecode[0]);

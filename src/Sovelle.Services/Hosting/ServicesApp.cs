@@ -10,10 +10,10 @@ public static class ServicesApp
 {
     public const string LoopbackAnyPort = "http://127.0.0.1:0";
 
-    /// <param name="args">command line of a standalone run; empty in-process</param>
-    /// <param name="given">options of an in-process host; null to read them from configuration</param>
     private const string HostingDiagnostics = "Microsoft.AspNetCore.Hosting.Diagnostics";
 
+    /// <param name="args">command line of a standalone run; empty in-process</param>
+    /// <param name="given">options of an in-process host; null to read them from configuration</param>
     public static async Task<WebApplication> BuildAsync(string[] args, ServicesOptions? given, CancellationToken ct)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
